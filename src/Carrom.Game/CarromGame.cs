@@ -1,0 +1,19 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>The game's entry: which scenes exist, in which build order, and the class-wide reset.</summary>
+public static class CarromGame
+{
+    /// <summary>Registers every scene with the host. Build position 0 is the splash.</summary>
+    public static void Register(GameHost host)
+    {
+        Scenes.SceneCatalog.Register(host);
+    }
+
+    /// <summary>Puts every class-wide value back to its start value, as at the start of a run.</summary>
+    public static void ResetClassWide()
+    {
+        pubR.ResetClassWide();
+    }
+}

@@ -1,0 +1,13 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes;
+
+/// <summary>The scenes of the game and their build order.</summary>
+public static class SceneCatalog
+{
+    public static void Register(GameHost host)
+    {
+        host.scenes.Register(SceneIds.Splash, PlaceholderScene.Builder("Carrom"));
+        host.scenes.Register(SceneIds.Game, PlaceholderScene.Builder("The match is being built"));
+    }
+}

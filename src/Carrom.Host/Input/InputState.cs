@@ -1,0 +1,75 @@
+namespace Carrom.Host;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen, in canvas pixels.</summary>
+public readonly record struct Touch(int fingerId, TouchPhase phase, Vec2 position);
+
+/// <summary>The keys the game reads.</summary>
+public enum Key { Escape, P, R, W, L, F11, Space, Enter, Left, Right, Up, Down }
+
+/// <summary>
+/// What the player did this frame. The window (or a test script) writes the raw state before the
+/// frame; the game only reads. Positions are canvas pixels, origin top-left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+    private readonly List<Touch> _touches = new();
+    private bool _pointerHeldRaw;
+    private bool _wasHeld;
+
+    /// <summary>Pointer position in canvas pixels.</summary>
+    public Vec2 pointerPosition { get; private set; }
+    public bool pointerDown { get; private set; }
+    public bool pointerHeld { get; private set; }
+    public bool pointerReleased { get; private set; }
+    public IReadOnlyList<Touch> touches => _touches;
+
+    public bool GetKeyDown(Key k) => _pressed.Contains(k);
+    public bool GetKeyUp(Key k) => _released.Contains(k);
+    public bool GetKey(Key k) => _held.Contains(k);
+
+    // ---- written by the backend or a test before the frame ----
+
+    public void SetPointer(Vec2 canvasPosition, bool held)
+    {
+        pointerPosition = canvasPosition;
+        _pointerHeldRaw = held;
+    }
+
+    public void SetKey(Key k, bool held)
+    {
+        if (held) _held.Add(k); else _held.Remove(k);
+    }
+
+    /// <summary>A key that went down and up between two frames still counts as pressed and released.</summary>
+    public void PressKey(Key k) { _pressed.Add(k); }
+    public void ReleaseKey(Key k) { _released.Add(k); }
+
+    public void SetTouches(IEnumerable<Touch> current)
+    {
+        _touches.Clear();
+        _touches.AddRange(current);
+    }
+
+    /// <summary>Turns the raw state into this frame's edges.</summary>
+    internal void Snapshot()
+    {
+        pointerDown = _pointerHeldRaw && !_wasHeld;
+        pointerReleased = !_pointerHeldRaw && _wasHeld;
+        pointerHeld = _pointerHeldRaw;
+        _wasHeld = _pointerHeldRaw;
+    }
+
+    /// <summary>Clears the one-frame edges once the frame has run.</summary>
+    internal void EndFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        for (int i = _touches.Count - 1; i >= 0; i--)
+            if (_touches[i].phase is TouchPhase.Ended or TouchPhase.Canceled) _touches.RemoveAt(i);
+    }
+}

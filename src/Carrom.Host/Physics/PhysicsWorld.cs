@@ -1,0 +1,255 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Carrom.Host;
+
+/// <summary>
+/// The board's physics: one Aether body per scene object that has a rigid body or a physical
+/// collider. The host keeps transforms and bodies in step around every physics step and hands
+/// contacts and trigger entries to the objects' components once the step is done.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private sealed class Entry
+    {
+        public required GameObject obj;
+        public Body? body;
+        public Rigidbody? rigidbody;
+        public readonly List<Collider> colliders = new();
+        public bool dirty = true;
+        public int syncedVersion = -1;
+        public float syncedAngle;
+    }
+
+    private readonly GameHost _host;
+    private readonly AWorld _world = new(AVector2.Zero);
+    private readonly Dictionary<GameObject, Entry> _entries = new();
+    private readonly List<Entry> _order = new();
+    private readonly List<(Fixture a, Fixture b)> _begun = new();
+
+    internal PhysicsWorld(GameHost host)
+    {
+        _host = host;
+        _world.ContactManager.BeginContact = OnBeginContact;
+    }
+
+    public int stepsTaken { get; private set; }
+    public int bodyCount => _world.BodyList.Count;
+
+    internal void Register(Rigidbody rb) => EntryOf(rb.gameObject).rigidbody = rb;
+
+    internal void Register(Collider c)
+    {
+        if (c.layer != ColliderLayer.Physics) return;
+        var e = EntryOf(c.gameObject);
+        if (!e.colliders.Contains(c)) e.colliders.Add(c);
+        e.dirty = true;
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (!_entries.TryGetValue(c.gameObject, out var e)) return;
+        if (c is Rigidbody) e.rigidbody = null;
+        if (c is Collider col) e.colliders.Remove(col);
+        e.dirty = true;
+        if (e.rigidbody == null && e.colliders.Count == 0 || c.gameObject.destroyed) Remove(e);
+    }
+
+    internal void RefreshFilter(Collider c)
+    {
+        if (c.fixture != null) ApplyFilter(c);
+    }
+
+    private Entry EntryOf(GameObject obj)
+    {
+        if (!_entries.TryGetValue(obj, out var e))
+        {
+            e = new Entry { obj = obj };
+            _entries[obj] = e;
+            _order.Add(e);
+        }
+        return e;
+    }
+
+    private void Remove(Entry e)
+    {
+        if (e.body != null)
+        {
+            _world.Remove(e.body);
+            e.body = null;
+        }
+        foreach (var c in e.colliders) c.fixture = null;
+        if (e.rigidbody != null) e.rigidbody.body = null;
+        _entries.Remove(e.obj);
+        _order.Remove(e);
+    }
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds, then its callbacks.</summary>
+    internal void Step(float dt)
+    {
+        SyncToBodies();
+        _begun.Clear();
+        _world.Step(dt);
+        stepsTaken++;
+        SyncFromBodies();
+        DispatchContacts();
+    }
+
+    private void SyncToBodies()
+    {
+        foreach (var e in _order)
+        {
+            if (e.obj.destroyed) continue;
+            if (e.body == null || e.dirty) Build(e);
+            var body = e.body!;
+            bool active = e.obj.activeInHierarchy;
+            if (body.Enabled != active) body.Enabled = active;
+            if (e.syncedVersion != e.obj.transform.version) Teleport(e);
+        }
+    }
+
+    private void Build(Entry e)
+    {
+        Vec3 p = e.obj.transform.position;
+        float angle = e.obj.transform.rotation.PlanarAngle;
+        AVector2 velocity = e.body?.LinearVelocity ?? AVector2.Zero;
+        float spin = e.body?.AngularVelocity ?? 0f;
+        if (e.body != null) _world.Remove(e.body);
+
+        var type = e.rigidbody == null ? BodyType.Static : e.rigidbody.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+        var body = _world.CreateBody(new AVector2(p.x, p.y), angle, type);
+        body.Tag = e;
+        foreach (var c in e.colliders)
+        {
+            Fixture f = c switch
+            {
+                CircleCollider circle => body.CreateCircle(Math.Max(circle.worldRadius, 0.001f), 1f),
+                BoxCollider box => body.CreateRectangle(Math.Max(box.worldSize.x, 0.001f), Math.Max(box.worldSize.y, 0.001f), 1f, AVector2.Zero),
+                _ => throw new NotSupportedException(c.GetType().Name),
+            };
+            f.Tag = c;
+            f.IsSensor = c.isTrigger;
+            f.Restitution = c.restitution;
+            f.Friction = c.friction;
+            c.fixture = f;
+            ApplyFilter(c);
+        }
+        if (e.rigidbody is { } rb)
+        {
+            rb.body = body;
+            if (type == BodyType.Dynamic && body.FixtureList.Count > 0) body.Mass = rb.mass;
+            body.LinearDamping = rb.drag;
+            body.AngularDamping = rb.angularDrag;
+            body.IsBullet = rb.continuous;
+            body.SleepingAllowed = true;
+            if (type != BodyType.Static)
+            {
+                body.LinearVelocity = velocity;
+                body.AngularVelocity = spin;
+            }
+            rb.ApplyPendingMotion();
+        }
+        e.body = body;
+        e.dirty = false;
+        e.syncedVersion = e.obj.transform.version;
+        e.syncedAngle = angle;
+    }
+
+    private static void ApplyFilter(Collider c)
+    {
+        var f = c.fixture!;
+        bool on = c.enabled;
+        f.CollisionCategories = on ? Category.Cat1 : Category.None;
+        f.CollidesWith = on ? Category.All : Category.None;
+    }
+
+    private static void Teleport(Entry e)
+    {
+        Vec3 p = e.obj.transform.position;
+        float angle = e.obj.transform.rotation.PlanarAngle;
+        e.body!.SetTransform(new AVector2(p.x, p.y), angle);
+        e.body.Awake = true;
+        e.syncedVersion = e.obj.transform.version;
+        e.syncedAngle = angle;
+    }
+
+    private void SyncFromBodies()
+    {
+        foreach (var e in _order)
+        {
+            if (e.body == null || e.body.BodyType == BodyType.Static || !e.body.Enabled) continue;
+            var t = e.obj.transform;
+            AVector2 bp = e.body.Position;
+            Vec3 old = t.position;
+            if (old.x != bp.X || old.y != bp.Y) t.position = new Vec3(bp.X, bp.Y, old.z);
+            float turn = e.body.Rotation - e.syncedAngle;
+            if (turn != 0) t.rotation = Quat.FromPlanarAngle(turn) * t.rotation;
+            e.syncedAngle = e.body.Rotation;
+            e.syncedVersion = t.version;
+        }
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        _begun.Add((contact.FixtureA, contact.FixtureB));
+        return true;
+    }
+
+    private void DispatchContacts()
+    {
+        foreach (var (fa, fb) in _begun)
+        {
+            if (fa.Tag is not Collider a || fb.Tag is not Collider b) continue;
+            if (a.gameObject.destroyed || b.gameObject.destroyed) continue;
+            if (a.isTrigger || b.isTrigger)
+            {
+                // The trigger's object hears who entered; the entering object hears which trigger.
+                Deliver(a.gameObject, c => c.OnTriggerEnter(b));
+                Deliver(b.gameObject, c => c.OnTriggerEnter(a));
+            }
+            else
+            {
+                float speed = RelativeSpeed(fa.Body, fb.Body);
+                Deliver(a.gameObject, c => c.OnContactBegin(new Collision(b.gameObject, b, speed)));
+                Deliver(b.gameObject, c => c.OnContactBegin(new Collision(a.gameObject, a, speed)));
+            }
+        }
+        _begun.Clear();
+    }
+
+    private static float RelativeSpeed(Body a, Body b)
+    {
+        AVector2 d = a.LinearVelocity - b.LinearVelocity;
+        return MathF.Sqrt(d.X * d.X + d.Y * d.Y);
+    }
+
+    // Contact and trigger callbacks reach every component of an active object, enabled or not.
+    private void Deliver(GameObject obj, Action<Component> call)
+    {
+        if (!obj.activeInHierarchy) return;
+        foreach (var c in obj.components.ToArray())
+            _host.Guard(c, "contact", () => call(c));
+    }
+
+    /// <summary>The nearest enabled collider of an active object under a canvas point, or null.</summary>
+    public Collider? Pick(Vec2 canvasPoint)
+    {
+        Vec3 w = Camera.ScreenToWorldPoint(new Vec3(canvasPoint.x, canvasPoint.y, 0));
+        var point = new Vec2(w.x, w.y);
+        Collider? best = null;
+        float bestZ = float.PositiveInfinity;
+        foreach (var obj in _host.allObjects)
+        {
+            if (!obj.activeInHierarchy) continue;
+            foreach (var c in obj.components)
+            {
+                if (c is not Collider col || !col.enabled || !col.ContainsPoint(point)) continue;
+                float z = obj.transform.position.z;
+                if (z < bestZ) { bestZ = z; best = col; }
+            }
+        }
+        return best;
+    }
+}

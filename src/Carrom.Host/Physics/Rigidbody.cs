@@ -1,0 +1,121 @@
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+using BodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Carrom.Host;
+
+/// <summary>
+/// A moving body on the board plane. x, y and the turn about z are the physics engine's; the
+/// transform's z stays whatever the game sets.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private float _drag;
+    private float _angularDrag = 0.05f;
+    private bool _isKinematic;
+    private Vec3 _pendingVelocity;
+    private float _pendingAngular;
+
+    internal Body? body;
+
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = value > 0 && float.IsFinite(value) ? value : 1f;
+            if (body != null) body.Mass = _mass;
+        }
+    }
+
+    /// <summary>Linear drag: each step v ← v / (1 + drag·dt).</summary>
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            _drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
+            if (body != null) body.LinearDamping = _drag;
+        }
+    }
+
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            _angularDrag = Math.Max(0f, value);
+            if (body != null) body.AngularDamping = _angularDrag;
+        }
+    }
+
+    /// <summary>A kinematic body is moved only by the game and holds still when hit.</summary>
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            _isKinematic = value;
+            if (body == null) return;
+            body.BodyType = value ? BodyType.Kinematic : BodyType.Dynamic;
+            if (value)
+            {
+                body.LinearVelocity = AVector2.Zero;
+                body.AngularVelocity = 0;
+            }
+            else body.Mass = _mass;
+        }
+    }
+
+    /// <summary>Continuous collision, so a fast body cannot tunnel through a piece or a cushion.</summary>
+    public bool continuous { get; set; } = true;
+
+    public Vec3 velocity
+    {
+        get => body == null ? _pendingVelocity : new Vec3(body.LinearVelocity.X, body.LinearVelocity.Y, 0);
+        set
+        {
+            if (body == null) { _pendingVelocity = value with { z = 0 }; return; }
+            body.LinearVelocity = new AVector2(value.x, value.y);
+            body.Awake = true;
+        }
+    }
+
+    /// <summary>Turning speed about z in radians per second.</summary>
+    public float angularVelocity
+    {
+        get => body?.AngularVelocity ?? _pendingAngular;
+        set
+        {
+            if (body == null) { _pendingAngular = value; return; }
+            body.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>An instantaneous change of momentum; its z part is dropped.</summary>
+    public void AddImpulse(Vec3 impulse)
+    {
+        if (!impulse.IsFinite) return;
+        if (body == null)
+        {
+            _pendingVelocity += new Vec3(impulse.x, impulse.y, 0) / _mass;
+            return;
+        }
+        if (_isKinematic) return;
+        body.ApplyLinearImpulse(new AVector2(impulse.x, impulse.y));
+        body.Awake = true;
+    }
+
+    internal void ApplyPendingMotion()
+    {
+        if (body == null) return;
+        if (_pendingVelocity != Vec3.zero) body.LinearVelocity = new AVector2(_pendingVelocity.x, _pendingVelocity.y);
+        if (_pendingAngular != 0) body.AngularVelocity = _pendingAngular;
+        _pendingVelocity = Vec3.zero;
+        _pendingAngular = 0;
+    }
+
+    public override void Awake() => host.physics.Register(this);
+    public override void OnDestroyed() => host.physics.Unregister(this);
+}

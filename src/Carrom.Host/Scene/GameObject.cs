@@ -1,0 +1,78 @@
+namespace Carrom.Host;
+
+/// <summary>One thing in a scene: a name, a tag, an active flag, a transform and its components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(GameHost host, string name, long order)
+    {
+        this.host = host;
+        this.name = name;
+        creationOrder = order;
+        transform = new Transform(this);
+    }
+
+    public GameHost host { get; }
+    public string name { get; set; }
+    public string tag { get; set; } = "Untagged";
+    public Transform transform { get; }
+    public IReadOnlyList<Component> components => _components;
+
+    internal long creationOrder { get; }
+    internal bool destroyed { get; set; }
+    internal bool survivesSceneChange { get; set; }
+    internal bool awakened { get; set; }
+
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy => _activeSelf && !destroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool isDestroyed => destroyed;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        if (value) host.OnActivated(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    internal void Attach(Component component)
+    {
+        component.Bind(this);
+        _components.Add(component);
+        host.OnComponentAdded(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) yield return t;
+    }
+
+    /// <summary>Components of this object and all below it, depth first, in order.</summary>
+    public IEnumerable<T> GetComponentsInChildren<T>() where T : class
+    {
+        foreach (var c in GetComponents<T>()) yield return c;
+        foreach (var child in transform.children)
+            foreach (var c in child.gameObject.GetComponentsInChildren<T>())
+                yield return c;
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    public override string ToString() => $"{name} [{tag}]";
+}

@@ -1,0 +1,39 @@
+namespace Carrom.Host;
+
+/// <summary>A control that fires its click listeners when pressed and released over it.</summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> _listeners = new();
+
+    public bool interactable { get; set; } = true;
+
+    public void AddListener(Action onClick) => _listeners.Add(onClick);
+
+    public void Click()
+    {
+        if (!interactable) return;
+        foreach (var l in _listeners.ToArray()) l();
+    }
+}
+
+/// <summary>An on/off control; each change of value tells its listeners.</summary>
+public sealed class Toggle : Component
+{
+    private readonly List<Action<bool>> _listeners = new();
+    private bool _isOn;
+
+    public bool isOn
+    {
+        get => _isOn;
+        set
+        {
+            if (_isOn == value) return;
+            _isOn = value;
+            foreach (var l in _listeners.ToArray()) l(value);
+        }
+    }
+
+    public void AddListener(Action<bool> onChange) => _listeners.Add(onChange);
+
+    public override void OnPointerRelease() => isOn = !isOn;
+}
