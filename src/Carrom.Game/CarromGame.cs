@@ -15,5 +15,11 @@ public static class CarromGame
     public static void ResetClassWide()
     {
         pubR.ResetClassWide();
+        GlobalGameManager.ResetClassWide();
+        FormationManager.ResetClassWide();
+        playerController.ResetClassWide();
+        OpponentAI.ResetClassWide();
+        PlayerAI.ResetClassWide();
+        AdsManager.ResetClassWide();
     }
 }

@@ -8,6 +8,6 @@ public static class SceneCatalog
     public static void Register(GameHost host)
     {
         host.scenes.Register(SceneIds.Splash, PlaceholderScene.Builder("Carrom"));
-        host.scenes.Register(SceneIds.Game, PlaceholderScene.Builder("The match is being built"));
+        host.scenes.Register(SceneIds.Game, MatchScene.Build);
     }
 }

@@ -143,6 +143,7 @@ public sealed class PhysicsWorld
             body.LinearDamping = rb.drag;
             body.AngularDamping = rb.angularDrag;
             body.IsBullet = rb.continuous;
+            body.FixedRotation = rb.freezeRotation;
             body.SleepingAllowed = true;
             if (type != BodyType.Static)
             {
@@ -205,9 +206,11 @@ public sealed class PhysicsWorld
             if (a.gameObject.destroyed || b.gameObject.destroyed) continue;
             if (a.isTrigger || b.isTrigger)
             {
-                // The trigger's object hears who entered; the entering object hears which trigger.
-                Deliver(a.gameObject, c => c.OnTriggerEnter(b));
-                Deliver(b.gameObject, c => c.OnTriggerEnter(a));
+                // The trigger's object hears first who entered (while the entering object is still
+                // as it arrived); then the entering object hears which trigger it entered.
+                var (trigger, entering) = a.isTrigger ? (a, b) : (b, a);
+                Deliver(trigger.gameObject, c => c.OnTriggerEnter(entering));
+                Deliver(entering.gameObject, c => c.OnTriggerEnter(trigger));
             }
             else
             {

@@ -68,6 +68,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A body that never turns (a striker that must keep its markings square to the board).</summary>
+    public bool freezeRotation
+    {
+        get => _freezeRotation;
+        set { _freezeRotation = value; if (body != null) body.FixedRotation = value; }
+    }
+    private bool _freezeRotation;
+
     /// <summary>Continuous collision, so a fast body cannot tunnel through a piece or a cushion.</summary>
     public bool continuous { get; set; } = true;
 

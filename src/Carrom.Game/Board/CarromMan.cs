@@ -1,0 +1,74 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// A carrom man: scored by colour for the side on turn, it covers a pocketed queen and leaves play
+/// for good. The white and the black man differ only in the few values below.
+/// </summary>
+public abstract class CarromMan : PieceBehaviour
+{
+    public const float RemovalDelay = 10f;
+
+    protected abstract int points { get; }
+    protected abstract bool creditsSecondSide(string? turn);
+    protected abstract string pocketedLogText { get; }
+    protected abstract string secondSideName { get; }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
+        else if (other.gameObject.tag == "opponentGoalTrigger") RemovedWithoutScore();
+    }
+
+    private void Pocketed()
+    {
+        if (GlobalGameManager.QueenGeeti == 1)
+        {
+            GlobalGameManager.QueenGeeti = 2;
+            host.log.Info("Queen Coverd");
+        }
+        GlobalGameManager.TotalPocketedPieces += 1;
+
+        string? turn = GlobalGameManager.whosTurn;
+        if (turn == "player")
+        {
+            StartPocketSequence("player");
+            GlobalGameManager.WhiteGeeti += points;
+            host.log.Info(pocketedLogText + GlobalGameManager.WhiteGeeti.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else if (creditsSecondSide(turn))
+        {
+            StartPocketSequence(secondSideName);
+            GlobalGameManager.opponentGoals += points;
+        }
+
+        TakeOutOfPlay("abc", disableCollider: true);
+        StartRemoval(RemovalDelay);
+    }
+
+    private void RemovedWithoutScore()
+    {
+        StartPocketSequence("Player");
+        TakeOutOfPlay("abc", disableCollider: false);
+        StartRemoval(RemovalDelay);
+    }
+}
+
+/// <summary>A white man: 10 points.</summary>
+public sealed class BallManager : CarromMan
+{
+    protected override int points => 10;
+    protected override bool creditsSecondSide(string? turn) => turn == "opponent";
+    protected override string pocketedLogText => "Player white Pocketed";
+    protected override string secondSideName => "Opponent";
+}
+
+/// <summary>A black man: 5 points.</summary>
+public sealed class BallManager2 : CarromMan
+{
+    protected override int points => 5;
+    protected override bool creditsSecondSide(string? turn) => turn != "player";
+    protected override string pocketedLogText => "Player Black Pocketed";
+    protected override string secondSideName => "opponent";
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// What every piece on the board does: slows down by its own friction, stays on the board's plane,
+/// knocks against the posts, and leaves play when it drops into a pocket.
+/// </summary>
+public abstract class PieceBehaviour : Component
+{
+    /// <summary>Below this speed a piece drags hard and comes to rest.</summary>
+    public const float SlowSpeed = 0.5f;
+    public const float SlowDrag = 2f;
+    public const float FastDrag = 0.9f;
+    public const float BoardPlaneZ = -0.5f;
+
+    public GameObject? gameController;
+    public AudioClip? ballHitPost;
+    public GameObject? striker;
+    public float distance;
+    public float ballSpeed;
+
+    protected GlobalGameManager? referee => gameController?.GetComponent<GlobalGameManager>();
+
+    public override void Awake() => gameController = FindWithTag("GameController");
+
+    public override void Update()
+    {
+        var body = GetComponent<Rigidbody>();
+        if (body == null) return;
+        ballSpeed = body.velocity.magnitude;
+        body.drag = ballSpeed < SlowSpeed ? SlowDrag : FastDrag;
+    }
+
+    public override void LateUpdate()
+    {
+        var p = transform.position;
+        transform.position = new Vec3(p.x, p.y, BoardPlaneZ);
+    }
+
+    public override void OnContactBegin(Collision collision)
+    {
+        if (collision.gameObject.tag != "gatePost") return;
+        GetComponent<AudioSource>().PlayUnlessPlaying(ballHitPost);
+    }
+
+    public void DistanceCalculator()
+    {
+        if (striker != null) distance = Vec3.Distance(striker.transform.position, transform.position);
+    }
+
+    /// <summary>Starts the referee's pocket sequence on this piece.</summary>
+    protected void StartPocketSequence(string side)
+    {
+        var gm = referee;
+        if (gm != null) StartSequence(gm.managePostGoal(side));
+    }
+
+    /// <summary>Out of play at once: unseen, held still; the collider goes too when asked.</summary>
+    protected void TakeOutOfPlay(string? newTag, bool disableCollider)
+    {
+        var r = GetComponent<Renderer>();
+        if (r != null) r.enabled = false;
+        foreach (var child in gameObject.GetComponentsInChildren<Renderer>()) child.enabled = false;
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.isKinematic = true;
+        if (newTag != null) gameObject.tag = newTag;
+        if (disableCollider)
+        {
+            var c = GetComponent<Collider>();
+            if (c != null) c.enabled = false;
+        }
+    }
+
+    protected void StartRemoval(float seconds) => StartSequence(RemoveAfter(seconds));
+
+    private IEnumerator RemoveAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        gameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,43 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>The queen: 25 points, won for good only once a man is pocketed after her.</summary>
+public sealed class QueenManager : PieceBehaviour
+{
+    public const int Points = 25;
+    public const float RemovalDelay = 8f;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
+        else if (other.gameObject.tag == "opponentGoalTrigger") RemovedWithoutScore();
+    }
+
+    private void Pocketed()
+    {
+        GlobalGameManager.TotalPocketedPieces += 1;
+        GlobalGameManager.QueenGeeti = 1;
+        host.log.Info("Queen Potted");
+        if (GlobalGameManager.whosTurn == "player")
+        {
+            StartPocketSequence("player");
+            GlobalGameManager.WhiteGeeti += Points;
+            host.log.Info("Queen Potted");
+        }
+        else
+        {
+            StartPocketSequence("opponent");
+            GlobalGameManager.opponentGoals += Points;
+        }
+        TakeOutOfPlay(newTag: null, disableCollider: true);
+        StartRemoval(RemovalDelay);
+    }
+
+    private void RemovedWithoutScore()
+    {
+        StartPocketSequence("Player");
+        TakeOutOfPlay("abc", disableCollider: false);
+        StartRemoval(RemovalDelay);
+    }
+}

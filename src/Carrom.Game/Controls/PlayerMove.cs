@@ -1,0 +1,57 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// The placement marker: dragged sideways along its baseline, it offers the shoot button only
+/// while no piece lies on or near it.
+/// </summary>
+public sealed class PlayerMove : Component
+{
+    /// <summary>The marker never leaves these canvas columns, whatever the window size.</summary>
+    public const float MinCanvasX = 550f;
+    public const float MaxCanvasX = 920f;
+
+    /// <summary>Every frame a piece this close hides the button.</summary>
+    public const float HideDistance = 1.3f;
+
+    /// <summary>On release the button shows unless a piece is this close.</summary>
+    public const float ReleaseDistance = 0.8f;
+
+    public Vec3 move;
+    public List<GameObject> Geetiyan = new();
+    public float Distance;
+    public GameObject ShootButton = null!;
+
+    public override void OnPointerDrag()
+    {
+        Vec2 p = host.input.pointerPosition;
+        float x = Math.Clamp(p.x, MinCanvasX, MaxCanvasX);
+        Vec3 own = transform.position;
+        move = Camera.ScreenToWorldPoint(new Vec3(x, Camera.WorldToScreen(own).y, own.z));
+        transform.position = new Vec3(move.x, own.y, own.z);
+    }
+
+    public override void Update()
+    {
+        for (int i = 0; i < 19 && i < Geetiyan.Count; i++)
+        {
+            Distance = Vec3.Distance(Geetiyan[i].transform.position, transform.position);
+            if (Distance < HideDistance) ShootButton.SetActive(false);
+        }
+    }
+
+    public override void OnPointerRelease()
+    {
+        for (int i = 0; i < 19 && i < Geetiyan.Count; i++)
+        {
+            Distance = Vec3.Distance(Geetiyan[i].transform.position, transform.position);
+            if (Distance < ReleaseDistance)
+            {
+                ShootButton.SetActive(false);
+                return;
+            }
+            ShootButton.SetActive(true);
+        }
+    }
+}

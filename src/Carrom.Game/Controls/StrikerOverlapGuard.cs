@@ -1,0 +1,20 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// The match's overlap control: while the computer waits to shoot, the striker it was given must
+/// not sit on a piece, so the referee's overlap check runs until the shot.
+/// </summary>
+public sealed class StrikerOverlapGuard : Component
+{
+    public GlobalGameManager? referee;
+
+    public override void Update()
+    {
+        if (referee == null || GlobalGameManager.gameMode != 0) return;
+        if (!GlobalGameManager.opponentsTurn || GlobalGameManager.shootHappened || GlobalGameManager.goalHappened) return;
+        if (!referee.Striker.activeInHierarchy) return;
+        referee.RepeatCheck();
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// The slingshot: press on the striker, pull away and release. The arrow shows where it will go
+/// and grows with the pull; the ring under the striker grows with it.
+/// </summary>
+public sealed class playerController : Component
+{
+    /// <summary>A pull shorter than this cancels the shot.</summary>
+    public const float MinimumPull = 0.75f;
+    public const float PowerPerUnit = 12f;
+    public const float ArrowZ = -1.5f;
+    public const float HelperZ = -0.5f;
+
+    public static bool canShoot;
+
+    internal static void ResetClassWide() => canShoot = false;
+
+    public int unitIndex;
+    public GameObject? selectionCircle;
+    public GameObject? helperBegin;
+    public GameObject? helperEnd;
+    public GameObject? arrowPlane;
+    public GameObject? shootCircle;
+    public GameObject? gameController;
+    public float currentDistance;
+    public float safeDistance;
+    public float pwr = 0.1f;
+    public Vec3 shootDirectionVector;
+
+    public override void Awake()
+    {
+        helperBegin = FindWithTag("mouseHelperBegin");
+        helperEnd = FindWithTag("mouseHelperEnd");
+        arrowPlane = FindWithTag("helperArrow");
+        gameController = FindWithTag("GameController");
+        shootCircle = FindWithTag("shootCircle");
+        pwr = 0.1f;
+        currentDistance = 0f;
+        shootDirectionVector = Vec3.zero;
+        canShoot = true;
+        ShowAimArt(false);
+    }
+
+    public override void Start() => GlobalGameManager.whosTurn = "player";
+
+    /// <summary>Does nothing: the shoot button belongs to the referee.</summary>
+    public void OnShootButton() { }
+
+    public override void Update()
+    {
+        var ring = selectionCircle?.GetComponent<Renderer>();
+        if (ring != null) ring.enabled = !GlobalGameManager.goalHappened && IsMyTurn();
+    }
+
+    /// <summary>
+    /// Whether this unit is the one to shoot now. In a two-player match the striker serves both
+    /// players, so it is also player 2's on the second side's turns.
+    /// </summary>
+    private bool IsMyTurn()
+    {
+        if (GlobalGameManager.playersTurn && tag == "Player") return true;
+        if (GlobalGameManager.opponentsTurn && tag == "Player_2") return true;
+        return GlobalGameManager.opponentsTurn && tag == "Player" && GlobalGameManager.gameMode == 1;
+    }
+
+    private bool IsOtherSidesTurn() => !IsMyTurn() && (GlobalGameManager.playersTurn || GlobalGameManager.opponentsTurn);
+
+    public override void OnPointerDrag()
+    {
+        if (!canShoot || !IsMyTurn() || helperBegin == null) return;
+        Vec3 P = transform.position;
+        Vec3 B = helperBegin.transform.position;
+        Vec3 d = B - P;
+
+        currentDistance = d.magnitude;
+        safeDistance = currentDistance <= GlobalGameManager.maxDistance ? currentDistance : GlobalGameManager.maxDistance;
+        pwr = MathF.Abs(safeDistance) * PowerPerUnit;
+        PlaceAimArt(P, B, d);
+        if (helperEnd != null) helperEnd.transform.position = new Vec3(2 * P.x - B.x, 2 * P.y - B.y, HelperZ);
+        shootDirectionVector = d.normalized;
+    }
+
+    private void PlaceAimArt(Vec3 P, Vec3 B, Vec3 d)
+    {
+        ShowAimArt(true);
+        float max = GlobalGameManager.maxDistance;
+        if (arrowPlane != null)
+        {
+            Vec3 centre = currentDistance <= max
+                ? new Vec3(2 * P.x - B.x, 2 * P.y - B.y, ArrowZ)
+                : (P - d / d.magnitude * max) with { z = ArrowZ };
+            arrowPlane.transform.position = centre;
+
+            float a = Vec3.Angle(d, transform.forward);
+            float b = Vec3.Angle(d, transform.right);
+            float r = a <= 90 ? -b : b;
+            arrowPlane.transform.rotation = Quat.Euler(0, 0, r);
+        }
+        if (shootCircle != null) shootCircle.transform.position = P + new Vec3(0, 0, 0.05f);
+
+        float s = 2.2f * MathF.Log2(safeDistance * 0.5f + 1f);
+        if (arrowPlane != null) arrowPlane.transform.localScale = new Vec3(s + 1, s + 1, 0.001f);
+        if (shootCircle != null) shootCircle.transform.localScale = new Vec3(3 * s + 1, 3 * s + 1, 0.001f);
+        host.log.Info(s.ToString(CultureInfo.InvariantCulture) + "  ye x hai");
+    }
+
+    private void ShowAimArt(bool on)
+    {
+        var arrow = arrowPlane?.GetComponent<Renderer>();
+        if (arrow != null) arrow.enabled = on;
+        var ring = shootCircle?.GetComponent<Renderer>();
+        if (ring != null) ring.enabled = on;
+    }
+
+    public override void OnPointerRelease()
+    {
+        if (IsOtherSidesTurn() || currentDistance < MinimumPull)
+        {
+            ShowAimArt(false);
+            return;
+        }
+        if (!canShoot) return;
+        canShoot = false;
+        ShowAimArt(false);
+
+        bool playerTwo = GlobalGameManager.gameMode == 1 && GlobalGameManager.opponentsTurn;
+        string teamKey = playerTwo ? Keys.Player2Flag : Keys.PlayerFlag;
+        float p = TeamsManager.getTeamSettings(host.prefs.Get(teamKey)).x;
+        Vec3 impulse = shootDirectionVector * pwr * -1f * (p / 50f + 7f);
+        host.log.Info("shoot power: " + impulse.magnitude.ToString(CultureInfo.InvariantCulture));
+        GetComponent<Rigidbody>()?.AddImpulse(impulse);
+
+        var gm = gameController?.GetComponent<GlobalGameManager>();
+        if (GlobalGameManager.gameMode == 0)
+        {
+            if (gm != null) StartSequence(gm.managePostShoot("Player"));
+        }
+        else if (GlobalGameManager.gameMode == 1)
+        {
+            if (gm != null) StartSequence(gm.managePostShoot(playerTwo ? "Player_2" : tag));
+        }
+        else return;
+        host.log.Info("Idhr");
+    }
+}

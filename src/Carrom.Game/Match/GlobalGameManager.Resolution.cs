@@ -1,0 +1,160 @@
+using System.Collections;
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+// What follows a shot, and what follows a pocket.
+public sealed partial class GlobalGameManager
+{
+    /// <summary>Seconds between deciding who plays next and the start of that turn.</summary>
+    public const float TurnChangeWait = 7f;
+
+    public static readonly Vec3 BannerStart = new(30, 0, -2);
+    public const float BannerSlideSpeed = 2f;
+    public const float BannerEndX = -30f;
+
+    /// <summary>
+    /// Lets the pieces settle for five seconds, then gives the turn to the next side (taking back an
+    /// uncovered queen from a shooter who pocketed nothing), and starts that turn seven seconds later.
+    /// A pocket during the settling time ends this at once: the pocket sequence gives the turn back.
+    /// </summary>
+    public IEnumerator managePostShoot(string _shootBy)
+    {
+        shootHappened = true;
+        float elapsed = 0f;
+        while (elapsed < timeStepToAdvanceRound)
+        {
+            elapsed += host.time.deltaTime;
+            if (goalHappened) yield break;
+            yield return null;
+        }
+
+        switch (_shootBy)
+        {
+            case "Player":
+                if (goalHappened) round = 1;
+                else
+                {
+                    if (QueenGeeti == 1) StartSequence(PlayerQueenRollBack());
+                    round = 2;
+                }
+                break;
+            case "Opponent":
+                if (goalHappened) round = 2;
+                else
+                {
+                    if (QueenGeeti == 1) StartSequence(CpuQueenRollBack());
+                    round = 1;
+                }
+                break;
+            case "Player_2":
+                // Player 2 keeps the turn after a pocket and loses an uncovered queen after a miss,
+                // exactly as the other two sides do.
+                if (goalHappened) round = 2;
+                else
+                {
+                    if (QueenGeeti == 1) StartSequence(Player2QueenRollBack());
+                    round = 1;
+                }
+                break;
+        }
+
+        yield return new WaitForSeconds(TurnChangeWait);
+        roundTurnManager();
+    }
+
+    /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
+    public IEnumerator managePostGoal(string _goalBy)
+    {
+        goalHappened = true;
+        shootHappened = false;
+
+        playSfx(Pick(goalSfx));
+        GetComponent<AudioSource>()?.PlayOneShot(Pick(goalHappenedSfx), 1.0f);
+
+        var banner = host.Instantiate(goalPlane, BannerStart, Quat.Euler(0, 180, 0));
+        float progress = 0f;
+        while (progress < 1f)
+        {
+            progress += host.time.deltaTime * BannerSlideSpeed;
+            banner.transform.position = new Vec3(Mathx.smoothstep(BannerStart.x, 0, progress), BannerStart.y, BannerStart.z);
+            yield return null;
+        }
+
+        host.log.Info("Idhr");
+        yield return new WaitForSeconds(0.75f);
+
+        progress = 0f;
+        while (progress < 1f)
+        {
+            progress += host.time.deltaTime * BannerSlideSpeed;
+            banner.transform.position = new Vec3(Mathx.smoothstep(0, BannerEndX, progress), BannerStart.y, BannerStart.z);
+            yield return null;
+        }
+
+        host.Destroy(banner, 1.5f);
+        host.log.Info("Idhr");
+        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(3f);
+
+        if (TotalPocketedPieces > goalLimit)
+        {
+            gameIsFinished = true;
+            manageGameFinishState();
+            yield break;
+        }
+
+        goalHappened = false;
+        host.log.Info("Idhr");
+        roundTurnManager();
+        playSfx(startWistle);
+    }
+
+    public IEnumerator PlayerQueenRollBack()
+    {
+        yield return null;
+        ReturnQueenToBoard();
+        WhiteGeeti -= 25;
+        QueenGeeti = 0;
+        TotalPocketedPieces -= 1;
+    }
+
+    public IEnumerator CpuQueenRollBack()
+    {
+        yield return null;
+        ReturnQueenToBoard();
+        opponentGoals -= 25;
+        QueenGeeti = 0;
+        TotalPocketedPieces -= 1;
+        Queen.SetActive(true);
+        host.log.Info("Cpu");
+    }
+
+    public IEnumerator Player2QueenRollBack()
+    {
+        yield return null;
+        ReturnQueenToBoard();
+        opponentGoals -= 25;
+        QueenGeeti = 0;
+        TotalPocketedPieces -= 1;
+    }
+
+    private void ReturnQueenToBoard()
+    {
+        Queen.transform.position = QueenPos.transform.position;
+        Queen.SetActive(true);
+        var r = Queen.GetComponent<Renderer>();
+        if (r != null) r.enabled = true;
+        var body = Queen.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.isKinematic = false;
+            body.velocity = Vec3.zero;
+        }
+        var c = Queen.GetComponent<Collider>();
+        if (c != null) c.enabled = true;
+    }
+
+    private T? Pick<T>(IReadOnlyList<T> list) where T : class =>
+        list.Count == 0 ? null : list[host.random.Range(0, list.Count)];
+}

@@ -1,0 +1,138 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+// Turns, shot clocks and striker placement.
+public sealed partial class GlobalGameManager
+{
+    /// <summary>How close a piece may lie to the striker before the striker is sent back to its base.</summary>
+    public const float OverlapDistance = 1.0f;
+
+    /// <summary>On the far line the base point is random; this many fresh draws are tried before giving up.</summary>
+    private const int MaxOverlapMoves = 32;
+
+    /// <summary>Starts the turn that <see cref="round"/> names: flags, clocks, striker at its base.</summary>
+    public void roundTurnManager()
+    {
+        if (gameIsFinished || goalHappened) return;
+        shootHappened = false;
+        fillTimeBar(1);
+        fillTimeBar(2);
+
+        bool playerOne = round % 2 == 1;
+        StrikerPos.SetActive(playerOne);
+        Striker.SetActive(!playerOne);
+        ShootButton.SetActive(playerOne);
+        playersTurn = playerOne;
+        opponentsTurn = !playerOne;
+        playerController.canShoot = playerOne;
+        OpponentAI.opponentCanShoot = !playerOne;
+        whosTurn = playerOne ? "player" : "opponent";
+
+        BringBackPocketedStriker();
+        Striker.transform.position = FormationManager.getPositionInFormation(0, 0);
+        var body = Striker.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.velocity = Vec3.zero;
+            body.angularVelocity = 0f;
+        }
+    }
+
+    /// <summary>A striker that went down a pocket comes back to play at the next turn.</summary>
+    private void BringBackPocketedStriker() => Striker.GetComponent<StrikerPocketing>()?.Restore();
+
+    /// <summary>A clock ran out: the turn goes to the other side.</summary>
+    public void setNewRound(int _ID)
+    {
+        if (_ID == 2) round = 1;
+        else if (_ID == 1) round = 2;
+        roundTurnManager();
+    }
+
+    public void fillTimeBar(int _ID)
+    {
+        if (_ID == 1)
+        {
+            p1TimeBarCurrentScale = p1TimeBarInitScale;
+            p1TimeBar.transform.localScale = Vec3.one;
+        }
+        else
+        {
+            p2TimeBarCurrentScale = p2TimeBarInitScale;
+            p2TimeBar.transform.localScale = Vec3.one;
+        }
+    }
+
+    /// <summary>Runs the clock of the side on turn; an empty clock passes the turn.</summary>
+    public void updateTimeBars()
+    {
+        if (gameIsFinished || goalHappened || shootHappened) return;
+        if (p1TimeBarCurrentScale <= 0)
+        {
+            p1TimeBarCurrentScale = 0;
+            setNewRound(1);
+            return;
+        }
+        if (p2TimeBarCurrentScale <= 0)
+        {
+            p2TimeBarCurrentScale = 0;
+            setNewRound(2);
+            return;
+        }
+        float dt = host.time.deltaTime;
+        if (playersTurn)
+        {
+            p1TimeBarCurrentScale -= dt / p1ShootTime;
+            var s = p1TimeBar.transform.localScale;
+            p1TimeBar.transform.localScale = new Vec3(p1TimeBarCurrentScale, s.y, s.z);
+            fillTimeBar(2);
+        }
+        else
+        {
+            p2TimeBarCurrentScale -= dt / p2ShootTime;
+            var s = p2TimeBar.transform.localScale;
+            p2TimeBar.transform.localScale = new Vec3(p2TimeBarCurrentScale, s.y, s.z);
+            fillTimeBar(1);
+        }
+    }
+
+    /// <summary>The shoot button: the striker goes where the player left the marker.</summary>
+    public void OnShootButton()
+    {
+        StrikerPos.SetActive(false);
+        Striker.SetActive(true);
+        Striker.transform.position = StrikerPos.transform.position;
+        ShootButton.SetActive(false);
+    }
+
+    /// <summary>
+    /// Sends the striker back to its base position while it overlaps a piece. When the base position
+    /// itself is crowded it stays there after one move (player 1's base never changes); on the far
+    /// line, where the base is drawn afresh each time, it tries a bounded number of points.
+    /// </summary>
+    public void RepeatCheck()
+    {
+        bool baseIsFixed = whosTurn != "opponent";
+        int moves = 0;
+        while (FindOverlap())
+        {
+            // Back at a fixed base that is itself crowded: moving again would change nothing.
+            if (moves > 0 && baseIsFixed) return;
+            if (moves >= MaxOverlapMoves) return;
+            Striker.transform.position = FormationManager.getPositionInFormation(0, 0);
+            moves++;
+        }
+    }
+
+    /// <summary>Measures the pieces in order, stopping at the first one closer than the overlap distance.</summary>
+    private bool FindOverlap()
+    {
+        for (int i = 0; i < 19 && i < geetiyan.Count; i++)
+        {
+            DistanceFromStriker = Vec3.Distance(geetiyan[i].transform.position, Striker.transform.position);
+            if (DistanceFromStriker < OverlapDistance) return true;
+        }
+        return false;
+    }
+}

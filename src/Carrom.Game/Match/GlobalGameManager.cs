@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Globalization;
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// The referee of one match: reads the chosen mode and teams, runs the turns and the shot clocks,
+/// settles every shot and pocket, keeps the scoreboard and the crowd going, and ends the match.
+/// </summary>
+public sealed partial class GlobalGameManager : Component
+{
+    // ------------------------------------------------------------ shared match state (class-wide)
+    public static int gameMode;
+    public static int round;
+    public static string? whosTurn;
+    public static bool playersTurn;
+    public static bool opponentsTurn;
+    public static bool shootHappened;
+    public static bool goalHappened;
+    public static bool gameIsFinished;
+    public static float baseShootTime = 15f;
+    public static float maxDistance = 3f;
+    public static float timeStepToAdvanceRound = 5f;
+    public static int goalLimit = 18;
+    public static int TotalPocketedPieces;
+    public static int WhiteGeeti;
+    public static int opponentGoals;
+    public static int QueenGeeti;
+    public static float gameTimer;
+    public static string player1Name = "";
+    public static string player2Name = "";
+    public static string cpuName = "";
+
+    internal static void ResetClassWide()
+    {
+        gameMode = 0; round = 0; whosTurn = null;
+        playersTurn = opponentsTurn = shootHappened = goalHappened = gameIsFinished = false;
+        baseShootTime = 15f; maxDistance = 3f; timeStepToAdvanceRound = 5f; goalLimit = 18;
+        TotalPocketedPieces = WhiteGeeti = opponentGoals = QueenGeeti = 0;
+        gameTimer = 0f;
+        player1Name = player2Name = cpuName = "";
+    }
+
+    // ------------------------------------------------------------ fields set by the match layout
+    public GameObject Striker = null!;
+    public GameObject StrikerPos = null!;
+    public GameObject ShootButton = null!;
+    public GameObject Queen = null!;
+    public GameObject QueenPos = null!;
+    public List<GameObject> geetiyan = new();
+    public GameObject p1TimeBar = null!;
+    public GameObject p2TimeBar = null!;
+    public Prefab goalPlane = null!;
+    public AudioClip? startWistle;
+    public AudioClip? finishWistle;
+    public List<AudioClip> goalSfx = new();
+    public List<AudioClip> goalHappenedSfx = new();
+    public List<AudioClip> crowdChants = new();
+    public GameObject gameStatusPlane = null!;
+    public GameObject continueTournamentBtn = null!;
+    public GameObject statusTextureObject = null!;
+    public GameObject statusTexture_arab = null!;
+    public List<Texture> statusModes = new();
+    public List<Texture> statusModes_arab = new();
+    public GameObject playerGoalsText = null!;
+    public GameObject opponentGoalsText = null!;
+    public GameObject playerOneName = null!;
+    public GameObject playerTwoName = null!;
+    public List<GameObject?> eng_text = EmptyLabels();
+    public List<GameObject?> arab_text = EmptyLabels();
+
+    // ------------------------------------------------------------ fields computed by the referee
+    public float p1ShootTime;
+    public float p2ShootTime;
+    public float p1TimeBarInitScale;
+    public float p2TimeBarInitScale;
+    public float p1TimeBarCurrentScale;
+    public float p2TimeBarCurrentScale;
+    public float DistanceFromStriker;
+    public bool canPlayCrowdChants;
+    public GameObject? opponentAIController;
+    public List<GameObject> cpuTeam = new();
+    public List<GameObject> player2Team = new();
+
+    private static List<GameObject?> EmptyLabels() => Enumerable.Repeat<GameObject?>(null, 10).ToList();
+
+    private IPreferences prefs => host.prefs;
+
+    // ------------------------------------------------------------ creation
+
+    public override void Awake()
+    {
+        FormationManager.random = host.random;
+
+        player1Name = "Player 1";
+        if (prefs.Get(Keys.IsTournament) == 1) cpuName = "CPU";
+        else if (prefs.Get(Keys.GameMode) == 0) cpuName = "CPU";
+
+        goalHappened = false;
+        shootHappened = false;
+        gameIsFinished = false;
+        round = 1;
+        TotalPocketedPieces = 0;
+        QueenGeeti = 0;
+        canPlayCrowdChants = true;
+
+        p1ShootTime = baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.PlayerFlag)).y;
+        p2ShootTime = baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.Player2Flag)).y;
+
+        gameStatusPlane.SetActive(false);
+        continueTournamentBtn.SetActive(false);
+
+        switch (prefs.Get(Keys.GameTime))
+        {
+            case 0: gameTimer = 180; break;
+            case 1: gameTimer = 300; break;
+            case 2: gameTimer = 480; break;
+        }
+
+        p1TimeBarInitScale = p1TimeBarCurrentScale = p1TimeBar.transform.localScale.x;
+        p2TimeBarInitScale = p2TimeBarCurrentScale = p2TimeBar.transform.localScale.x;
+        p1TimeBar.transform.localScale = Vec3.one;
+        p2TimeBar.transform.localScale = Vec3.one;
+
+        gameMode = prefs.Has(Keys.GameMode) ? prefs.Get(Keys.GameMode) : 0;
+        opponentAIController = FindWithTag("opponentAI");
+        manageGameModes();
+
+        whosTurn = "Player";
+        playersTurn = true;
+        opponentsTurn = false;
+    }
+
+    /// <summary>Hides the objects of the mode that is not being played.</summary>
+    private void manageGameModes()
+    {
+        if (gameMode == 1)
+        {
+            cpuTeam = FindGameObjectsWithTag("Opponent");
+            foreach (var o in cpuTeam) o.SetActive(false);
+            opponentAIController?.SetActive(false);
+        }
+        else if (gameMode == 0)
+        {
+            player2Team = FindGameObjectsWithTag("Player_2");
+            foreach (var o in player2Team) o.SetActive(false);
+        }
+    }
+
+    public override void Start() => StartSequence(startSequence());
+
+    private IEnumerator startSequence()
+    {
+        host.platform.sleepTimeout = PlatformServices.NeverSleep;
+        AdsManager.instance?.destroyBanner();
+        AdsManager.instance?.DestroyQxBanner();
+        roundTurnManager();
+        yield return new WaitForSeconds(1.5f);
+        playSfx(startWistle);
+        WhiteGeeti = 0;
+        opponentGoals = 0;
+    }
+
+    // ------------------------------------------------------------ every frame
+
+    public override void Update()
+    {
+        SwitchStrikerControls();
+        language();
+        if (!gameIsFinished)
+        {
+            manageGameStatus();
+            updateTimeBars();
+        }
+        StartSequence(playCrowdChants());
+    }
+
+    private void SwitchStrikerControls()
+    {
+        var aim = Striker.GetComponent<playerController>();
+        var feedback = Striker.GetComponent<OpponentUnitController>();
+        if (aim != null) aim.enabled = playerController.canShoot;
+        if (feedback != null) feedback.enabled = !playerController.canShoot;
+    }
+
+    /// <summary>Shows the English or the Arabic labels; two Arabic captions belong to one mode only.</summary>
+    private void language()
+    {
+        if (pubR.language_option != 0)
+        {
+            foreach (var o in eng_text) o?.SetActive(false);
+            foreach (var o in arab_text) o?.SetActive(true);
+            if (gameMode == 0) LabelAt(arab_text, 2)?.SetActive(false);
+            if (gameMode == 1) LabelAt(arab_text, 1)?.SetActive(false);
+        }
+        else
+        {
+            foreach (var o in eng_text) o?.SetActive(true);
+            foreach (var o in arab_text) o?.SetActive(false);
+        }
+    }
+
+    private static GameObject? LabelAt(List<GameObject?> list, int i) => i < list.Count ? list[i] : null;
+
+    private static string Decimal(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

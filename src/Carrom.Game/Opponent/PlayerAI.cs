@@ -1,0 +1,50 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>Names the human sides' units and dresses them in their teams' flags.</summary>
+public sealed class PlayerAI : Component
+{
+    public List<Texture> availableFlags = new();
+
+    public static List<GameObject> playerTeam = new();
+    public static int playerFormation;
+    public static int playerFlag;
+    public static List<GameObject> player2Team = new();
+    public static int player2Formation;
+    public static int player2Flag;
+
+    internal static void ResetClassWide()
+    {
+        playerTeam = new List<GameObject>();
+        player2Team = new List<GameObject>();
+        playerFormation = playerFlag = player2Formation = player2Flag = 0;
+    }
+
+    public override void Awake()
+    {
+        var prefs = host.prefs;
+        playerFormation = prefs.Has(Keys.PlayerFormation) ? prefs.Get(Keys.PlayerFormation) : 0;
+        playerFlag = prefs.Has(Keys.PlayerFlag) ? prefs.Get(Keys.PlayerFlag) : 0;
+        playerTeam = FindGameObjectsWithTag("Player");
+        SetUpSide(playerTeam, "PlayerUnit-", playerFlag);
+
+        if (GlobalGameManager.gameMode != 1) return;
+        player2Formation = prefs.Has(Keys.Player2Formation) ? prefs.Get(Keys.Player2Formation) : 0;
+        player2Flag = prefs.Has(Keys.Player2Flag) ? prefs.Get(Keys.Player2Flag) : 0;
+        player2Team = FindGameObjectsWithTag("Player_2");
+        SetUpSide(player2Team, "Player2Unit-", player2Flag);
+    }
+
+    private void SetUpSide(List<GameObject> units, string namePrefix, int flag)
+    {
+        for (int n = 1; n <= units.Count; n++)
+        {
+            var unit = units[n - 1];
+            unit.name = namePrefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var aim = unit.GetComponent<playerController>();
+            if (aim != null) aim.unitIndex = n;
+            FlagDressing.Dress(unit, availableFlags, flag, host.log);
+        }
+    }
+}
