@@ -97,6 +97,9 @@ public sealed class HeadlessRunner
             float t = i / (float)frames;
             PointerMove(new Vec2(from.x + (to.x - from.x) * t, from.y + (to.y - from.y) * t));
         }
+        // A hand holds still for a moment before letting go.
+        PointerMove(to);
+        PointerMove(to);
         PointerUp(to);
     }
 

@@ -121,12 +121,14 @@ public sealed class PhysicsWorld
         var type = e.rigidbody == null ? BodyType.Static : e.rigidbody.isKinematic ? BodyType.Kinematic : BodyType.Dynamic;
         var body = _world.CreateBody(new AVector2(p.x, p.y), angle, type);
         body.Tag = e;
+        // Density is chosen so the body weighs its rigid body's mass whenever Aether recomputes it.
+        float density = e.rigidbody == null ? 1f : e.rigidbody.mass / Math.Max(TotalArea(e.colliders), 1e-6f);
         foreach (var c in e.colliders)
         {
             Fixture f = c switch
             {
-                CircleCollider circle => body.CreateCircle(Math.Max(circle.worldRadius, 0.001f), 1f),
-                BoxCollider box => body.CreateRectangle(Math.Max(box.worldSize.x, 0.001f), Math.Max(box.worldSize.y, 0.001f), 1f, AVector2.Zero),
+                CircleCollider circle => body.CreateCircle(Math.Max(circle.worldRadius, 0.001f), density),
+                BoxCollider box => body.CreateRectangle(Math.Max(box.worldSize.x, 0.001f), Math.Max(box.worldSize.y, 0.001f), density, AVector2.Zero),
                 _ => throw new NotSupportedException(c.GetType().Name),
             };
             f.Tag = c;
@@ -139,11 +141,11 @@ public sealed class PhysicsWorld
         if (e.rigidbody is { } rb)
         {
             rb.body = body;
-            if (type == BodyType.Dynamic && body.FixtureList.Count > 0) body.Mass = rb.mass;
             body.LinearDamping = rb.drag;
             body.AngularDamping = rb.angularDrag;
             body.IsBullet = rb.continuous;
             body.FixedRotation = rb.freezeRotation;
+            if (type == BodyType.Dynamic && body.FixtureList.Count > 0) body.Mass = rb.mass;
             body.SleepingAllowed = true;
             if (type != BodyType.Static)
             {
@@ -156,6 +158,22 @@ public sealed class PhysicsWorld
         e.dirty = false;
         e.syncedVersion = e.obj.transform.version;
         e.syncedAngle = angle;
+    }
+
+    private static float TotalArea(List<Collider> colliders)
+    {
+        float area = 0;
+        foreach (var c in colliders)
+        {
+            if (c.isTrigger) continue;
+            area += c switch
+            {
+                CircleCollider circle => MathF.PI * circle.worldRadius * circle.worldRadius,
+                BoxCollider box => box.worldSize.x * box.worldSize.y,
+                _ => 0,
+            };
+        }
+        return area;
     }
 
     private static void ApplyFilter(Collider c)

@@ -72,7 +72,13 @@ public sealed class Rigidbody : Component
     public bool freezeRotation
     {
         get => _freezeRotation;
-        set { _freezeRotation = value; if (body != null) body.FixedRotation = value; }
+        set
+        {
+            _freezeRotation = value;
+            if (body == null) return;
+            body.FixedRotation = value;
+            if (!_isKinematic) body.Mass = _mass;
+        }
     }
     private bool _freezeRotation;
 
