@@ -1,0 +1,105 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Tests.Match;
+
+public class MatchSetupTests
+{
+    [Fact]
+    public void An_empty_store_gives_player_one_against_the_computer()
+    {
+        var m = new MatchRun();
+        m.Frames(1);
+        Assert.Equal(0, GlobalGameManager.gameMode);
+        Assert.Equal(180f, GlobalGameManager.gameTimer);
+        Assert.Equal(20f, m.gm.p1ShootTime);
+        Assert.Equal(20f, m.gm.p2ShootTime);
+        Assert.Equal("Player 1", m.gm.playerOneName.GetComponent<TextLabel>()!.text);
+        Assert.Equal("CPU", m.gm.playerTwoName.GetComponent<TextLabel>()!.text);
+        Assert.Equal("0", m.gm.playerGoalsText.GetComponent<TextLabel>()!.text);
+        Assert.False(m.gm.gameStatusPlane.activeSelf);
+        Assert.False(m.gm.continueTournamentBtn.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 180f)]
+    [InlineData(1, 300f)]
+    [InlineData(2, 480f)]
+    public void The_stored_length_choice_sets_the_match_timer(int choice, float seconds)
+    {
+        new MatchRun(p => p.Set(Keys.GameTime, choice));
+        Assert.Equal(seconds, GlobalGameManager.gameTimer);
+    }
+
+    [Fact]
+    public void An_unknown_length_choice_keeps_the_previous_match_timer()
+    {
+        CarromGame.ResetClassWide();
+        var first = new MatchRun(p => p.Set(Keys.GameTime, 2));
+        Assert.Equal(480f, GlobalGameManager.gameTimer);
+        // A new run of the scene without resetting the class-wide state, as the game does.
+        first.runner.prefs.Set(Keys.GameTime, 7);
+        first.host.scenes.LoadScene(SceneIds.Game);
+        first.Frames(2);
+        Assert.Equal(480f, GlobalGameManager.gameTimer);
+    }
+
+    [Theory]
+    [InlineData(4, 18f)]
+    [InlineData(5, 25f)]
+    [InlineData(-1, 18f)]
+    public void Each_side_gets_its_teams_time_bonus(int team, float seconds)
+    {
+        var m = new MatchRun(p => { p.Set(Keys.PlayerFlag, team); p.Set(Keys.Player2Flag, team); });
+        Assert.Equal(seconds, m.gm.p1ShootTime);
+        Assert.Equal(seconds, m.gm.p2ShootTime);
+    }
+
+    [Fact]
+    public void Two_players_hide_the_computer_and_its_objects()
+    {
+        var m = new MatchRun(p => p.Set(Keys.GameMode, 1));
+        Assert.False(m.host.FindAny("OpponentAI")!.activeSelf);
+        Assert.All(m.host.objects.Where(o => o.tag == "Opponent"), o => Assert.False(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == "Player_2"), o => Assert.True(o.activeSelf));
+    }
+
+    [Fact]
+    public void Against_the_computer_the_second_players_objects_are_hidden()
+    {
+        var m = new MatchRun();
+        Assert.True(m.host.FindAny("OpponentAI")!.activeSelf);
+        Assert.Contains(m.host.objects, o => o.tag == "Player_2");
+        Assert.All(m.host.objects.Where(o => o.tag == "Player_2"), o => Assert.False(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == "Opponent"), o => Assert.True(o.activeSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, false, false)]
+    [InlineData(0, 1, false, true, false)]
+    [InlineData(1, 0, true, false, false)]
+    [InlineData(1, 1, false, false, true)]
+    public void Labels_follow_the_language_and_the_mode(int mode, int language, bool english, bool arabicVsComputer, bool arabicSecondPlayer)
+    {
+        var m = new MatchRun(p => p.Set(Keys.GameMode, mode));
+        pubR.language_option = language;
+        m.Frames(1);
+        Assert.All(m.gm.eng_text.OfType<GameObject>(), o => Assert.Equal(english, o.activeSelf));
+        Assert.Equal(language != 0, m.gm.arab_text[0]!.activeSelf);
+        Assert.Equal(arabicVsComputer, m.gm.arab_text[1]!.activeSelf);
+        Assert.Equal(arabicSecondPlayer, m.gm.arab_text[2]!.activeSelf);
+    }
+
+    [Fact]
+    public void Every_match_starts_with_nothing_pocketed_and_the_queen_on_the_board()
+    {
+        CarromGame.ResetClassWide();
+        GlobalGameManager.TotalPocketedPieces = 12;
+        GlobalGameManager.QueenGeeti = 2;
+        var runner = new HeadlessRunner();
+        CarromGame.Register(runner.host);
+        runner.Load(SceneIds.Game);
+        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(0, GlobalGameManager.QueenGeeti);
+        Assert.Equal(1, GlobalGameManager.round);
+    }
+}
