@@ -83,7 +83,7 @@ internal static class ImpactSynth
         Signal.AddMode(buf, sr, 0, f * 0.52, 0.25, 0.018);
         Signal.AddNoiseBurst(buf, sr, rng, 0, 1.0, 0.0012, Biquad.HighPass(sr, 2000, 0.7), 0.0002);
         Reverb.Apply(buf, sr, 0.3, 0.15, 0.05, 0.5);
-        return Signal.Finish(buf, sr, 0.85, 0.0003, 0.02, 200);
+        return Signal.Finish(buf, sr, 0.85, 0.0006, 0.02, 200);
     }
 
     /// <summary>A button tap: a soft, quick pop that falls in pitch.</summary>
