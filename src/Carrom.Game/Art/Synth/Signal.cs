@@ -1,0 +1,198 @@
+namespace Carrom.Game.Art.Synth;
+
+/// <summary>Buffer helpers shared by the sound recipes: modes, bursts, fades, levels.</summary>
+internal static class Signal
+{
+    public static double[] Buffer(int sr, double seconds) => new double[Math.Max(1, (int)Math.Round(sr * seconds))];
+
+    public static int Index(int sr, double seconds) => (int)Math.Round(sr * seconds);
+
+    /// <summary>Adds an exponentially decaying sine (one mode of a struck body) from a start time.</summary>
+    public static void AddMode(double[] buf, int sr, double start, double freq, double amp, double decay, double attack = 0, double phase = 0)
+    {
+        if (freq >= sr * 0.48) return;
+        int i0 = Math.Max(0, Index(sr, start));
+        int len = Math.Min(buf.Length - i0, (int)((decay * 7.0 + attack) * sr));
+        double still = attack > 0 ? 1.0 : 0.0, riseK = attack > 0 ? Math.Exp(-1.0 / (attack * sr)) : 0;
+        // rotate a phasor instead of calling sin per sample
+        double w = 2.0 * Math.PI * freq / sr;
+        double cr = Math.Cos(w), ci = Math.Sin(w);
+        double re = Math.Cos(phase), im = Math.Sin(phase);
+        double g = amp, k = Math.Exp(-1.0 / (decay * sr));
+        for (int n = 0; n < len; n++)
+        {
+            buf[i0 + n] += g * (1 - still) * im;
+            still *= riseK;
+            double nre = re * cr - im * ci;
+            im = re * ci + im * cr;
+            re = nre;
+            g *= k;
+        }
+    }
+
+    /// <summary>Adds a burst of noise with a near-instant rise and an exponential tail, through a filter.</summary>
+    public static void AddNoiseBurst(double[] buf, int sr, Rng rng, double start, double amp, double decay, Biquad filter, double rise = 0.0005)
+    {
+        int i0 = Math.Max(0, Index(sr, start));
+        int len = Math.Min(buf.Length - i0, (int)(decay * 7.0 * sr + rise * sr));
+        double riseN = Math.Max(1.0, rise * sr);
+        double k = Math.Exp(-1.0 / (decay * sr));
+        double g = amp;
+        for (int n = 0; n < len; n++)
+        {
+            double env = n < riseN ? amp * n / riseN : (g *= k);
+            buf[i0 + n] += filter.Process(rng.Bipolar()) * env;
+        }
+    }
+
+    /// <summary>
+    /// Renders <paramref name="count"/> independent layers (voices, talkers) a few at a time on the
+    /// thread pool. Each layer gets its own seed, drawn in order, and the groups are summed in a
+    /// fixed order, so the result never depends on how the threads ran.
+    /// </summary>
+    public static double[] SumLayers(int length, Rng rng, int count, Action<double[], Rng, int> render, int groups = 4)
+    {
+        var seeds = new ulong[count];
+        for (int i = 0; i < count; i++) seeds[i] = rng.NextU64();
+        var parts = new double[Math.Max(1, Math.Min(groups, count))][];
+        Parallel.For(0, parts.Length, g =>
+        {
+            var part = new double[length];
+            for (int i = g; i < count; i += parts.Length) render(part, new Rng(seeds[i]), i);
+            parts[g] = part;
+        });
+        var sum = new double[length];
+        foreach (var part in parts)
+            for (int i = 0; i < length; i++) sum[i] += part[i];
+        return sum;
+    }
+
+    /// <summary>Raised-cosine fade in and fade out so a clip starts and ends at rest.</summary>
+    public static void Fade(double[] buf, int sr, double fadeIn, double fadeOut)
+    {
+        int nIn = Math.Min(buf.Length, Math.Max(1, Index(sr, fadeIn)));
+        for (int i = 0; i < nIn; i++) buf[i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / nIn);
+        int nOut = Math.Min(buf.Length, Math.Max(1, Index(sr, fadeOut)));
+        for (int i = 0; i < nOut; i++) buf[buf.Length - 1 - i] *= 0.5 - 0.5 * Math.Cos(Math.PI * i / nOut);
+    }
+
+    /// <summary>Takes away any steady offset and rumble below <paramref name="cutoff"/>.</summary>
+    public static void RemoveDc(double[] buf, int sr, double cutoff = 25)
+    {
+        var hp = Biquad.HighPass(sr, cutoff, 0.707);
+        hp.ProcessInPlace(buf);
+        double mean = 0;
+        foreach (double v in buf) mean += v;
+        mean /= buf.Length;
+        for (int i = 0; i < buf.Length; i++) buf[i] -= mean;
+    }
+
+    public static double Rms(double[] buf)
+    {
+        double e = 0;
+        foreach (double v in buf) e += v * v;
+        return Math.Sqrt(e / buf.Length);
+    }
+
+    /// <summary>Scales a layer to a set loudness so layers can be mixed by level in dB.</summary>
+    public static void NormalizeRms(double[] buf, double rms)
+    {
+        double r = Rms(buf);
+        if (r > 0) Scale(buf, rms / r);
+    }
+
+    public static double Db(double db) => Math.Pow(10, db / 20);
+
+    public static double Peak(double[] buf)
+    {
+        double p = 0;
+        foreach (double v in buf) p = Math.Max(p, Math.Abs(v));
+        return p;
+    }
+
+    public static void Normalize(double[] buf, double peak)
+    {
+        double p = Peak(buf);
+        if (p <= 0) return;
+        Scale(buf, peak / p);
+    }
+
+    public static void Scale(double[] buf, double g)
+    {
+        for (int i = 0; i < buf.Length; i++) buf[i] *= g;
+    }
+
+    public static void Mix(double[] into, double[] from, double gain, int offset = 0)
+    {
+        int n = Math.Min(from.Length, into.Length - offset);
+        for (int i = 0; i < n; i++) into[offset + i] += gain * from[i];
+    }
+
+    /// <summary>Soft limit that leaves quiet samples alone and rounds off the loud ones.</summary>
+    public static void SoftClip(double[] buf, double knee)
+    {
+        for (int i = 0; i < buf.Length; i++)
+        {
+            double x = buf[i], a = Math.Abs(x);
+            if (a > knee) buf[i] = Math.Sign(x) * (knee + (1 - knee) * Math.Tanh((a - knee) / (1 - knee)));
+        }
+    }
+
+    /// <summary>The finishing steps every clip gets: no DC, gentle ends, a set peak, floats.</summary>
+    public static float[] Finish(double[] buf, int sr, double peak, double fadeIn = 0.002, double fadeOut = 0.02, double dcCutoff = 25)
+    {
+        RemoveDc(buf, sr, dcCutoff);
+        Fade(buf, sr, fadeIn, fadeOut);
+        Normalize(buf, peak);
+        var f = new float[buf.Length];
+        for (int i = 0; i < buf.Length; i++) f[i] = (float)Math.Clamp(buf[i], -1.0, 1.0);
+        return f;
+    }
+}
+
+/// <summary>A small room: four combs into two all-passes (Schroeder), mixed in with the dry sound.</summary>
+internal static class Reverb
+{
+    private static readonly double[] CombMs = { 29.7, 37.1, 41.1, 43.7 };
+    private static readonly double[] AllPassMs = { 5.0, 1.7 };
+
+    public static void Apply(double[] buf, int sr, double roomScale, double decaySec, double wet, double damping = 0.3)
+    {
+        var combs = new double[CombMs.Length][];
+        var idx = new int[CombMs.Length];
+        var fb = new double[CombMs.Length];
+        var lp = new double[CombMs.Length];
+        for (int c = 0; c < CombMs.Length; c++)
+        {
+            int d = Math.Max(1, (int)(CombMs[c] * roomScale * sr / 1000));
+            combs[c] = new double[d];
+            fb[c] = Math.Pow(10, -3.0 * d / (decaySec * sr)); // 60 dB down after decaySec
+        }
+        var aps = new double[AllPassMs.Length][];
+        var apIdx = new int[AllPassMs.Length];
+        for (int a = 0; a < AllPassMs.Length; a++) aps[a] = new double[Math.Max(1, (int)(AllPassMs[a] * sr / 1000))];
+
+        for (int i = 0; i < buf.Length; i++)
+        {
+            double x = buf[i], s = 0;
+            for (int c = 0; c < combs.Length; c++)
+            {
+                double y = combs[c][idx[c]];
+                lp[c] = y * (1 - damping) + lp[c] * damping;
+                combs[c][idx[c]] = x + lp[c] * fb[c];
+                if (++idx[c] >= combs[c].Length) idx[c] = 0;
+                s += y;
+            }
+            s *= 0.25;
+            for (int a = 0; a < aps.Length; a++)
+            {
+                double d = aps[a][apIdx[a]];
+                double v = s + 0.5 * d;
+                aps[a][apIdx[a]] = v;
+                if (++apIdx[a] >= aps[a].Length) apIdx[a] = 0;
+                s = d - 0.5 * v;
+            }
+            buf[i] = x + wet * s;
+        }
+    }
+}
