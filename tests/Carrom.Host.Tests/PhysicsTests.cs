@@ -103,7 +103,8 @@ public class PhysicsTests
         var host = TestScene.NewHost();
         var target = obstacle == Obstacle.Wall ? host.Box("Cushion", 0f, 0f, 0.3f, 6f) : host.Disc("Man", 0f, 0f, 0.35f);
         target.AddComponent<Recorder>();
-        var striker = host.Disc("Striker", -6f, 0f, 0.25f);
+        // Starting 5 units off, whole 2-unit steps would carry the striker from x = -1 to x = 1, clean over.
+        var striker = host.Disc("Striker", -5f, 0f, 0.25f);
         striker.Body().velocity = new Vec3(speed, 0f, 0f);
         striker.GetComponent<CircleCollider>()!.restitution = 0.5f;
 
