@@ -27,7 +27,7 @@ public sealed class PhysicsWorld
     private readonly AWorld _world = new(AVector2.Zero);
     private readonly Dictionary<GameObject, Entry> _entries = new();
     private readonly List<Entry> _order = new();
-    private readonly List<(Fixture a, Fixture b)> _begun = new();
+    private readonly List<(Fixture a, Fixture b, float speed)> _begun = new();
 
     internal PhysicsWorld(GameHost host)
     {
@@ -38,7 +38,13 @@ public sealed class PhysicsWorld
     public int stepsTaken { get; private set; }
     public int bodyCount => _world.BodyList.Count;
 
-    internal void Register(Rigidbody rb) => EntryOf(rb.gameObject).rigidbody = rb;
+    internal void Register(Rigidbody rb)
+    {
+        // A collider that stood still until now becomes a moving body: its Aether body is rebuilt.
+        var e = EntryOf(rb.gameObject);
+        e.rigidbody = rb;
+        e.dirty = true;
+    }
 
     internal void Register(Collider c)
     {
@@ -89,7 +95,7 @@ public sealed class PhysicsWorld
     /// <summary>One physics step of <paramref name="dt"/> seconds, then its callbacks.</summary>
     internal void Step(float dt)
     {
-        SyncToBodies();
+        SyncToBodies(dt);
         _begun.Clear();
         _world.Step(dt);
         stepsTaken++;
@@ -97,13 +103,14 @@ public sealed class PhysicsWorld
         DispatchContacts();
     }
 
-    private void SyncToBodies()
+    private void SyncToBodies(float dt)
     {
         foreach (var e in _order)
         {
             if (e.obj.destroyed) continue;
             if (e.body == null || e.dirty) Build(e);
             var body = e.body!;
+            if (e.rigidbody is { } rb) body.LinearDamping = DampingFor(rb.drag, dt);
             bool active = e.obj.activeInHierarchy;
             if (body.Enabled != active) body.Enabled = active;
             if (e.syncedVersion != e.obj.transform.version) Teleport(e);
@@ -141,7 +148,6 @@ public sealed class PhysicsWorld
         if (e.rigidbody is { } rb)
         {
             rb.body = body;
-            body.LinearDamping = rb.drag;
             body.AngularDamping = rb.angularDrag;
             body.IsBullet = rb.continuous;
             body.FixedRotation = rb.freezeRotation;
@@ -175,6 +181,12 @@ public sealed class PhysicsWorld
         }
         return area;
     }
+
+    /// <summary>
+    /// Aether damps a step as v ← v·(1 − damping·dt); the game's drag is v ← v / (1 + drag·dt).
+    /// The damping that gives the same factor is drag / (1 + drag·dt).
+    /// </summary>
+    internal static float DampingFor(float drag, float dt) => drag / (1f + drag * dt);
 
     private static void ApplyFilter(Collider c)
     {
@@ -212,13 +224,14 @@ public sealed class PhysicsWorld
 
     private bool OnBeginContact(Contact contact)
     {
-        _begun.Add((contact.FixtureA, contact.FixtureB));
+        // Velocities here are still those from before the step resolves the hit: how hard they met.
+        _begun.Add((contact.FixtureA, contact.FixtureB, RelativeSpeed(contact.FixtureA.Body, contact.FixtureB.Body)));
         return true;
     }
 
     private void DispatchContacts()
     {
-        foreach (var (fa, fb) in _begun)
+        foreach (var (fa, fb, speed) in _begun)
         {
             if (fa.Tag is not Collider a || fb.Tag is not Collider b) continue;
             if (a.gameObject.destroyed || b.gameObject.destroyed) continue;
@@ -232,7 +245,6 @@ public sealed class PhysicsWorld
             }
             else
             {
-                float speed = RelativeSpeed(fa.Body, fb.Body);
                 Deliver(a.gameObject, c => c.OnContactBegin(new Collision(b.gameObject, b, speed)));
                 Deliver(b.gameObject, c => c.OnContactBegin(new Collision(a.gameObject, a, speed)));
             }

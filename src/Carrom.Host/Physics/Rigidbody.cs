@@ -29,15 +29,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Linear drag: each step v ← v / (1 + drag·dt).</summary>
+    /// <summary>Linear drag: each step v ← v / (1 + drag·dt). The world hands it to the body every step.</summary>
     public float drag
     {
         get => _drag;
-        set
-        {
-            _drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
-            if (body != null) body.LinearDamping = _drag;
-        }
+        set => _drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
     }
 
     public float angularDrag

@@ -16,6 +16,12 @@ public sealed class SystemUrlOpener : IUrlOpener
 {
     public void Open(string url)
     {
+        using var process = Process.Start(StartInfoFor(url));
+    }
+
+    /// <summary>The opener's command line: the program, and the address as its only argument.</summary>
+    internal static ProcessStartInfo StartInfoFor(string url)
+    {
         var info = new ProcessStartInfo { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
         {
@@ -26,7 +32,7 @@ public sealed class SystemUrlOpener : IUrlOpener
             info.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         }
         info.ArgumentList.Add(url);
-        using var process = Process.Start(info);
+        return info;
     }
 }
 

@@ -306,6 +306,7 @@ public sealed class GameHost
                 if (!c.enabled || !c.startDone) continue;
                 Guard(c, "OnPointerRelease", c.OnPointerRelease);
                 if (over && c is Button b) Guard(c, "click", b.Click);
+                if (over && c is Toggle t) Guard(c, "toggle", t.Flip);
             }
         }
     }

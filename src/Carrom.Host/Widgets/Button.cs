@@ -35,5 +35,6 @@ public sealed class Toggle : Component
 
     public void AddListener(Action<bool> onChange) => _listeners.Add(onChange);
 
-    public override void OnPointerRelease() => isOn = !isOn;
+    /// <summary>Flips the value; the host calls it when the pointer is pressed and released over the toggle.</summary>
+    public void Flip() => isOn = !isOn;
 }
