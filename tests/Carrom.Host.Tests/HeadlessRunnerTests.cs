@@ -61,8 +61,9 @@ public class HeadlessRunnerTests
     {
         var runner = TwoPads();
         runner.Drag(TestScene.CanvasPoint(-3f, 0f), TestScene.CanvasPoint(3f, 0f), frames: 4);
+        // The press frame, four moves, the two frames the hand holds still at the end, then the release.
         Assert.Equal(
-            new[] { "drag:Left", "drag:Left", "drag:Left", "drag:Left", "drag:Left", "release:Left" },
+            new[] { "drag:Left", "drag:Left", "drag:Left", "drag:Left", "drag:Left", "drag:Left", "drag:Left", "release:Left" },
             PointerEntries(runner));
     }
 
