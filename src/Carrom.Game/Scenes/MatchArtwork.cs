@@ -1,18 +1,7 @@
+using Carrom.Game.Art;
 using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
-
-/// <summary>The match's sounds, made once per run.</summary>
-public sealed class MatchSounds
-{
-    public AudioClip? startWistle { get; init; }
-    public AudioClip? finishWistle { get; init; }
-    public IReadOnlyList<AudioClip> goalSfx { get; init; } = Array.Empty<AudioClip>();
-    public IReadOnlyList<AudioClip> goalHappenedSfx { get; init; } = Array.Empty<AudioClip>();
-    public IReadOnlyList<AudioClip> crowdChants { get; init; } = Array.Empty<AudioClip>();
-    public AudioClip? ballHitPost { get; init; }
-    public AudioClip? unitsBallHit { get; init; }
-}
 
 /// <summary>Every picture and sound the match scene puts on its objects, made once per run.</summary>
 public sealed class MatchArtwork
@@ -42,7 +31,7 @@ public sealed class MatchArtwork
     public IReadOnlyList<Texture> resultsArabic { get; }
     public IReadOnlyList<Texture> flags { get; }
     public IReadOnlyList<Texture> strikerFlags { get; }
-    public MatchSounds sounds { get; }
+    public SoundBank sounds => SoundBank.Shared;
 
     public Texture Flag(int team) => team >= 0 && team < flags.Count ? flags[team] : flags[0];
 
@@ -72,7 +61,6 @@ public sealed class MatchArtwork
         resultsArabic = ar.Select(t => Captioned("result-ar", t)).ToList();
         flags = Enumerable.Range(0, TeamsManager.TeamCount).Select(i => Plain($"flag-{i}", Color.Rgb(40 + i * 10, 120, 200 - i * 8))).ToList();
         strikerFlags = flags;
-        sounds = new MatchSounds();
     }
 
     private static Texture Plain(string name, Color c) => new Texture(name, 4, 4).Paint((_, _) => c);
