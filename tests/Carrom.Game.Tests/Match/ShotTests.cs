@@ -1,0 +1,148 @@
+using System.Globalization;
+using Carrom.Host;
+
+namespace Carrom.Game.Tests.Match;
+
+public class ShotTests
+{
+    /// <summary>The helper under the pointer stands 0.32 behind the striker's plane; this pull in the plane makes a 3D pull of exactly d.</summary>
+    private static float PlanarPullFor(float d) => MathF.Sqrt(d * d - 0.32f * 0.32f);
+
+    private static MatchRun PlacedStriker(float x = -2f)
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        m.DragMarkerTo(x);
+        m.PressShoot();
+        return m;
+    }
+
+    [Fact]
+    public void A_pull_of_two_units_shoots_away_from_the_pointer_with_the_teams_power()
+    {
+        var m = PlacedStriker();
+        m.ClearBoardExcept();
+        var pull = new Vec3(-0.6f, -1f, 0).normalized * PlanarPullFor(2f);
+        m.Pull(pull);
+
+        float expected = 24f * (7f / 50f + 7f);
+        var line = m.log.Single(l => l.StartsWith("shoot power: "));
+        Assert.Equal(expected, float.Parse(line["shoot power: ".Length..], CultureInfo.InvariantCulture), 2);
+        Assert.False(playerController.canShoot);
+        Assert.True(GlobalGameManager.shootHappened);
+        Vec3 momentum = m.striker.GetComponent<Rigidbody>()!.velocity * Scenes.MatchScene.StrikerMass;
+        Assert.True(Vec3.Angle(momentum, -pull) < 1f, $"shot went {momentum}, pull was {pull}");
+        Assert.InRange(momentum.magnitude, expected * 0.97f, expected);
+        Assert.Contains("Idhr", m.log);
+        Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
+    }
+
+    [Fact]
+    public void A_long_pull_is_capped_and_the_arrow_stays_three_units_out()
+    {
+        var m = PlacedStriker();
+        var s = m.striker.transform.position;
+        m.runner.PointerDown(HeadlessRunner.CanvasOf(s));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(0, 0, 0)));
+        for (int i = 1; i <= 5; i++) m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(i * 0.3f, i * 0.1f, 0)));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(9.5f, 3f, 0)));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(9.5f, 3f, 0)));
+        var aim = m.striker.GetComponent<playerController>()!;
+        var arrow = m.host.FindAny("HelperArrow")!;
+        Assert.Equal(36f, aim.pwr, 3);
+        Assert.True(arrow.GetComponent<Renderer>()!.enabled);
+        var planar = (arrow.transform.position - s) with { z = 0 };
+        Assert.InRange(planar.magnitude, 2.9f, 3.0f);
+        Assert.True(Vec3.Angle(planar, new Vec3(-9.5f, -3f, 0)) < 3f);
+        m.runner.PointerUp();
+        Assert.Contains(m.log, l => l.StartsWith("shoot power: 257.0"));
+    }
+
+    [Fact]
+    public void A_pull_brought_back_under_the_minimum_cancels_and_keeps_the_turn()
+    {
+        var m = PlacedStriker();
+        var s = m.striker.transform.position;
+        m.runner.PointerDown(HeadlessRunner.CanvasOf(s));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(0, -2f, 0)));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(0, -2f, 0)));
+        Assert.True(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(0, -0.4f, 0)));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(0, -0.4f, 0)));
+        m.runner.PointerUp();
+        Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
+        Assert.False(m.host.FindAny("ShootCircle")!.GetComponent<Renderer>()!.enabled);
+        Assert.True(playerController.canShoot);
+        Assert.False(GlobalGameManager.shootHappened);
+        Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
+        Assert.Equal(Vec3.zero, m.striker.GetComponent<Rigidbody>()!.velocity);
+    }
+
+    [Fact]
+    public void A_second_press_after_the_shot_does_nothing()
+    {
+        var m = PlacedStriker();
+        m.ClearBoardExcept();
+        m.Pull(new Vec3(0, -1.5f, 0));
+        m.Frames(30);
+        m.Pull(new Vec3(0.5f, -2f, 0));
+        Assert.Single(m.log, l => l.StartsWith("shoot power"));
+        Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
+    }
+
+    [Fact]
+    public void On_the_computers_turn_a_drag_on_the_striker_does_nothing()
+    {
+        var m = new MatchRun();
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.Pull(new Vec3(0, 2f, 0));
+        Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power: 1"));
+        Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
+    }
+
+    [Theory]
+    [InlineData(2000f, 920f)]
+    [InlineData(-500f, 550f)]
+    [InlineData(700f, 700f)]
+    public void The_marker_stays_between_its_canvas_bounds(float pointerX, float expectedCanvasX)
+    {
+        var m = new MatchRun();
+        Vec3 start = m.marker.transform.position;
+        m.runner.Drag(HeadlessRunner.CanvasOf(start), new Vec2(pointerX, 300), 6);
+        Vec3 end = m.marker.transform.position;
+        Assert.Equal(expectedCanvasX, HeadlessRunner.CanvasOf(end).x, 2);
+        Assert.Equal(start.y, end.y);
+        Assert.Equal(start.z, end.z);
+    }
+
+    public static TheoryData<float, bool, bool> ButtonCases => new()
+    {
+        // nearest piece to the marker, button shown after the release, still shown a frame later
+        { 0.5f, false, false },
+        { 1.0f, true, false },
+        { 1.6f, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonCases))]
+    public void The_shoot_button_follows_the_pieces_near_the_marker(float nearest, bool afterRelease, bool afterNextFrame)
+    {
+        var m = new MatchRun();
+        m.ClearBoardExcept();
+        var piece = m.Piece("WhiteMan-1");
+        // The piece lies on the marker's line, 'nearest' away in 3D (the planes differ by 0.32).
+        float planar = MathF.Sqrt(nearest * nearest - 0.32f * 0.32f);
+        m.Place(piece, new Vec3(-2f + planar, -5.25f, -0.5f));
+        m.gm.ShootButton.SetActive(false);
+        var move = m.marker.GetComponent<PlayerMove>()!;
+
+        m.DragMarkerTo(-2f);
+        Assert.Equal(-2f, m.marker.transform.position.x, 2);
+        // The release check on its own, then the next frame's overlap check.
+        m.gm.ShootButton.SetActive(false);
+        move.OnPointerRelease();
+        Assert.Equal(afterRelease, m.gm.ShootButton.activeSelf);
+        m.Frames(1);
+        Assert.Equal(afterNextFrame, m.gm.ShootButton.activeSelf);
+    }
+}
