@@ -1,0 +1,102 @@
+using Carrom.Host;
+using Carrom.Game.Scenes;
+
+namespace Carrom.Game.Tests.Match;
+
+public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    [Fact]
+    public void A_moving_man_meets_a_resting_one_like_polished_discs()
+    {
+        var m = new MatchRun();
+        m.Seconds(0.5);
+        var a = m.Piece("WhiteMan-1");
+        var b = m.Piece("WhiteMan-2");
+        m.ClearBoardExcept(a, b);
+        m.Place(a, new Vec3(-3, 1.2f, -0.5f));
+        m.Place(b, new Vec3(0, 1.2f, -0.5f));
+        m.Frames(2);
+        var ra = a.GetComponent<Rigidbody>()!;
+        var rb = b.GetComponent<Rigidbody>()!;
+        ra.velocity = new Vec3(8, 0, 0);
+        Vec3 before = Vec3.zero;
+        for (int i = 0; i < 60 && rb.velocity.magnitude < 1e-3f; i++)
+        {
+            before = ra.velocity;
+            m.Frames(1);
+        }
+        Assert.True(rb.velocity.magnitude > 0, "the men never met");
+        float restitution = (rb.velocity.x - ra.velocity.x) / before.x;
+        output.WriteLine($"head-on restitution {restitution:0.000}");
+        Assert.InRange(restitution, 0.85f, 0.95f);
+    }
+
+    [Fact]
+    public void A_break_shot_scatters_the_rosette_and_the_board_settles()
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        m.PressShoot();
+        var start = m.gm.geetiyan.Select(p => p.transform.position).ToList();
+        m.Pull(new Vec3(0, -3.2f, 0));
+        m.Seconds(5);
+        int moved = m.gm.geetiyan.Where((p, i) => Vec3.Distance(p.transform.position, start[i]) > 0.5f).Count();
+        Assert.True(moved >= 8, $"only {moved} pieces moved");
+        float fastest = m.gm.geetiyan.Where(p => p.activeSelf).Max(p => p.GetComponent<Rigidbody>()!.velocity.magnitude);
+        Assert.True(fastest < 0.3f, $"a piece still moves at {fastest} after five seconds");
+    }
+
+    [Fact]
+    public void Two_hundred_random_shots_keep_every_piece_on_the_board()
+    {
+        var random = new Random(7);
+        float limit = MatchScene.SurfaceHalf;
+        int shots = 0;
+        for (int match = 0; match < 10; match++)
+        {
+            var m = new MatchRun(seed: match + 1);
+            m.Seconds(1.6);
+            for (int shot = 0; shot < 20; shot++, shots++)
+            {
+                m.ClearBoardExcept(m.gm.geetiyan.Where(_ => random.NextDouble() < 0.8).ToArray());
+                ScatterStriker(m, random);
+                var body = m.striker.GetComponent<Rigidbody>()!;
+                float angle = (float)(random.NextDouble() * Math.PI * 2);
+                float power = 60f + (float)random.NextDouble() * 230f;
+                body.AddImpulse(new Vec3(MathF.Cos(angle), MathF.Sin(angle), 0) * power);
+                for (int f = 0; f < 150; f++)
+                {
+                    m.Frames(1);
+                    foreach (var p in m.gm.geetiyan.Append(m.striker))
+                    {
+                        var at = p.transform.position;
+                        Assert.True(at.IsFinite, $"{p.name} has no position after shot {shots}");
+                        bool inPlay = p.GetComponent<Rigidbody>() is { isKinematic: false };
+                        if (!inPlay || !p.activeSelf) continue;
+                        float r = p.transform.localScale.x / 2;
+                        Assert.True(MathF.Abs(at.x) <= limit - r + 0.02f && MathF.Abs(at.y - MatchScene.BoardCentre.y) <= limit - r + 0.02f,
+                            $"{p.name} left the board at {at} on shot {shots}");
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>Puts the striker at a random free point of the board, awake and in play.</summary>
+    private static void ScatterStriker(MatchRun m, Random random)
+    {
+        m.striker.SetActive(true);
+        m.striker.GetComponent<StrikerPocketing>()!.Restore();
+        for (int tries = 0; tries < 50; tries++)
+        {
+            var at = new Vec3((float)(random.NextDouble() * 10 - 5), 1.195f + (float)(random.NextDouble() * 10 - 5), -0.18f);
+            if (m.gm.geetiyan.All(p => Vec3.Distance(p.transform.position with { z = 0 }, at with { z = 0 }) > 0.9f))
+            {
+                m.striker.transform.position = at;
+                break;
+            }
+        }
+        m.striker.GetComponent<Rigidbody>()!.velocity = Vec3.zero;
+        m.Frames(1);
+    }
+}
