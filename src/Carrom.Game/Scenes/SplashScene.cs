@@ -1,0 +1,376 @@
+using Carrom.Game.Effects;
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes;
+
+/// <summary>
+/// The splash screen: the title over green felt in a wooden frame, a ring of carrom men spinning
+/// round a beating queen, and a little black man strolling toward a mark, until the game moves on.
+/// </summary>
+public static class SplashScene
+{
+    // ---- depths: a smaller z is drawn on top ----
+    private const float BackgroundZ = 10f;
+    private const float DecorZ = 4f;
+    private const float PieceZ = 2f;
+    private const float FigureZ = 1f;
+    private const float TextShadowZ = -1f;
+    private const float TextZ = -2f;
+
+    // ---- background (canvas pixels) ----
+    private const string BackgroundName = "Background";
+    private const int BackgroundTextureWidth = 735;
+    private const int BackgroundTextureHeight = 414;
+    private const float FrameWidth = 34f;
+    private const float InsetLineOffset = 16f;
+    private const float InsetLineWidth = 2.5f;
+    private const float CornerPocketRadius = 24f;
+    private const float CornerPocketInset = 30f;
+    private static readonly Color FeltCentre = Color.Rgb(28, 112, 70);
+    private static readonly Color FeltEdge = Color.Rgb(8, 46, 28);
+    private static readonly Color WoodLight = Color.Rgb(176, 118, 64);
+    private static readonly Color WoodDark = Color.Rgb(104, 60, 30);
+    private static readonly Color InsetGold = Color.Rgb(214, 178, 96);
+    private static readonly Color PocketColour = Color.Rgb(12, 10, 9);
+    private static readonly Color BoardCircleColour = Color.Rgb(150, 200, 160);
+
+    // ---- title and subtitle ----
+    private const string TitleName = "Title";
+    private const string TitleShadowName = "TitleShadow";
+    private const string TitleText = "Carrom";
+    private const float TitleX = 735f, TitleY = 215f;
+    private const float TitleSize = 150f;
+    private const float TitleShadowOffset = 6f;
+    private static readonly Color TitleColour = Color.Rgb(250, 237, 205);
+    private static readonly Color TitleShadowColour = Color.Rgb(4, 30, 16, 190);
+
+    private const string SubtitleName = "Subtitle";
+    private const string SubtitleText = "flick · pocket · win";
+    private const float SubtitleY = 318f;
+    private const float SubtitleSize = 36f;
+    private static readonly Color SubtitleColour = Color.Rgb(228, 192, 112);
+
+    private const string FlourishLeftName = "FlourishLeft";
+    private const string FlourishRightName = "FlourishRight";
+    private const float FlourishInnerGap = 205f;   // from the centre line to the flourish's near end
+    private const float FlourishLength = 120f;
+    private const float FlourishThickness = 3f;
+
+    // ---- the spinning ring of men round the beating queen ----
+    private const float SpinnerX = 735f, SpinnerY = 528f;
+    private const float BoardCircleRadius = 122f;
+    private const string SpinnerName = "Spinner";
+    private const string SpinnerManName = "SpinnerMan";
+    private const int SpinnerMen = 8;
+    private const float SpinnerRadius = 92f;
+    private const float SpinnerManLargest = 28f;   // diameters; the tail of the ring shrinks and fades
+    private const float SpinnerManSmallest = 12f;
+    private const float SpinnerManFaintest = 0.25f;
+    private const float ManRimThickness = 0.22f;
+    private static readonly Color IvoryMan = Color.Rgb(242, 228, 198);
+    private static readonly Color EbonyMan = Color.Rgb(34, 26, 24);
+    private static readonly Color IvoryRim = Color.Rgb(196, 170, 124);
+    private static readonly Color EbonyRim = Color.Rgb(140, 120, 100);
+
+    private const string QueenName = "Queen";
+    private const string QueenRimName = "QueenRim";
+    private const string QueenCoreName = "QueenCore";
+    private const float QueenDiameter = 70f;
+    private const float QueenCoreShare = 0.42f;
+    private static readonly Color QueenColour = Color.Rgb(204, 32, 48);
+    private static readonly Color QueenRimColour = Color.Rgb(250, 150, 140);
+    private static readonly Color QueenCoreColour = Color.Rgb(150, 14, 30);
+
+    private const string LoadingName = "Loading";
+    private const string LoadingText = "Loading…";
+    private const float LoadingY = 668f;
+    private const float LoadingSize = 30f;
+    private static readonly Color LoadingColour = Color.Rgb(236, 226, 200, 220);
+
+    // ---- the strolling figure and its mark ----
+    private const string FigureName = "Geeti";
+    private const float FigureStartX = 870f, FigureStartY = 735f;
+    private const float FigureDiameter = 56f;
+    private const float FigureWalkSpeed = 2.6f;    // world units per second
+    private const string MarkName = "Mark";
+    private const float MarkX = 1175f, MarkY = FigureStartY;
+    private const float MarkDiameter = 44f;
+    private const string MarkRimName = "MarkRim";
+    private static readonly Color MarkColour = Color.Rgb(228, 192, 112);
+    private static readonly Color FigureShadowColour = Color.Rgb(0, 0, 0, 90);
+    private static readonly Color EyeWhite = Color.Rgb(250, 250, 245);
+    private static readonly Color Pupil = Color.Rgb(12, 12, 12);
+    private static readonly Color FootColour = Color.Rgb(60, 44, 36);
+    private static readonly Color CheekColour = Color.Rgb(230, 110, 110, 200);
+
+    private const string BodyName = "Body";
+    private const string BodyMeshName = "GeetiBody";
+    private static readonly string[] BodyShapes = { "Squash", "Stretch", "Lean" };
+    private const string FaceName = "Face";
+    private const string FaceMeshName = "GeetiFace";
+    private static readonly string[] FaceShapes = { "Blink", "Smile", "Angry" };
+
+    private const string SplashTimerName = "SplashTimer";
+
+    public static void Build(GameHost host)
+    {
+        BuildBackground(host);
+        BuildTitle(host);
+        BuildSpinner(host);
+        BuildFigure(host);
+
+        host.CreateObject(SplashTimerName).AddComponent<Splasher>();
+    }
+
+    // ------------------------------------------------------------------ pieces of the layout
+
+    private static void BuildBackground(GameHost host)
+    {
+        var background = Drawn(host, BackgroundName, Host.Shape.Quad, Camera.CanvasWidth / 2, Camera.CanvasHeight / 2,
+            BackgroundZ, Camera.CanvasWidth + 4, Camera.CanvasHeight + 4, Color.white);
+        background.GetComponent<Renderer>()!.material.mainTexture = PaintBackground();
+    }
+
+    private static void BuildTitle(GameHost host)
+    {
+        Label(host, TitleShadowName, TitleText, TitleX + TitleShadowOffset, TitleY + TitleShadowOffset, TextShadowZ,
+            TitleSize, TitleShadowColour, bold: true);
+        Label(host, TitleName, TitleText, TitleX, TitleY, TextZ, TitleSize, TitleColour, bold: true);
+        Label(host, SubtitleName, SubtitleText, TitleX, SubtitleY, TextZ, SubtitleSize, SubtitleColour, bold: false);
+
+        float flourishCentre = FlourishInnerGap + FlourishLength / 2;
+        Drawn(host, FlourishLeftName, Host.Shape.Box, TitleX - flourishCentre, SubtitleY, DecorZ,
+            FlourishLength, FlourishThickness, SubtitleColour);
+        Drawn(host, FlourishRightName, Host.Shape.Box, TitleX + flourishCentre, SubtitleY, DecorZ,
+            FlourishLength, FlourishThickness, SubtitleColour);
+    }
+
+    private static void BuildSpinner(GameHost host)
+    {
+        var spinner = host.CreateObject(SpinnerName);
+        spinner.transform.position = World(SpinnerX, SpinnerY, PieceZ);
+        spinner.AddComponent<Rotator>();
+
+        for (int i = 0; i < SpinnerMen; i++)
+        {
+            float share = i / (float)(SpinnerMen - 1);   // 0 at the head of the ring, 1 at its tail
+            float angle = i * 2f * MathF.PI / SpinnerMen;
+            float diameter = Mathx.Lerp(SpinnerManLargest, SpinnerManSmallest, share);
+            float alpha = Mathx.Lerp(1f, SpinnerManFaintest, share);
+            bool ivory = i % 2 == 0;
+
+            var man = host.CreateObject(SpinnerManName + i.ToString(System.Globalization.CultureInfo.InvariantCulture), parent: spinner);
+            man.transform.localPosition = new Vec3(
+                MathF.Cos(angle) * SpinnerRadius / Camera.PixelsPerUnit,
+                MathF.Sin(angle) * SpinnerRadius / Camera.PixelsPerUnit,
+                0f);
+            float size = diameter / Camera.PixelsPerUnit;
+            man.transform.localScale = new Vec3(size, size, 1f);
+            var face = man.AddComponent<Renderer>();
+            face.shape = Host.Shape.Disc;
+            face.material.color = (ivory ? IvoryMan : EbonyMan).WithAlpha(alpha);
+
+            var rim = host.CreateObject(man.name + "Rim", parent: man);
+            rim.transform.localPosition = new Vec3(0, 0, -0.01f);
+            var rimRenderer = rim.AddComponent<Renderer>();
+            rimRenderer.shape = Host.Shape.Ring;
+            rimRenderer.ringThickness = ManRimThickness;
+            rimRenderer.material.color = (ivory ? IvoryRim : EbonyRim).WithAlpha(alpha);
+        }
+
+        var queen = Drawn(host, QueenName, Host.Shape.Disc, SpinnerX, SpinnerY, PieceZ, QueenDiameter, QueenDiameter, QueenColour);
+        queen.AddComponent<HeartBeatAnimationEffect>();
+
+        var rimOfQueen = host.CreateObject(QueenRimName, parent: queen);
+        rimOfQueen.transform.localPosition = new Vec3(0, 0, -0.02f);
+        var queenRim = rimOfQueen.AddComponent<Renderer>();
+        queenRim.shape = Host.Shape.Ring;
+        queenRim.ringThickness = 0.16f;
+        queenRim.material.color = QueenRimColour;
+
+        var core = host.CreateObject(QueenCoreName, parent: queen);
+        core.transform.localPosition = new Vec3(0, 0, -0.01f);
+        core.transform.localScale = new Vec3(QueenCoreShare, QueenCoreShare, 1f);
+        var coreRenderer = core.AddComponent<Renderer>();
+        coreRenderer.shape = Host.Shape.Disc;
+        coreRenderer.material.color = QueenCoreColour;
+
+        Label(host, LoadingName, LoadingText, SpinnerX, LoadingY, TextZ, LoadingSize, LoadingColour, bold: false);
+    }
+
+    private static void BuildFigure(GameHost host)
+    {
+        // The mark is a little pocket of its own, where the figure is heading.
+        var mark = Drawn(host, MarkName, Host.Shape.Disc, MarkX, MarkY, DecorZ, MarkDiameter, MarkDiameter, PocketColour);
+        var markRim = host.CreateObject(MarkRimName, parent: mark);
+        markRim.transform.localPosition = new Vec3(0, 0, -0.01f);
+        var markRimRenderer = markRim.AddComponent<Renderer>();
+        markRimRenderer.shape = Host.Shape.Ring;
+        markRimRenderer.ringThickness = 0.14f;
+        markRimRenderer.material.color = MarkColour;
+
+        var figure = host.CreateObject(FigureName);
+        figure.transform.position = World(FigureStartX, FigureStartY, FigureZ);
+        var agent = figure.AddComponent<NavAgent>();
+        agent.speed = FigureWalkSpeed;
+        var animator = figure.AddComponent<Animator>();
+        animator.SetBool("Walk", true);
+        var follow = figure.AddComponent<PlayerFollow>();
+        follow.Player = mark;
+        follow.navobj = agent;
+        figure.AddComponent<Test>();
+
+        // Offsets below are in canvas pixels from the figure's centre (y down), sizes in pixels.
+        Part(host, figure, "Shadow", Host.Shape.Disc, 0, 30, 0.03f, FigureDiameter * 0.9f, FigureDiameter * 0.22f, FigureShadowColour);
+        Part(host, figure, "FootLeft", Host.Shape.RoundedBox, -12, 27, 0.02f, 18, 9, FootColour);
+        Part(host, figure, "FootRight", Host.Shape.RoundedBox, 12, 27, 0.02f, 18, 9, FootColour);
+
+        var body = Part(host, figure, BodyName, Host.Shape.Disc, 0, 0, 0f, FigureDiameter, FigureDiameter, EbonyMan);
+        var bodyMesh = body.AddComponent<SkinnedMesh>();
+        bodyMesh.meshName = BodyMeshName;
+        bodyMesh.blendShapes.AddRange(BodyShapes);
+        var rim = Part(host, figure, "BodyRim", Host.Shape.Ring, 0, 0, -0.01f, FigureDiameter, FigureDiameter, EbonyRim);
+        rim.GetComponent<Renderer>()!.ringThickness = 0.12f;
+
+        var face = Part(host, figure, FaceName, Host.Shape.Ring, 0, 0, -0.01f, FigureDiameter * 0.62f, FigureDiameter * 0.62f, EbonyRim.WithAlpha(0.6f));
+        face.GetComponent<Renderer>()!.ringThickness = 0.08f;
+        var faceMesh = face.AddComponent<SkinnedMesh>();
+        faceMesh.meshName = FaceMeshName;
+        faceMesh.blendShapes.AddRange(FaceShapes);
+
+        // Eyes look toward the mark, to the right.
+        Part(host, figure, "EyeLeft", Host.Shape.Disc, -8, -6, -0.02f, 13, 15, EyeWhite);
+        Part(host, figure, "EyeRight", Host.Shape.Disc, 8, -6, -0.02f, 13, 15, EyeWhite);
+        Part(host, figure, "PupilLeft", Host.Shape.Disc, -5.5f, -5, -0.03f, 6, 7, Pupil);
+        Part(host, figure, "PupilRight", Host.Shape.Disc, 10.5f, -5, -0.03f, 6, 7, Pupil);
+        Part(host, figure, "CheekLeft", Host.Shape.Disc, -15, 6, -0.02f, 7, 5, CheekColour);
+        Part(host, figure, "CheekRight", Host.Shape.Disc, 15, 6, -0.02f, 7, 5, CheekColour);
+        Part(host, figure, "Mouth", Host.Shape.RoundedBox, 0, 9, -0.02f, 12, 3.5f, IvoryRim);
+    }
+
+    // ------------------------------------------------------------------ helpers
+
+    /// <summary>A canvas point at a depth, as a world position.</summary>
+    private static Vec3 World(float canvasX, float canvasY, float z)
+    {
+        Vec3 p = Camera.ScreenToWorldPoint(new Vec3(canvasX, canvasY, 0));
+        return new Vec3(p.x, p.y, z);
+    }
+
+    private static GameObject Drawn(GameHost host, string name, Shape shape, float canvasX, float canvasY, float z,
+        float widthPixels, float heightPixels, Color colour)
+    {
+        var obj = host.CreateObject(name);
+        obj.transform.position = World(canvasX, canvasY, z);
+        obj.transform.localScale = new Vec3(widthPixels / Camera.PixelsPerUnit, heightPixels / Camera.PixelsPerUnit, 1f);
+        var r = obj.AddComponent<Renderer>();
+        r.shape = shape;
+        r.material.color = colour;
+        return obj;
+    }
+
+    /// <summary>A part of the figure, placed in pixels from the figure's centre.</summary>
+    private static GameObject Part(GameHost host, GameObject figure, string name, Shape shape, float dx, float dy, float dz,
+        float widthPixels, float heightPixels, Color colour)
+    {
+        var obj = host.CreateObject(name, parent: figure);
+        obj.transform.localPosition = new Vec3(dx / Camera.PixelsPerUnit, -dy / Camera.PixelsPerUnit, dz);
+        obj.transform.localScale = new Vec3(widthPixels / Camera.PixelsPerUnit, heightPixels / Camera.PixelsPerUnit, 1f);
+        var r = obj.AddComponent<Renderer>();
+        r.shape = shape;
+        r.material.color = colour;
+        return obj;
+    }
+
+    private static void Label(GameHost host, string name, string text, float canvasX, float canvasY, float z,
+        float size, Color colour, bool bold)
+    {
+        var obj = host.CreateObject(name);
+        obj.transform.position = World(canvasX, canvasY, z);
+        var label = obj.AddComponent<TextLabel>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = colour;
+        label.bold = bold;
+        label.alignment = TextAlign.Center;
+    }
+
+    // ------------------------------------------------------------------ the background picture
+
+    /// <summary>Green felt with a soft light in the middle, a wooden frame, a gold inset line and corner pockets.</summary>
+    internal static Texture PaintBackground()
+    {
+        var texture = new Texture("splash-felt", BackgroundTextureWidth, BackgroundTextureHeight);
+        const float w = Camera.CanvasWidth, h = Camera.CanvasHeight;
+        float spinnerCx = SpinnerX, spinnerCy = SpinnerY;
+
+        return texture.Paint((u, v) =>
+        {
+            float x = u * w, y = v * h;
+            float fromEdge = MathF.Min(MathF.Min(x, w - x), MathF.Min(y, h - y));
+
+            if (fromEdge < FrameWidth) return Wood(x, y, fromEdge);
+
+            // Felt: lighter where the title and the ring sit, darker toward the frame, with fine nap.
+            float dx = (x - w / 2) / (w / 2), dy = (y - h * 0.45f) / (h / 2);
+            float light = Math.Clamp(1f - 0.62f * (dx * dx * 0.8f + dy * dy), 0f, 1f);
+            Color felt = Color.Lerp(FeltEdge, FeltCentre, light);
+            float nap = (Hash(x, y) - 0.5f) * 0.045f + (Hash(MathF.Floor(x / 3), MathF.Floor(y / 3)) - 0.5f) * 0.03f;
+            felt = Shade(felt, 1f + nap);
+
+            // The shadow the frame throws onto the felt.
+            float inner = fromEdge - FrameWidth;
+            if (inner < 10f) felt = Shade(felt, 0.55f + 0.45f * inner / 10f);
+
+            // A gold line just inside the frame.
+            if (MathF.Abs(inner - InsetLineOffset) < InsetLineWidth / 2)
+                felt = Color.Lerp(felt, InsetGold, 0.75f);
+
+            // Pockets in the four corners of the felt.
+            float pocketInset = FrameWidth + CornerPocketInset;
+            float px = MathF.Min(x, w - x) - pocketInset, py = MathF.Min(y, h - y) - pocketInset;
+            float pocketDistance = MathF.Sqrt(px * px + py * py);
+            if (pocketDistance < CornerPocketRadius)
+                return Shade(PocketColour, 1f + 0.6f * pocketDistance / CornerPocketRadius);
+            if (pocketDistance < CornerPocketRadius + 3f)
+                felt = Color.Lerp(felt, InsetGold, 0.6f);
+
+            // The board's centre circles, faint, round the spinning ring.
+            float cx = x - spinnerCx, cy = y - spinnerCy;
+            float ring = MathF.Sqrt(cx * cx + cy * cy);
+            if (MathF.Abs(ring - BoardCircleRadius) < 1.5f || MathF.Abs(ring - BoardCircleRadius - 9f) < 1f)
+                felt = Color.Lerp(felt, BoardCircleColour, 0.28f);
+
+            return felt;
+        });
+    }
+
+    /// <summary>Polished wood with flowing grain, darker at the outer edge and a highlight at the inner one.</summary>
+    private static Color Wood(float x, float y, float fromEdge)
+    {
+        // Grain runs along each side of the frame.
+        bool horizontalSide = MathF.Min(y, Camera.CanvasHeight - y) <= MathF.Min(x, Camera.CanvasWidth - x);
+        float along = horizontalSide ? x : y;
+        float across = horizontalSide ? y : x;
+        float grain = 0.5f + 0.5f * MathF.Sin(across * 0.85f + 2.6f * MathF.Sin(along * 0.011f) + 1.3f * MathF.Sin(along * 0.047f));
+        grain = grain * grain;
+        Color wood = Color.Lerp(WoodLight, WoodDark, 0.25f + 0.6f * grain);
+        wood = Shade(wood, 1f + (Hash(along * 0.2f, across) - 0.5f) * 0.06f);
+
+        float depth = fromEdge / FrameWidth;             // 0 at the outer edge, 1 at the felt
+        float bevel = depth < 0.15f ? 0.7f + 2f * depth : depth > 0.85f ? 1.18f : 1f;
+        return Shade(wood, bevel);
+    }
+
+    private static Color Shade(Color c, float k) =>
+        new(Math.Clamp(c.r * k, 0f, 1f), Math.Clamp(c.g * k, 0f, 1f), Math.Clamp(c.b * k, 0f, 1f), c.a);
+
+    /// <summary>A steady pseudo-random value in [0, 1) for a point, so the felt looks the same every run.</summary>
+    private static float Hash(float x, float y)
+    {
+        uint h = (uint)(int)MathF.Floor(x) * 374761393u + (uint)(int)MathF.Floor(y) * 668265263u;
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / (float)0x1000000;
+    }
+}
