@@ -58,7 +58,8 @@ public static class SplashScene
 
     // ---- the spinning ring of men round the beating queen ----
     private const float SpinnerX = 735f, SpinnerY = 528f;
-    private const float BoardCircleRadius = 122f;
+    private const float BoardCircleRadius = 116f;
+    private const float BoardCircleGap = 8f;
     private const string SpinnerName = "Spinner";
     private const string SpinnerManName = "SpinnerMan";
     private const int SpinnerMen = 8;
@@ -83,7 +84,7 @@ public static class SplashScene
 
     private const string LoadingName = "Loading";
     private const string LoadingText = "Loading…";
-    private const float LoadingY = 668f;
+    private const float LoadingY = 684f;
     private const float LoadingSize = 30f;
     private static readonly Color LoadingColour = Color.Rgb(236, 226, 200, 220);
 
@@ -110,6 +111,20 @@ public static class SplashScene
     private const string FaceMeshName = "GeetiFace";
     private static readonly string[] FaceShapes = { "Blink", "Smile", "Angry" };
 
+    // ---- a few pieces at rest in the bottom-left corner, to balance the figure ----
+    private const float RestingManDiameter = 44f;
+    private const float StrikerDiameter = 58f;
+    private const string RestingWhiteName = "RestingWhite";
+    private const float RestingWhiteX = 258f, RestingWhiteY = 742f;
+    private const string RestingBlackName = "RestingBlack";
+    private const float RestingBlackX = 300f, RestingBlackY = 718f;
+    private const string StrikerName = "Striker";
+    private const float StrikerX = 362f, StrikerY = 740f;
+    private static readonly Color StrikerColour = Color.Rgb(236, 238, 232);
+    private static readonly Color StrikerPattern = Color.Rgb(40, 96, 170);
+    private static readonly Color PieceShadowColour = Color.Rgb(0, 0, 0, 80);
+    private const float PieceShadowOffset = 4f;
+
     private const string SplashTimerName = "SplashTimer";
 
     public static void Build(GameHost host)
@@ -118,6 +133,7 @@ public static class SplashScene
         BuildTitle(host);
         BuildSpinner(host);
         BuildFigure(host);
+        BuildRestingPieces(host);
 
         host.CreateObject(SplashTimerName).AddComponent<Splasher>();
     }
@@ -154,7 +170,9 @@ public static class SplashScene
         for (int i = 0; i < SpinnerMen; i++)
         {
             float share = i / (float)(SpinnerMen - 1);   // 0 at the head of the ring, 1 at its tail
-            float angle = i * 2f * MathF.PI / SpinnerMen;
+            // The spin looks clockwise (the half turn about y mirrors it), so the ring's tail trails
+            // counter-clockwise behind its head.
+            float angle = -i * 2f * MathF.PI / SpinnerMen;
             float diameter = Mathx.Lerp(SpinnerManLargest, SpinnerManSmallest, share);
             float alpha = Mathx.Lerp(1f, SpinnerManFaintest, share);
             bool ivory = i % 2 == 0;
@@ -248,6 +266,42 @@ public static class SplashScene
         Part(host, figure, "Mouth", Host.Shape.RoundedBox, 0, 9, -0.02f, 12, 3.5f, IvoryRim);
     }
 
+    private static void BuildRestingPieces(GameHost host)
+    {
+        RestingPiece(host, RestingWhiteName, RestingWhiteX, RestingWhiteY, RestingManDiameter, IvoryMan, IvoryRim);
+        RestingPiece(host, RestingBlackName, RestingBlackX, RestingBlackY, RestingManDiameter, EbonyMan, EbonyRim);
+        var striker = RestingPiece(host, StrikerName, StrikerX, StrikerY, StrikerDiameter, StrikerColour, StrikerPattern);
+        var star = host.CreateObject(StrikerName + "Star", parent: striker);
+        star.transform.localPosition = new Vec3(0, 0, -0.02f);
+        star.transform.localScale = new Vec3(0.45f, 0.45f, 1f);
+        var starRenderer = star.AddComponent<Renderer>();
+        starRenderer.shape = Host.Shape.Ring;
+        starRenderer.ringThickness = 0.35f;
+        starRenderer.material.color = StrikerPattern;
+    }
+
+    /// <summary>A round piece with a rim and a soft shadow, lying on the felt.</summary>
+    private static GameObject RestingPiece(GameHost host, string name, float canvasX, float canvasY, float diameter, Color face, Color rim)
+    {
+        Drawn(host, name + "Shadow", Host.Shape.Disc, canvasX + PieceShadowOffset, canvasY + PieceShadowOffset, DecorZ,
+            diameter, diameter, PieceShadowColour);
+        var piece = Drawn(host, name, Host.Shape.Disc, canvasX, canvasY, PieceZ, diameter, diameter, face);
+        var edge = host.CreateObject(name + "Rim", parent: piece);
+        edge.transform.localPosition = new Vec3(0, 0, -0.01f);
+        var edgeRenderer = edge.AddComponent<Renderer>();
+        edgeRenderer.shape = Host.Shape.Ring;
+        edgeRenderer.ringThickness = 0.2f;
+        edgeRenderer.material.color = rim;
+        var groove = host.CreateObject(name + "Groove", parent: piece);
+        groove.transform.localPosition = new Vec3(0, 0, -0.01f);
+        groove.transform.localScale = new Vec3(0.62f, 0.62f, 1f);
+        var grooveRenderer = groove.AddComponent<Renderer>();
+        grooveRenderer.shape = Host.Shape.Ring;
+        grooveRenderer.ringThickness = 0.12f;
+        grooveRenderer.material.color = rim;
+        return piece;
+    }
+
     // ------------------------------------------------------------------ helpers
 
     /// <summary>A canvas point at a depth, as a world position.</summary>
@@ -338,7 +392,7 @@ public static class SplashScene
             // The board's centre circles, faint, round the spinning ring.
             float cx = x - spinnerCx, cy = y - spinnerCy;
             float ring = MathF.Sqrt(cx * cx + cy * cy);
-            if (MathF.Abs(ring - BoardCircleRadius) < 1.5f || MathF.Abs(ring - BoardCircleRadius - 9f) < 1f)
+            if (MathF.Abs(ring - BoardCircleRadius) < 1.5f || MathF.Abs(ring - BoardCircleRadius - BoardCircleGap) < 1f)
                 felt = Color.Lerp(felt, BoardCircleColour, 0.28f);
 
             return felt;
@@ -352,7 +406,7 @@ public static class SplashScene
         bool horizontalSide = MathF.Min(y, Camera.CanvasHeight - y) <= MathF.Min(x, Camera.CanvasWidth - x);
         float along = horizontalSide ? x : y;
         float across = horizontalSide ? y : x;
-        float grain = 0.5f + 0.5f * MathF.Sin(across * 0.85f + 2.6f * MathF.Sin(along * 0.011f) + 1.3f * MathF.Sin(along * 0.047f));
+        float grain = 0.5f + 0.5f * MathF.Sin(across * 0.42f + 2.2f * MathF.Sin(along * 0.009f) + 0.9f * MathF.Sin(along * 0.031f));
         grain = grain * grain;
         Color wood = Color.Lerp(WoodLight, WoodDark, 0.25f + 0.6f * grain);
         wood = Shade(wood, 1f + (Hash(along * 0.2f, across) - 0.5f) * 0.06f);
