@@ -77,6 +77,7 @@ public static class SplashScene
     private const string QueenRimName = "QueenRim";
     private const string QueenCoreName = "QueenCore";
     private const float QueenDiameter = 70f;
+    private const float QueenRimThickness = 0.16f;
     private const float QueenCoreShare = 0.42f;
     private static readonly Color QueenColour = Color.Rgb(204, 32, 48);
     private static readonly Color QueenRimColour = Color.Rgb(250, 150, 140);
@@ -91,18 +92,13 @@ public static class SplashScene
     // ---- the strolling figure and its mark ----
     private const string FigureName = "Geeti";
     private const float FigureStartX = 870f, FigureStartY = 735f;
-    private const float FigureDiameter = 56f;
     private const float FigureWalkSpeed = 2.6f;    // world units per second
     private const string MarkName = "Mark";
+    private const string MarkRimName = "MarkRim";
     private const float MarkX = 1175f, MarkY = FigureStartY;
     private const float MarkDiameter = 44f;
-    private const string MarkRimName = "MarkRim";
+    private const float MarkRimThickness = 0.14f;
     private static readonly Color MarkColour = Color.Rgb(228, 192, 112);
-    private static readonly Color FigureShadowColour = Color.Rgb(0, 0, 0, 90);
-    private static readonly Color EyeWhite = Color.Rgb(250, 250, 245);
-    private static readonly Color Pupil = Color.Rgb(12, 12, 12);
-    private static readonly Color FootColour = Color.Rgb(60, 44, 36);
-    private static readonly Color CheekColour = Color.Rgb(230, 110, 110, 200);
 
     private const string BodyName = "Body";
     private const string BodyMeshName = "GeetiBody";
@@ -110,6 +106,30 @@ public static class SplashScene
     private const string FaceName = "Face";
     private const string FaceMeshName = "GeetiFace";
     private static readonly string[] FaceShapes = { "Blink", "Smile", "Angry" };
+
+    /// <summary>One shape of the figure: pixels from its centre (y down), its size in pixels, its depth offset.</summary>
+    private sealed record FigurePart(string name, Shape shape, float dx, float dy, float dz, float width, float height,
+        Color colour, float ringThickness = 0f);
+
+    private const float FigureDiameter = 56f;
+    private const float FaceDiameter = 35f;
+    private static readonly FigurePart[] FigureParts =
+    {
+        new("Shadow", Host.Shape.Disc, 0, 30, 0.03f, 50, 12, Color.Rgb(0, 0, 0, 90)),
+        new("FootLeft", Host.Shape.RoundedBox, -12, 27, 0.02f, 18, 9, Color.Rgb(60, 44, 36)),
+        new("FootRight", Host.Shape.RoundedBox, 12, 27, 0.02f, 18, 9, Color.Rgb(60, 44, 36)),
+        new(BodyName, Host.Shape.Disc, 0, 0, 0f, FigureDiameter, FigureDiameter, EbonyMan),
+        new("BodyRim", Host.Shape.Ring, 0, 0, -0.01f, FigureDiameter, FigureDiameter, EbonyRim, 0.12f),
+        new(FaceName, Host.Shape.Ring, 0, 0, -0.01f, FaceDiameter, FaceDiameter, EbonyRim.WithAlpha(0.6f), 0.08f),
+        // The eyes look ahead, toward the mark on the right.
+        new("EyeLeft", Host.Shape.Disc, -8, -6, -0.02f, 13, 15, Color.Rgb(250, 250, 245)),
+        new("EyeRight", Host.Shape.Disc, 8, -6, -0.02f, 13, 15, Color.Rgb(250, 250, 245)),
+        new("PupilLeft", Host.Shape.Disc, -5.5f, -5, -0.03f, 6, 7, Color.Rgb(12, 12, 12)),
+        new("PupilRight", Host.Shape.Disc, 10.5f, -5, -0.03f, 6, 7, Color.Rgb(12, 12, 12)),
+        new("CheekLeft", Host.Shape.Disc, -15, 6, -0.02f, 7, 5, Color.Rgb(230, 110, 110, 200)),
+        new("CheekRight", Host.Shape.Disc, 15, 6, -0.02f, 7, 5, Color.Rgb(230, 110, 110, 200)),
+        new("Mouth", Host.Shape.RoundedBox, 0, 9, -0.02f, 12, 3.5f, IvoryRim),
+    };
 
     // ---- a few pieces at rest in the bottom-left corner, to balance the figure ----
     private const float RestingManDiameter = 44f;
@@ -120,10 +140,16 @@ public static class SplashScene
     private const float RestingBlackX = 300f, RestingBlackY = 718f;
     private const string StrikerName = "Striker";
     private const float StrikerX = 362f, StrikerY = 740f;
+    private const float PieceRimThickness = 0.2f;
+    private const float PieceGrooveShare = 0.62f, PieceGrooveThickness = 0.12f;
+    private const float StrikerStarShare = 0.45f, StrikerStarThickness = 0.35f;
+    private const float PieceShadowOffset = 4f;
     private static readonly Color StrikerColour = Color.Rgb(236, 238, 232);
     private static readonly Color StrikerPattern = Color.Rgb(40, 96, 170);
     private static readonly Color PieceShadowColour = Color.Rgb(0, 0, 0, 80);
-    private const float PieceShadowOffset = 4f;
+
+    // Children drawn over their parent sit this much nearer the viewer, one layer at a time.
+    private const float Layer = 0.01f;
 
     private const string SplashTimerName = "SplashTimer";
 
@@ -173,7 +199,7 @@ public static class SplashScene
             // The spin looks clockwise (the half turn about y mirrors it), so the ring's tail trails
             // counter-clockwise behind its head.
             float angle = -i * 2f * MathF.PI / SpinnerMen;
-            float diameter = Mathx.Lerp(SpinnerManLargest, SpinnerManSmallest, share);
+            float size = Mathx.Lerp(SpinnerManLargest, SpinnerManSmallest, share) / Camera.PixelsPerUnit;
             float alpha = Mathx.Lerp(1f, SpinnerManFaintest, share);
             bool ivory = i % 2 == 0;
 
@@ -182,36 +208,17 @@ public static class SplashScene
                 MathF.Cos(angle) * SpinnerRadius / Camera.PixelsPerUnit,
                 MathF.Sin(angle) * SpinnerRadius / Camera.PixelsPerUnit,
                 0f);
-            float size = diameter / Camera.PixelsPerUnit;
             man.transform.localScale = new Vec3(size, size, 1f);
             var face = man.AddComponent<Renderer>();
             face.shape = Host.Shape.Disc;
             face.material.color = (ivory ? IvoryMan : EbonyMan).WithAlpha(alpha);
-
-            var rim = host.CreateObject(man.name + "Rim", parent: man);
-            rim.transform.localPosition = new Vec3(0, 0, -0.01f);
-            var rimRenderer = rim.AddComponent<Renderer>();
-            rimRenderer.shape = Host.Shape.Ring;
-            rimRenderer.ringThickness = ManRimThickness;
-            rimRenderer.material.color = (ivory ? IvoryRim : EbonyRim).WithAlpha(alpha);
+            Overlay(host, man, man.name + "Rim", Host.Shape.Ring, 1f, 1, (ivory ? IvoryRim : EbonyRim).WithAlpha(alpha), ManRimThickness);
         }
 
         var queen = Drawn(host, QueenName, Host.Shape.Disc, SpinnerX, SpinnerY, PieceZ, QueenDiameter, QueenDiameter, QueenColour);
         queen.AddComponent<HeartBeatAnimationEffect>();
-
-        var rimOfQueen = host.CreateObject(QueenRimName, parent: queen);
-        rimOfQueen.transform.localPosition = new Vec3(0, 0, -0.02f);
-        var queenRim = rimOfQueen.AddComponent<Renderer>();
-        queenRim.shape = Host.Shape.Ring;
-        queenRim.ringThickness = 0.16f;
-        queenRim.material.color = QueenRimColour;
-
-        var core = host.CreateObject(QueenCoreName, parent: queen);
-        core.transform.localPosition = new Vec3(0, 0, -0.01f);
-        core.transform.localScale = new Vec3(QueenCoreShare, QueenCoreShare, 1f);
-        var coreRenderer = core.AddComponent<Renderer>();
-        coreRenderer.shape = Host.Shape.Disc;
-        coreRenderer.material.color = QueenCoreColour;
+        Overlay(host, queen, QueenCoreName, Host.Shape.Disc, QueenCoreShare, 1, QueenCoreColour);
+        Overlay(host, queen, QueenRimName, Host.Shape.Ring, 1f, 2, QueenRimColour, QueenRimThickness);
 
         Label(host, LoadingName, LoadingText, SpinnerX, LoadingY, TextZ, LoadingSize, LoadingColour, bold: false);
     }
@@ -220,12 +227,7 @@ public static class SplashScene
     {
         // The mark is a little pocket of its own, where the figure is heading.
         var mark = Drawn(host, MarkName, Host.Shape.Disc, MarkX, MarkY, DecorZ, MarkDiameter, MarkDiameter, PocketColour);
-        var markRim = host.CreateObject(MarkRimName, parent: mark);
-        markRim.transform.localPosition = new Vec3(0, 0, -0.01f);
-        var markRimRenderer = markRim.AddComponent<Renderer>();
-        markRimRenderer.shape = Host.Shape.Ring;
-        markRimRenderer.ringThickness = 0.14f;
-        markRimRenderer.material.color = MarkColour;
+        Overlay(host, mark, MarkRimName, Host.Shape.Ring, 1f, 1, MarkColour, MarkRimThickness);
 
         var figure = host.CreateObject(FigureName);
         figure.transform.position = World(FigureStartX, FigureStartY, FigureZ);
@@ -238,32 +240,27 @@ public static class SplashScene
         follow.navobj = agent;
         figure.AddComponent<Test>();
 
-        // Offsets below are in canvas pixels from the figure's centre (y down), sizes in pixels.
-        Part(host, figure, "Shadow", Host.Shape.Disc, 0, 30, 0.03f, FigureDiameter * 0.9f, FigureDiameter * 0.22f, FigureShadowColour);
-        Part(host, figure, "FootLeft", Host.Shape.RoundedBox, -12, 27, 0.02f, 18, 9, FootColour);
-        Part(host, figure, "FootRight", Host.Shape.RoundedBox, 12, 27, 0.02f, 18, 9, FootColour);
+        foreach (var part in FigureParts)
+        {
+            var obj = host.CreateObject(part.name, parent: figure);
+            obj.transform.localPosition = new Vec3(part.dx / Camera.PixelsPerUnit, -part.dy / Camera.PixelsPerUnit, part.dz);
+            obj.transform.localScale = new Vec3(part.width / Camera.PixelsPerUnit, part.height / Camera.PixelsPerUnit, 1f);
+            var r = obj.AddComponent<Renderer>();
+            r.shape = part.shape;
+            r.material.color = part.colour;
+            if (part.ringThickness > 0) r.ringThickness = part.ringThickness;
+        }
 
-        var body = Part(host, figure, BodyName, Host.Shape.Disc, 0, 0, 0f, FigureDiameter, FigureDiameter, EbonyMan);
-        var bodyMesh = body.AddComponent<SkinnedMesh>();
-        bodyMesh.meshName = BodyMeshName;
-        bodyMesh.blendShapes.AddRange(BodyShapes);
-        var rim = Part(host, figure, "BodyRim", Host.Shape.Ring, 0, 0, -0.01f, FigureDiameter, FigureDiameter, EbonyRim);
-        rim.GetComponent<Renderer>()!.ringThickness = 0.12f;
+        Mesh(figure, BodyName, BodyMeshName, BodyShapes);
+        Mesh(figure, FaceName, FaceMeshName, FaceShapes);
+    }
 
-        var face = Part(host, figure, FaceName, Host.Shape.Ring, 0, 0, -0.01f, FigureDiameter * 0.62f, FigureDiameter * 0.62f, EbonyRim.WithAlpha(0.6f));
-        face.GetComponent<Renderer>()!.ringThickness = 0.08f;
-        var faceMesh = face.AddComponent<SkinnedMesh>();
-        faceMesh.meshName = FaceMeshName;
-        faceMesh.blendShapes.AddRange(FaceShapes);
-
-        // Eyes look toward the mark, to the right.
-        Part(host, figure, "EyeLeft", Host.Shape.Disc, -8, -6, -0.02f, 13, 15, EyeWhite);
-        Part(host, figure, "EyeRight", Host.Shape.Disc, 8, -6, -0.02f, 13, 15, EyeWhite);
-        Part(host, figure, "PupilLeft", Host.Shape.Disc, -5.5f, -5, -0.03f, 6, 7, Pupil);
-        Part(host, figure, "PupilRight", Host.Shape.Disc, 10.5f, -5, -0.03f, 6, 7, Pupil);
-        Part(host, figure, "CheekLeft", Host.Shape.Disc, -15, 6, -0.02f, 7, 5, CheekColour);
-        Part(host, figure, "CheekRight", Host.Shape.Disc, 15, 6, -0.02f, 7, 5, CheekColour);
-        Part(host, figure, "Mouth", Host.Shape.RoundedBox, 0, 9, -0.02f, 12, 3.5f, IvoryRim);
+    private static void Mesh(GameObject figure, string partName, string meshName, string[] shapes)
+    {
+        var part = figure.transform.children.First(c => c.gameObject.name == partName).gameObject;
+        var mesh = part.AddComponent<SkinnedMesh>();
+        mesh.meshName = meshName;
+        mesh.blendShapes.AddRange(shapes);
     }
 
     private static void BuildRestingPieces(GameHost host)
@@ -271,34 +268,17 @@ public static class SplashScene
         RestingPiece(host, RestingWhiteName, RestingWhiteX, RestingWhiteY, RestingManDiameter, IvoryMan, IvoryRim);
         RestingPiece(host, RestingBlackName, RestingBlackX, RestingBlackY, RestingManDiameter, EbonyMan, EbonyRim);
         var striker = RestingPiece(host, StrikerName, StrikerX, StrikerY, StrikerDiameter, StrikerColour, StrikerPattern);
-        var star = host.CreateObject(StrikerName + "Star", parent: striker);
-        star.transform.localPosition = new Vec3(0, 0, -0.02f);
-        star.transform.localScale = new Vec3(0.45f, 0.45f, 1f);
-        var starRenderer = star.AddComponent<Renderer>();
-        starRenderer.shape = Host.Shape.Ring;
-        starRenderer.ringThickness = 0.35f;
-        starRenderer.material.color = StrikerPattern;
+        Overlay(host, striker, StrikerName + "Star", Host.Shape.Ring, StrikerStarShare, 2, StrikerPattern, StrikerStarThickness);
     }
 
-    /// <summary>A round piece with a rim and a soft shadow, lying on the felt.</summary>
+    /// <summary>A round piece with a rim, a groove and a soft shadow, lying on the felt.</summary>
     private static GameObject RestingPiece(GameHost host, string name, float canvasX, float canvasY, float diameter, Color face, Color rim)
     {
         Drawn(host, name + "Shadow", Host.Shape.Disc, canvasX + PieceShadowOffset, canvasY + PieceShadowOffset, DecorZ,
             diameter, diameter, PieceShadowColour);
         var piece = Drawn(host, name, Host.Shape.Disc, canvasX, canvasY, PieceZ, diameter, diameter, face);
-        var edge = host.CreateObject(name + "Rim", parent: piece);
-        edge.transform.localPosition = new Vec3(0, 0, -0.01f);
-        var edgeRenderer = edge.AddComponent<Renderer>();
-        edgeRenderer.shape = Host.Shape.Ring;
-        edgeRenderer.ringThickness = 0.2f;
-        edgeRenderer.material.color = rim;
-        var groove = host.CreateObject(name + "Groove", parent: piece);
-        groove.transform.localPosition = new Vec3(0, 0, -0.01f);
-        groove.transform.localScale = new Vec3(0.62f, 0.62f, 1f);
-        var grooveRenderer = groove.AddComponent<Renderer>();
-        grooveRenderer.shape = Host.Shape.Ring;
-        grooveRenderer.ringThickness = 0.12f;
-        grooveRenderer.material.color = rim;
+        Overlay(host, piece, name + "Rim", Host.Shape.Ring, 1f, 1, rim, PieceRimThickness);
+        Overlay(host, piece, name + "Groove", Host.Shape.Ring, PieceGrooveShare, 1, rim, PieceGrooveThickness);
         return piece;
     }
 
@@ -323,17 +303,17 @@ public static class SplashScene
         return obj;
     }
 
-    /// <summary>A part of the figure, placed in pixels from the figure's centre.</summary>
-    private static GameObject Part(GameHost host, GameObject figure, string name, Shape shape, float dx, float dy, float dz,
-        float widthPixels, float heightPixels, Color colour)
+    /// <summary>A centred shape over a piece, a share of its size, some layers nearer the viewer; it scales with the piece.</summary>
+    private static void Overlay(GameHost host, GameObject piece, string name, Shape shape, float share, int layers, Color colour,
+        float ringThickness = 0f)
     {
-        var obj = host.CreateObject(name, parent: figure);
-        obj.transform.localPosition = new Vec3(dx / Camera.PixelsPerUnit, -dy / Camera.PixelsPerUnit, dz);
-        obj.transform.localScale = new Vec3(widthPixels / Camera.PixelsPerUnit, heightPixels / Camera.PixelsPerUnit, 1f);
+        var obj = host.CreateObject(name, parent: piece);
+        obj.transform.localPosition = new Vec3(0, 0, -layers * Layer);
+        obj.transform.localScale = new Vec3(share, share, 1f);
         var r = obj.AddComponent<Renderer>();
         r.shape = shape;
         r.material.color = colour;
-        return obj;
+        if (ringThickness > 0) r.ringThickness = ringThickness;
     }
 
     private static void Label(GameHost host, string name, string text, float canvasX, float canvasY, float z,
