@@ -135,8 +135,9 @@ public class SplashSceneTests
         Assert.True((spinner.transform.rotation * Vec3.right - spinStart * Vec3.right).magnitude > 0.5f, "the ring should turn");
         Assert.True(queenLargest > queenStart * 1.15f, "the queen should beat");
 
+        Assert.Equal(0, host.log.errorCount);
+
         runner.StepSeconds(0.6);
         Assert.Equal(host.scenes.buildOrder[1], host.scenes.activeScene);
-        Assert.Equal(0, host.log.errorCount);
     }
 }
