@@ -7,7 +7,7 @@ public static class SceneCatalog
 {
     public static void Register(GameHost host)
     {
-        host.scenes.Register(SceneIds.Splash, PlaceholderScene.Builder("Carrom"));
+        host.scenes.Register(SceneIds.Splash, SplashScene.Build);
         host.scenes.Register(SceneIds.Game, MatchScene.Build);
     }
 }
