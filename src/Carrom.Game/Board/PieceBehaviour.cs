@@ -78,6 +78,8 @@ public abstract class PieceBehaviour : Component
     private IEnumerator RemoveAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
+        // A queen taken back to the board in the meantime is in play again and must stay.
+        if (GetComponent<Rigidbody>() is { isKinematic: false }) yield break;
         gameObject.SetActive(false);
     }
 }

@@ -20,14 +20,18 @@ public sealed partial class GlobalGameManager
         fillTimeBar(2);
 
         bool playerOne = round % 2 == 1;
-        StrikerPos.SetActive(playerOne);
-        Striker.SetActive(!playerOne);
-        ShootButton.SetActive(playerOne);
+        // Two people at one computer: the second player places and shoots from the far baseline
+        // exactly as player 1 does from the near one.
+        bool humanOnTurn = playerOne || gameMode == 1;
+        StrikerPos.SetActive(humanOnTurn);
+        Striker.SetActive(!humanOnTurn);
+        ShootButton.SetActive(humanOnTurn);
         playersTurn = playerOne;
         opponentsTurn = !playerOne;
-        playerController.canShoot = playerOne;
+        playerController.canShoot = humanOnTurn;
         OpponentAI.opponentCanShoot = !playerOne;
         whosTurn = playerOne ? "player" : "opponent";
+        if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
 
         BringBackPocketedStriker();
         Striker.transform.position = FormationManager.getPositionInFormation(0, 0);
@@ -38,6 +42,21 @@ public sealed partial class GlobalGameManager
             body.angularVelocity = 0f;
         }
     }
+
+    /// <summary>Where each player last left the marker on their own line: player 1, then player 2.</summary>
+    private readonly float[] markerXBySide = { 0f, 0f };
+
+    private void MoveMarkerToSideOnTurn(bool playerOne)
+    {
+        Vec3 m = StrikerPos.transform.position;
+        int sideOfLine = m.y > BoardMiddleY ? 1 : 0;
+        markerXBySide[sideOfLine] = m.x;
+        int side = playerOne ? 0 : 1;
+        float y = playerOne ? FormationManager.PlayerBaselineY : FormationManager.OpponentBaselineY;
+        StrikerPos.transform.position = new Vec3(markerXBySide[side], y, m.z);
+    }
+
+    private const float BoardMiddleY = 1.195f;
 
     /// <summary>A striker that went down a pocket comes back to play at the next turn.</summary>
     private void BringBackPocketedStriker() => Striker.GetComponent<StrikerPocketing>()?.Restore();

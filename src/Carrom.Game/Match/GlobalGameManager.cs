@@ -32,6 +32,8 @@ public sealed partial class GlobalGameManager : Component
     public static string player2Name = "";
     public static string cpuName = "";
 
+    public const string SecondPlayerName = "Player 2";
+
     internal static void ResetClassWide()
     {
         gameMode = 0; round = 0; whosTurn = null;
@@ -130,6 +132,9 @@ public sealed partial class GlobalGameManager : Component
         whosTurn = "Player";
         playersTurn = true;
         opponentsTurn = false;
+
+        // The second name label needs a name in a two-player match; an empty one reads as a fault.
+        if (gameMode == 1) player2Name = SecondPlayerName;
     }
 
     /// <summary>Hides the objects of the mode that is not being played.</summary>
