@@ -54,7 +54,11 @@ public static class DesktopApp
         if (first == null) return ExitUnknownScene;
 
         using var window = new GameWindow(host, log);
-        window.Open(hidden: options.screenshot != null, options.verbose);
+        if (!window.Open(hidden: options.screenshot != null, options.verbose))
+        {
+            Console.Error.WriteLine("carrom: the window could not be opened; is there a display (DISPLAY)?");
+            return ExitFailed;
+        }
         audio.Open(log);
         if (options.mute) log.Info("sound muted");
         log.Info($"ads: {options.ads.ToString().ToLowerInvariant()}");

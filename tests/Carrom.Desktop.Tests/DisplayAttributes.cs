@@ -26,3 +26,12 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
         if (Display.Missing is string reason) Skip = reason;
     }
 }
+
+/// <summary>A fact about the X11 window back end, skipped with the reason elsewhere.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "only the Linux (X11) window needs DISPLAY";
+    }
+}

@@ -12,7 +12,10 @@ internal static class WindowProcess
 
     public sealed record Result(int exitCode, string stdout, string stderr);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with some environment variables changed (null removes one).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "carrom.dll");
         var info = new ProcessStartInfo(DotnetHost())
@@ -21,6 +24,11 @@ internal static class WindowProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(game);
         foreach (string a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");

@@ -39,6 +39,17 @@ public class WindowTests
         Assert.Contains("no scene called \"NoSuchScene\"", File.ReadAllText(Path.Combine(dir, DesktopApp.LogFileName)));
         Assert.False(File.Exists(Path.Combine(dir, "x.png")));
     }
+
+    [LinuxFact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        string dir = WindowProcess.TempDir();
+        var run = WindowProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png"));
+        Assert.Equal(DesktopApp.ExitFailed, run.exitCode);
+        Assert.Contains("display", run.stderr);
+        Assert.Contains("DISPLAY is not set", File.ReadAllText(Path.Combine(dir, DesktopApp.LogFileName)));
+    }
 }
 
 /// <summary>Runs the drawing test scene once and keeps its screenshot for the probes.</summary>

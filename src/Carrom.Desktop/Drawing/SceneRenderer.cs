@@ -90,10 +90,7 @@ public sealed class SceneRenderer : IDisposable
         if (!sceneChanged && ++_framesSinceSweep < TextureSweepFrames) return;
         _lastLoadCount = host.scenes.loadCount;
         _framesSinceSweep = 0;
-        _inUse.Clear();
-        foreach (var obj in host.objects)
-            foreach (var r in obj.GetComponents<Renderer>())
-                if (r.material.mainTexture is { } tex) _inUse.Add(tex.id);
+        TextureCache.CollectInUse(host, _inUse);
         _textures.KeepOnly(_inUse);
     }
 

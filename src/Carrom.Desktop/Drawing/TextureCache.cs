@@ -36,6 +36,18 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>The ids of every image a live object's renderer holds, shown or not.</summary>
+    public static void CollectInUse(GameHost host, HashSet<int> into)
+    {
+        into.Clear();
+        foreach (var obj in host.objects)
+        {
+            if (obj.isDestroyed) continue;
+            foreach (var r in obj.GetComponents<Renderer>())
+                if (r.material.mainTexture is { } tex) into.Add(tex.id);
+        }
+    }
+
     /// <summary>Unloads every image whose id is not among those still in use.</summary>
     public void KeepOnly(IReadOnlySet<int> inUse)
     {

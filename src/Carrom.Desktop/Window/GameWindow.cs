@@ -37,13 +37,24 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <param name="hidden">For screenshots: the window stays off the desktop and frames run unthrottled.</param>
-    public void Open(bool hidden, bool verbose)
+    public bool Open(bool hidden, bool verbose)
     {
+        // raylib's X11 back end crashes instead of failing when there is no display to open.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            _log.Error("the window could not be opened: DISPLAY is not set");
+            return false;
+        }
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("the window could not be opened (is there a display?)");
+            return false;
+        }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back, pause); only the close button or the game's quit end the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -55,6 +66,7 @@ public sealed class GameWindow : IDisposable
         _fonts = FontSet.Load(_log);
         _renderer = new SceneRenderer(_fonts, _log);
         _log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, canvas {(int)Camera.CanvasWidth}x{(int)Camera.CanvasHeight}");
+        return true;
     }
 
     /// <summary>Plays until the window is closed or the game quits.</summary>
