@@ -12,6 +12,9 @@ public static class DesktopApp
     public const int ExitFailed = 1;
     public const int ExitUnknownScene = 2;
 
+    /// <summary>Screenshots draw with this seed and a fixed frame time, so the same command gives the same picture.</summary>
+    public const int ScreenshotSeed = 1;
+
     public const string LogFileName = "carrom.log";
     public const string DatabaseFileName = "carrom.db";
 
@@ -40,7 +43,7 @@ public static class DesktopApp
         {
             preferences = prefs,
             audio = audio,
-            random = new SeededRandom(),
+            random = options.screenshot != null ? new SeededRandom(ScreenshotSeed) : new SeededRandom(),
             urlOpener = new SystemUrlOpener(),
             log = log,
         });
