@@ -2,9 +2,5 @@ namespace Carrom.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Carrom: the window is on its way.");
-        return 0;
-    }
+    public static int Main(string[] args) => DesktopCommandLine.Build(DesktopApp.Run).Parse(args).Invoke();
 }

@@ -1,0 +1,95 @@
+using Carrom.Desktop.Audio;
+using Carrom.Desktop.Diagnostics;
+using Carrom.Desktop.Window;
+using Carrom.Host;
+
+namespace Carrom.Desktop;
+
+/// <summary>Starts a run of the game in its window: data folder, log, store, engine, scenes, then the window.</summary>
+public static class DesktopApp
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUnknownScene = 2;
+
+    /// <summary>Screenshots draw with this seed and a fixed frame time, so the same command gives the same picture.</summary>
+    public const int ScreenshotSeed = 1;
+
+    public const string LogFileName = "carrom.log";
+    public const string DatabaseFileName = "carrom.db";
+
+    public static int Run(DesktopOptions options)
+    {
+        string dataDir;
+        try
+        {
+            dataDir = Path.GetFullPath(options.dataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"carrom: the data folder {options.dataDir} cannot be used: {e.Message}");
+            return ExitFailed;
+        }
+
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        var log = new Log(fileLog);
+        if (options.verbose) log.AddSink(new ConsoleLogSink());
+        log.Info($"Carrom starting; data folder {dataDir}");
+
+        using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log);
+        using var audio = new RaylibAudioBackend();
+        var host = new GameHost(new HostServices
+        {
+            preferences = prefs,
+            audio = audio,
+            random = options.screenshot != null ? new SeededRandom(ScreenshotSeed) : new SeededRandom(),
+            urlOpener = new SystemUrlOpener(),
+            log = log,
+        });
+        host.audio.muted = options.mute;
+        host.debug.enabled = options.debugDraw;
+
+        Carrom.Game.CarromGame.Register(host);
+        DrawingTestScene.Register(host);
+
+        string? first = FirstScene(host, options, log);
+        if (first == null) return ExitUnknownScene;
+
+        using var window = new GameWindow(host, log);
+        if (!window.Open(hidden: options.screenshot != null, options.verbose))
+        {
+            Console.Error.WriteLine("carrom: the window could not be opened; is there a display (DISPLAY)?");
+            return ExitFailed;
+        }
+        audio.Open(log);
+        if (options.mute) log.Info("sound muted");
+        log.Info($"ads: {options.ads.ToString().ToLowerInvariant()}");
+        host.scenes.LoadScene(first);
+
+        if (options.screenshot != null)
+            return window.RunForScreenshot(options.frames, options.screenshot) ? ExitOk : ExitFailed;
+        window.Run();
+        log.Info("Carrom closing");
+        return ExitOk;
+    }
+
+    private static string? FirstScene(GameHost host, DesktopOptions options, Log log)
+    {
+        if (options.scene != null)
+        {
+            if (host.scenes.Has(options.scene)) return options.scene;
+            string known = string.Join(", ", host.scenes.sceneNames.Order(StringComparer.Ordinal));
+            log.Error($"no scene called \"{options.scene}\"");
+            Console.Error.WriteLine($"carrom: no scene called \"{options.scene}\" (scenes: {known})");
+            return null;
+        }
+        if (host.scenes.buildOrder.Count == 0)
+        {
+            log.Error("no scene in the build order");
+            Console.Error.WriteLine("carrom: the game has no scene to start at");
+            return null;
+        }
+        return host.scenes.buildOrder[0];
+    }
+}

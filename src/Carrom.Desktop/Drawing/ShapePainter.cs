@@ -1,0 +1,81 @@
+using System.Numerics;
+using Carrom.Host;
+using Raylib_cs;
+
+namespace Carrom.Desktop.Drawing;
+
+/// <summary>Draws one renderer: its unit shape placed by its transform, tinted, with its image stretched over it.</summary>
+public sealed class ShapePainter
+{
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly List<Vector2> _triangles = new();
+
+    public ShapePainter(TextureCache textures, TextPainter text)
+    {
+        _textures = textures;
+        _text = text;
+    }
+
+    public void Draw(Renderer r)
+    {
+        if (r.shape == Shape.Line) { DrawLine(r); return; }
+        ShapeFrame frame = ShapeFrame.Of(r.transform);
+        if (!frame.isVisible) return;
+        ShapeGeometry.Build(r, frame, _triangles);
+        if (_triangles.Count == 0) return;
+
+        var texture = r.material.mainTexture;
+        uint textureId = texture != null ? _textures.Get(texture).Id : 0;
+        if (textureId == 0) textureId = Rlgl.GetTextureIdDefault();
+        FillTriangles(frame, textureId, r.material.color.ToRaylib());
+
+        if (texture != null && texture.captions.Count > 0) DrawCaptions(texture, frame);
+    }
+
+    private void FillTriangles(ShapeFrame frame, uint textureId, Raylib_cs.Color tint)
+    {
+        // rlgl keeps a texture only for quads (a change of mode drops it), so each triangle goes
+        // down as a quad whose last corner repeats, the way raylib draws its own textured shapes.
+        Rlgl.CheckRenderBatchLimit(_triangles.Count / 3 * 4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 2 < _triangles.Count; i += 3)
+        {
+            Vertex(frame, _triangles[i]);
+            Vertex(frame, _triangles[i + 1]);
+            Vertex(frame, _triangles[i + 2]);
+            Vertex(frame, _triangles[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(ShapeFrame frame, Vector2 local)
+    {
+        Vector2 uv = ShapeFrame.TexCoord(local.X, local.Y);
+        Vector2 p = frame.Map(local.X, local.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Words printed on the image: placed in its 0-1 coordinates, sized by the drawn height, turned with it.</summary>
+    private void DrawCaptions(Carrom.Host.Texture texture, ShapeFrame frame)
+    {
+        foreach (var caption in texture.captions)
+        {
+            Vector2 anchor = frame.Map(caption.x - 0.5f, 0.5f - caption.y);
+            _text.Draw(caption.text, anchor, caption.size * frame.height, caption.color, caption.align, bold: false, frame.angleDegrees);
+        }
+    }
+
+    private static void DrawLine(Renderer r)
+    {
+        Vec2 a = Camera.WorldToScreen(r.transform.TransformPoint(r.lineFrom));
+        Vec2 b = Camera.WorldToScreen(r.transform.TransformPoint(r.lineTo));
+        float width = Camera.WorldToPixels(r.lineWidth);
+        if (!(width > 0f) || !float.IsFinite(a.x + a.y + b.x + b.y + width)) return;
+        Raylib.DrawLineEx(new Vector2(a.x, a.y), new Vector2(b.x, b.y), width, r.material.color.ToRaylib());
+    }
+}

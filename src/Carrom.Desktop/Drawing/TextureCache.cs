@@ -1,0 +1,65 @@
+using Carrom.Host;
+using Raylib_cs;
+
+namespace Carrom.Desktop.Drawing;
+
+/// <summary>The game's images on the graphics card: each uploaded once, and let go when nothing shows it any more.</summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<int, Texture2D> _uploaded = new();
+    private readonly List<int> _stale = new();
+    private readonly Log _log;
+
+    public TextureCache(Log log) => _log = log;
+
+    public int count => _uploaded.Count;
+
+    public unsafe Texture2D Get(Carrom.Host.Texture texture)
+    {
+        if (_uploaded.TryGetValue(texture.id, out var gpu)) return gpu;
+        fixed (byte* pixels = texture.rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _uploaded[texture.id] = gpu;
+        return gpu;
+    }
+
+    /// <summary>The ids of every image a live object's renderer holds, shown or not.</summary>
+    public static void CollectInUse(GameHost host, HashSet<int> into)
+    {
+        into.Clear();
+        foreach (var obj in host.objects)
+        {
+            if (obj.isDestroyed) continue;
+            foreach (var r in obj.GetComponents<Renderer>())
+                if (r.material.mainTexture is { } tex) into.Add(tex.id);
+        }
+    }
+
+    /// <summary>Unloads every image whose id is not among those still in use.</summary>
+    public void KeepOnly(IReadOnlySet<int> inUse)
+    {
+        _stale.Clear();
+        foreach (int id in _uploaded.Keys)
+            if (!inUse.Contains(id)) _stale.Add(id);
+        foreach (int id in _stale)
+        {
+            Raylib.UnloadTexture(_uploaded[id]);
+            _uploaded.Remove(id);
+        }
+    }
+
+    public void Dispose() => KeepOnly(new HashSet<int>());
+}

@@ -1,0 +1,130 @@
+using Carrom.Desktop.Diagnostics;
+using Carrom.Host;
+
+namespace Carrom.Desktop.Tests;
+
+/// <summary>The real window, run as a child process, drawing real scenes into a PNG.</summary>
+public class WindowTests
+{
+    [DisplayFact]
+    public void The_first_scene_is_drawn_into_a_full_size_screenshot()
+    {
+        string dir = WindowProcess.TempDir();
+        string png = Path.Combine(dir, "splash.png");
+        var run = WindowProcess.Run("--screenshot", png, "--data-dir", dir);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+
+        var image = PngImage.Read(png);
+        Assert.Equal(1470, image.width);
+        Assert.Equal(827, image.height);
+        Assert.True(image.DistinctColours() > 2, "the screenshot is a flat colour");
+        // The canvas is opaque everywhere.
+        for (int y = 0; y < image.height; y += 97)
+            for (int x = 0; x < image.width; x += 101)
+                Assert.Equal(255, image[x, y].a);
+
+        // The run kept its log and its store in the data folder.
+        string log = File.ReadAllText(Path.Combine(dir, DesktopApp.LogFileName));
+        Assert.Contains("screenshot written to", log);
+        Assert.True(File.Exists(Path.Combine(dir, DesktopApp.DatabaseFileName)));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_exit_code_2_before_any_window_opens()
+    {
+        string dir = WindowProcess.TempDir();
+        var run = WindowProcess.Run("--scene", "NoSuchScene", "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png"));
+        Assert.Equal(DesktopApp.ExitUnknownScene, run.exitCode);
+        Assert.Contains("NoSuchScene", run.stderr);
+        Assert.Contains("no scene called \"NoSuchScene\"", File.ReadAllText(Path.Combine(dir, DesktopApp.LogFileName)));
+        Assert.False(File.Exists(Path.Combine(dir, "x.png")));
+    }
+
+    [LinuxFact]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        string dir = WindowProcess.TempDir();
+        var run = WindowProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null },
+            "--data-dir", dir, "--screenshot", Path.Combine(dir, "x.png"));
+        Assert.Equal(DesktopApp.ExitFailed, run.exitCode);
+        Assert.Contains("display", run.stderr);
+        Assert.Contains("DISPLAY is not set", File.ReadAllText(Path.Combine(dir, DesktopApp.LogFileName)));
+    }
+}
+
+/// <summary>Runs the drawing test scene once and keeps its screenshot for the probes.</summary>
+public sealed class DrawingTestShot
+{
+    private readonly Lazy<PngImage> _image = new(() =>
+    {
+        string dir = WindowProcess.TempDir();
+        string png = Path.Combine(dir, "drawing.png");
+        var run = WindowProcess.Run("--scene", DrawingTestScene.Name, "--debug-draw", "--frames", "3",
+            "--screenshot", png, "--data-dir", dir, "--mute");
+        if (run.exitCode != 0) throw new InvalidOperationException($"the drawing test scene exited {run.exitCode}: {run.stderr}");
+        return PngImage.Read(png);
+    });
+
+    public PngImage image => _image.Value;
+
+    /// <summary>The same scene built headless, where the probes are read from the objects' transforms.</summary>
+    public static GameHost BuildHeadless()
+    {
+        var runner = new HeadlessRunner();
+        DrawingTestScene.Register(runner.host);
+        runner.host.debug.enabled = true;
+        runner.Load(DrawingTestScene.Name);
+        return runner.host;
+    }
+}
+
+public class DrawingTests : IClassFixture<DrawingTestShot>
+{
+    public const int Tolerance = 10;
+
+    private readonly DrawingTestShot _shot;
+
+    public DrawingTests(DrawingTestShot shot) => _shot = shot;
+
+    public static TheoryData<string> PixelProbeNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var p in DrawingTestScene.PixelProbes(DrawingTestShot.BuildHeadless())) data.Add(p.what);
+        return data;
+    }
+
+    public static TheoryData<string> InkProbeNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var p in DrawingTestScene.InkProbes(DrawingTestShot.BuildHeadless())) data.Add(p.what);
+        return data;
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(PixelProbeNames))]
+    public void Each_shape_depth_rule_and_image_lands_where_the_scene_puts_it(string what)
+    {
+        var probe = DrawingTestScene.PixelProbes(DrawingTestShot.BuildHeadless()).Single(p => p.what == what);
+        var (r, g, b, _) = _shot.image[(int)probe.canvas.x, (int)probe.canvas.y];
+        var want = Drawing.Colors.ToRaylib(probe.expected);
+        bool close = Math.Abs(r - want.R) <= Tolerance && Math.Abs(g - want.G) <= Tolerance && Math.Abs(b - want.B) <= Tolerance;
+        Assert.True(close, $"{what}: at canvas {probe.canvas} expected ({want.R}, {want.G}, {want.B}), found ({r}, {g}, {b})");
+    }
+
+    [DisplayTheory]
+    [MemberData(nameof(InkProbeNames))]
+    public void Labels_are_aligned_on_their_anchor(string what)
+    {
+        var probe = DrawingTestScene.InkProbes(DrawingTestShot.BuildHeadless()).Single(p => p.what == what);
+        var ink = Drawing.Colors.ToRaylib(probe.ink);
+        int inked = 0;
+        for (int y = (int)probe.min.y; y <= (int)probe.max.y; y++)
+            for (int x = (int)probe.min.x; x <= (int)probe.max.x; x++)
+            {
+                var (r, g, b, _) = _shot.image[x, y];
+                if (Math.Abs(r - ink.R) < 60 && Math.Abs(g - ink.G) < 60 && Math.Abs(b - ink.B) < 60) inked++;
+            }
+        if (probe.present) Assert.True(inked > 10, $"{what}: expected text, found {inked} inked pixels");
+        else Assert.True(inked == 0, $"{what}: expected no text, found {inked} inked pixels");
+    }
+}
