@@ -52,15 +52,18 @@ public static class MatchScene
     public static readonly Vec2 ShootButtonSize = new(4.2f, 4.2f);
     public const float ArrowZ = -1.5f;
 
-    // ---------------------------------------------------------------- the scoreboard
-    public static readonly Vec3 TopSideFlag = AtCanvas(130, 150, -1f);
-    public static readonly Vec3 BottomSideFlag = AtCanvas(130, 600, -1f);
+    // ---------------------------------------------------------------- the scoreboard (left of the board)
+    public static readonly Vec3 TopSideFlag = AtCanvas(100, 150, -1f);
+    public static readonly Vec3 BottomSideFlag = AtCanvas(100, 600, -1f);
     public static readonly Vec2 FlagSize = new(3.0f, 2.0f);
-    public const float NameOffsetX = 2.3f;
-    public const float ScoreOffsetX = 8.3f;
+    public const float NameOffsetX = 2.0f;
+    public const float ScoreOffsetX = 6.6f;
     public const float ClockOffsetY = -2.2f;
     public const float ClockLength = 8.6f;
     public const float ClockHeight = 0.45f;
+    public static readonly Vec3 PanelCentreOffset = new(3.05f, -0.75f, 1f);
+    public static readonly Vec2 PanelSize = new(9.7f, 5.4f);
+    public static readonly Vec3 ScoreTitle = AtCanvas(210, 413, -1f);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
     public static readonly Color PlayerOneClock = Color.Rgb(90, 200, 110);
@@ -353,14 +356,13 @@ public static class MatchScene
     {
         var (p2Flag, p2Name, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, Keys.OpponentFlag);
         var (p1Flag, p1Name, p1Score, p1Bar) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
-        Label(host, "ScoreColon", ":", new Vec3(TopSideFlag.x + ScoreOffsetX, BoardCentre.y, -1), 40, Gold, bold: true);
         return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1Flag, p2Flag);
     }
 
     private static (GameObject flag, GameObject name, GameObject score, GameObject bar) SideBlock(
         GameHost host, MatchArtwork art, string side, Vec3 flagAt, Color clockColour, string flagKey)
     {
-        var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, new Vec3(flagAt.x + 4.6f, flagAt.y - 0.7f, 0f), new Vec2(12.4f, 5.6f), PanelColour);
+        var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, flagAt + PanelCentreOffset, PanelSize, PanelColour);
         panel.GetComponent<Renderer>()!.cornerRoundness = 0.25f;
         var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey)));
         flag.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
@@ -427,7 +429,7 @@ public static class MatchScene
         float clockCaptionX = TopSideFlag.x - FlagSize.x / 2;
         var english = new List<GameObject?>
         {
-            Label(host, "EngScoreTitle", "SCORE", new Vec3(TopSideFlag.x + ScoreOffsetX, BoardCentre.y + 1.4f, -1), 22, captionColour, bold: true),
+            Label(host, "EngScoreTitle", "SCORE", ScoreTitle, 26, captionColour, bold: true),
             Label(host, "EngClockTop", "SHOT CLOCK", new Vec3(clockCaptionX, TopSideFlag.y + ClockOffsetY + 0.7f, -1), 18, captionColour, TextAlign.Left),
             Label(host, "EngClockBottom", "SHOT CLOCK", new Vec3(clockCaptionX, BottomSideFlag.y + ClockOffsetY + 0.7f, -1), 18, captionColour, TextAlign.Left),
             Label(host, "EngHint", "Slide the marker, press SHOOT,\nthen pull back from the striker and let go.", ShootButtonPosition + new Vec3(0, 4.2f, 0), 19, captionColour),
@@ -435,7 +437,7 @@ public static class MatchScene
         };
         var arabic = new List<GameObject?>
         {
-            Label(host, "ArabScoreTitle", "النتيجة", new Vec3(TopSideFlag.x + ScoreOffsetX, BoardCentre.y + 1.4f, -1), 24, captionColour, bold: true),
+            Label(host, "ArabScoreTitle", "النتيجة", ScoreTitle, 28, captionColour, bold: true),
             Label(host, "ArabVsComputer", "ضد الكمبيوتر", new Vec3(TopSideFlag.x + NameOffsetX, TopSideFlag.y - 0.55f, -1), 20, captionColour, TextAlign.Left),
             Label(host, "ArabSecondPlayer", "اللاعب الثاني", new Vec3(TopSideFlag.x + NameOffsetX, TopSideFlag.y - 0.55f, -1), 20, captionColour, TextAlign.Left),
             Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX, TopSideFlag.y + ClockOffsetY + 0.7f, -1), 20, captionColour, TextAlign.Left),
