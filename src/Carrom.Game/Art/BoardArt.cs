@@ -122,15 +122,15 @@ public static class BoardArt
         {
             var (ax, ay) = T(Side(side, -BaselineHalfLength, -BaselineDistance + offset));
             var (bx, by) = T(Side(side, BaselineHalfLength, -BaselineDistance + offset));
-            c.Fill(Shape.Segment(ax, ay, bx, by, Px(LineWidth)), Ink);
+            c.Fill(Region.Segment(ax, ay, bx, by, Px(LineWidth)), Ink);
         }
         foreach (float end in new[] { -BaselineHalfLength, BaselineHalfLength })
         {
             var (cx, cy) = T(Side(side, end, -BaselineDistance));
             float r = Px(half);
-            c.Fill(Shape.Circle(cx, cy, r), Red);
-            c.Fill(Shape.Ring(cx, cy, r, Px(LineWidth)), Ink);
-            c.Fill(Shape.Ring(cx, cy, r * 0.62f, Px(ThinLineWidth)), new Color(0.98f, 0.9f, 0.8f, 0.55f));
+            c.Fill(Region.Circle(cx, cy, r), Red);
+            c.Fill(Region.Ring(cx, cy, r, Px(LineWidth)), Ink);
+            c.Fill(Region.Ring(cx, cy, r * 0.62f, Px(ThinLineWidth)), new Color(0.98f, 0.9f, 0.8f, 0.55f));
         }
     }
 
@@ -143,27 +143,27 @@ public static class BoardArt
 
         var (sx, sy) = Along(ArrowInnerReach);
         var (ex, ey) = Along(ArrowOuterReach - ArrowHeadLength * 0.6f);
-        c.Fill(Shape.Segment(sx, sy, ex, ey, Px(LineWidth)), Ink);
-        c.Fill(Shape.Polygon(Along(ArrowOuterReach), Along(ArrowOuterReach - ArrowHeadLength, ArrowHeadHalfWidth),
+        c.Fill(Region.Segment(sx, sy, ex, ey, Px(LineWidth)), Ink);
+        c.Fill(Region.Polygon(Along(ArrowOuterReach), Along(ArrowOuterReach - ArrowHeadLength, ArrowHeadHalfWidth),
             Along(ArrowOuterReach - ArrowHeadLength * 0.75f), Along(ArrowOuterReach - ArrowHeadLength, -ArrowHeadHalfWidth)), Ink);
 
         // The arc round the inner end opens toward the pocket, like a hook the line hangs from.
         float toPocket = MathF.Atan2(-dv, du); // screen angle, y down
         float opening = MathF.PI / 3f;
-        c.Fill(Shape.Arc(sx, sy, Px(ArrowArcRadius), Px(LineWidth), toPocket + opening, MathF.Tau - 2f * opening), Ink);
-        c.Fill(Shape.Circle(sx, sy, Px(LineWidth * 1.1f)), Ink);
+        c.Fill(Region.Arc(sx, sy, Px(ArrowArcRadius), Px(LineWidth), toPocket + opening, MathF.Tau - 2f * opening), Ink);
+        c.Fill(Region.Circle(sx, sy, Px(LineWidth * 1.1f)), Ink);
     }
 
     private static void CentrePiece(Canvas c)
     {
         var (cx, cy) = T(0f, 0f);
-        c.Fill(Shape.Ring(cx, cy, Px(OuterCircleRadius), Px(LineWidth)), Ink);
-        c.Fill(Shape.Ring(cx, cy, Px(OuterCircleRadius - 0.1f), Px(ThinLineWidth)), Ink);
+        c.Fill(Region.Ring(cx, cy, Px(OuterCircleRadius), Px(LineWidth)), Ink);
+        c.Fill(Region.Ring(cx, cy, Px(OuterCircleRadius - 0.1f), Px(ThinLineWidth)), Ink);
 
         // The rosette: an eight-pointed star of alternating red and black points.
         const int points = 8;
         float outer = Px(1.42f), inner = Px(0.58f), hub = Px(0.42f);
-        var corners = Shape.StarCorners(cx, cy, outer, inner, points, MathF.PI / points);
+        var corners = Region.StarCorners(cx, cy, outer, inner, points, MathF.PI / points);
         for (int i = 0; i < points; i++)
         {
             var tip = corners[2 * i];
@@ -171,15 +171,15 @@ public static class BoardArt
             var right = corners[2 * i + 1];
             float a = MathF.Atan2(tip.y - cy, tip.x - cx);
             var root = (cx + MathF.Cos(a) * hub, cy + MathF.Sin(a) * hub);
-            var petal = Shape.Polygon(tip, right, root, left);
+            var petal = Region.Polygon(tip, right, root, left);
             c.Fill(petal, (i % 2 == 0 ? Red : Ink).WithAlpha(0.82f));
             c.Fill(petal.Outline(Px(ThinLineWidth)), Ink);
         }
-        c.Fill(Shape.Polygon(corners).Outline(Px(ThinLineWidth)), Ink);
-        c.Fill(Shape.Circle(cx, cy, hub + Px(0.02f)), WoodLight.WithAlpha(0.9f));
-        c.Fill(Shape.Ring(cx, cy, hub, Px(ThinLineWidth)), Ink);
-        c.Fill(Shape.Circle(cx, cy, Px(CentreCircleRadius)), Red);
-        c.Fill(Shape.Ring(cx, cy, Px(CentreCircleRadius), Px(LineWidth)), Ink);
+        c.Fill(Region.Polygon(corners).Outline(Px(ThinLineWidth)), Ink);
+        c.Fill(Region.Circle(cx, cy, hub + Px(0.02f)), WoodLight.WithAlpha(0.9f));
+        c.Fill(Region.Ring(cx, cy, hub, Px(ThinLineWidth)), Ink);
+        c.Fill(Region.Circle(cx, cy, Px(CentreCircleRadius)), Red);
+        c.Fill(Region.Ring(cx, cy, Px(CentreCircleRadius), Px(LineWidth)), Ink);
     }
 
     // ---- the frame ----

@@ -38,10 +38,10 @@ internal sealed class Canvas
         return this;
     }
 
-    public Canvas Fill(Shape shape, Color c) => Fill(shape, (_, _) => c);
+    public Canvas Fill(Region shape, Color c) => Fill(shape, (_, _) => c);
 
     /// <summary>Lays a shape over the canvas, its colour computed per pixel centre.</summary>
-    public Canvas Fill(Shape shape, Func<float, float, Color> paint)
+    public Canvas Fill(Region shape, Func<float, float, Color> paint)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(shape.minX) - 1);
         int y0 = Math.Max(0, (int)MathF.Floor(shape.minY) - 1);
@@ -62,7 +62,7 @@ internal sealed class Canvas
     }
 
     /// <summary>Lays a soft shape: full strength inside, fading to nothing over <paramref name="feather"/> pixels outside.</summary>
-    public Canvas Glow(Shape shape, Color c, float feather)
+    public Canvas Glow(Region shape, Color c, float feather)
     {
         int x0 = Math.Max(0, (int)MathF.Floor(shape.minX - feather) - 1);
         int y0 = Math.Max(0, (int)MathF.Floor(shape.minY - feather) - 1);
@@ -80,7 +80,7 @@ internal sealed class Canvas
     }
 
     /// <summary>Multiplies the alpha of every pixel outside the shape away, keeping only what it covers.</summary>
-    public Canvas ClipTo(Shape shape)
+    public Canvas ClipTo(Region shape)
     {
         for (int py = 0; py < height; py++)
             for (int px = 0; px < width; px++)

@@ -57,7 +57,7 @@ public static class PieceArt
     private static Texture Man(Color body, Color groove, string name)
     {
         var c = new Canvas(Size, Size);
-        c.Fill(Shape.Circle(Centre, Centre, Radius), (x, y) => Turned(body, x, y));
+        c.Fill(Region.Circle(Centre, Centre, Radius), (x, y) => Turned(body, x, y));
         Groove(c, 0.70f, groove);
         Groove(c, 0.46f, groove);
         Groove(c, 0.16f, groove);
@@ -69,7 +69,7 @@ public static class PieceArt
     {
         var c = new Canvas(Size, Size);
         var body = Color.Rgb(246, 244, 238);
-        c.Fill(Shape.Circle(Centre, Centre, Radius), (x, y) => Turned(body, x, y));
+        c.Fill(Region.Circle(Centre, Centre, Radius), (x, y) => Turned(body, x, y));
         if (flag is null)
         {
             // A band of alternating blue and red diamonds between two grooves.
@@ -82,20 +82,20 @@ public static class PieceArt
                 float a = i * MathF.Tau / diamonds, ca = MathF.Cos(a), sa = MathF.Sin(a);
                 (float, float) P(float along, float across) =>
                     (Centre + ca * (mid + along) - sa * across, Centre + sa * (mid + along) + ca * across);
-                c.Fill(Shape.Polygon(P(-halfLen, 0), P(0, halfWide), P(halfLen, 0), P(0, -halfWide)), i % 2 == 0 ? blue : red);
+                c.Fill(Region.Polygon(P(-halfLen, 0), P(0, halfWide), P(halfLen, 0), P(0, -halfWide)), i % 2 == 0 ? blue : red);
             }
             Groove(c, 0.80f, Color.Rgb(120, 120, 130));
             Groove(c, 0.48f, Color.Rgb(120, 120, 130));
-            c.Fill(Shape.Star(Centre, Centre, Radius * 0.3f, Radius * 0.13f, 8, MathF.PI / 8f), blue);
-            c.Fill(Shape.Circle(Centre, Centre, Radius * 0.1f), red);
+            c.Fill(Region.Star(Centre, Centre, Radius * 0.3f, Radius * 0.13f, 8, MathF.PI / 8f), blue);
+            c.Fill(Region.Circle(Centre, Centre, Radius * 0.1f), red);
         }
         else
         {
             float r = Radius * StrikerFlagRadius;
             float scale = flag.height / (2f * r); // flag pixels per canvas pixel
-            var inner = Shape.Circle(Centre, Centre, r);
+            var inner = Region.Circle(Centre, Centre, r);
             c.Fill(inner, (x, y) => Sample(flag, flag.width / 2f + (x - Centre) * scale, flag.height / 2f + (y - Centre) * scale));
-            c.Fill(Shape.Ring(Centre, Centre, r, 2.6f), Color.Rgb(60, 60, 70));
+            c.Fill(Region.Ring(Centre, Centre, r, 2.6f), Color.Rgb(60, 60, 70));
             Groove(c, 0.90f, Color.Rgb(140, 140, 150));
         }
         Gloss(c);
@@ -105,7 +105,7 @@ public static class PieceArt
     private static Canvas PaintShadow()
     {
         var c = new Canvas(Size, Size);
-        c.Fill(Shape.Circle(Centre, Centre, Radius), (x, y) =>
+        c.Fill(Region.Circle(Centre, Centre, Radius), (x, y) =>
         {
             float d = MathF.Sqrt((x - Centre) * (x - Centre) + (y - Centre) * (y - Centre)) / Radius;
             float fade = 1f - Mathx.smoothstep(0f, 1f, (d - 0.35f) / 0.65f);
@@ -133,14 +133,14 @@ public static class PieceArt
     private static void Groove(Canvas c, float atRadius, Color dark)
     {
         float r = Radius * atRadius;
-        c.Fill(Shape.Ring(Centre, Centre, r, 1.6f), dark.WithAlpha(0.55f));
-        c.Fill(Shape.Ring(Centre, Centre, r + 1.5f, 1.0f), new Color(1f, 1f, 1f, 0.22f));
+        c.Fill(Region.Ring(Centre, Centre, r, 1.6f), dark.WithAlpha(0.55f));
+        c.Fill(Region.Ring(Centre, Centre, r + 1.5f, 1.0f), new Color(1f, 1f, 1f, 0.22f));
     }
 
     /// <summary>A soft highlight across the upper left, as lacquer catches a lamp.</summary>
     private static void Gloss(Canvas c)
     {
-        c.Fill(Shape.Circle(Centre, Centre, Radius - 0.5f), (x, y) =>
+        c.Fill(Region.Circle(Centre, Centre, Radius - 0.5f), (x, y) =>
         {
             float dx = (x - Centre) / Radius + 0.35f, dy = (y - Centre) / Radius + 0.4f;
             float d = MathF.Sqrt(dx * dx + dy * dy);

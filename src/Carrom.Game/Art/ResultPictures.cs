@@ -60,21 +60,21 @@ public static class ResultPictures
     {
         const float w = Width, h = Height;
         var c = new Canvas(Width, Height);
-        var frame = Shape.RoundedBox(8f, 8f, w - 8f, h - 8f, 28f);
+        var frame = Region.RoundedBox(8f, 8f, w - 8f, h - 8f, 28f);
         c.Glow(frame, new Color(0f, 0f, 0f, 0.4f), 7f);
         c.Fill(frame, (x, y) => Color.Lerp(look.trim, Shade(look.trim, 0.6f), y / h));
-        var face = Shape.RoundedBox(18f, 18f, w - 18f, h - 18f, 20f);
+        var face = Region.RoundedBox(18f, 18f, w - 18f, h - 18f, 20f);
         c.Fill(face, (x, y) => Color.Lerp(look.top, look.bottom, (y - 18f) / (h - 36f)));
         // Rays fanning from behind the motif.
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12f, b = a + MathF.Tau / 24f;
-            var ray = Shape.Polygon((w / 2f, 110f), (w / 2f + MathF.Cos(a) * 400f, 110f + MathF.Sin(a) * 400f), (w / 2f + MathF.Cos(b) * 400f, 110f + MathF.Sin(b) * 400f));
-            c.Fill(Shape.Intersect(face, ray), new Color(1f, 1f, 1f, 0.06f));
+            var ray = Region.Polygon((w / 2f, 110f), (w / 2f + MathF.Cos(a) * 400f, 110f + MathF.Sin(a) * 400f), (w / 2f + MathF.Cos(b) * 400f, 110f + MathF.Sin(b) * 400f));
+            c.Fill(Region.Intersect(face, ray), new Color(1f, 1f, 1f, 0.06f));
         }
-        c.Fill(Shape.RoundedBox(26f, 26f, w - 26f, h - 26f, 14f).Outline(2f), look.trim.WithAlpha(0.7f));
+        c.Fill(Region.RoundedBox(26f, 26f, w - 26f, h - 26f, 14f).Outline(2f), look.trim.WithAlpha(0.7f));
         // A darker band for the words to sit on.
-        c.Fill(Shape.Intersect(face, Shape.Box(18f, h * 0.68f, w - 18f, h * 0.92f)), new Color(0f, 0f, 0f, 0.22f));
+        c.Fill(Region.Intersect(face, Region.Box(18f, h * 0.68f, w - 18f, h * 0.92f)), new Color(0f, 0f, 0f, 0.22f));
 
         switch (look.motif)
         {
@@ -85,8 +85,8 @@ public static class ResultPictures
         for (int s = 0; s < look.stars; s++)
         {
             float sx = w / 2f + (s - (look.stars - 1) / 2f) * 40f;
-            float sy = look.stars == 3 && s != 1 ? 48f : 40f;
-            c.Fill(Shape.Star(sx, sy, 15f, 6f, 5), Color.Rgb(255, 240, 170));
+            float sy = look.stars == 3 && s != 1 ? 60f : 53f;
+            c.Fill(Region.Star(sx, sy, 13f, 5.2f, 5), Color.Rgb(255, 240, 170));
         }
         return c;
     }
@@ -96,21 +96,21 @@ public static class ResultPictures
     {
         float cup = top + 44f;
         Func<float, float, Color> shine = (x, _) => Color.Lerp(Color.Lerp(metal, Color.white, 0.45f), Shade(metal, 0.62f), Math.Clamp((x - cx) / 110f + 0.5f, 0f, 1f));
-        var handles = Shape.Union(
-            Shape.Intersect(Shape.Ring(cx - 46f, cup + 12f, 20f, 8f), Shape.HalfPlane(cx - 46f, 0f, 1f, 0f)),
-            Shape.Intersect(Shape.Ring(cx + 46f, cup + 12f, 20f, 8f), Shape.HalfPlane(cx + 46f, 0f, -1f, 0f)));
-        var bowl = Shape.Union(
-            Shape.Box(cx - 50f, cup, cx + 50f, cup + 14f),
-            Shape.Intersect(Shape.Circle(cx, cup + 14f, 50f), Shape.HalfPlane(0f, cup + 14f, 0f, -1f)));
-        var stem = Shape.Polygon((cx - 8f, cup + 60f), (cx + 8f, cup + 60f), (cx + 12f, cup + 84f), (cx - 12f, cup + 84f));
-        var foot = Shape.RoundedBox(cx - 30f, cup + 82f, cx + 30f, cup + 96f, 4f);
-        var plinth = Shape.RoundedBox(cx - 40f, cup + 96f, cx + 40f, cup + 114f, 4f);
-        var all = Shape.Union(handles, bowl, stem, foot, plinth);
+        var handles = Region.Union(
+            Region.Intersect(Region.Ring(cx - 46f, cup + 12f, 20f, 8f), Region.HalfPlane(cx - 46f, 0f, 1f, 0f)),
+            Region.Intersect(Region.Ring(cx + 46f, cup + 12f, 20f, 8f), Region.HalfPlane(cx + 46f, 0f, -1f, 0f)));
+        var bowl = Region.Union(
+            Region.Box(cx - 50f, cup, cx + 50f, cup + 14f),
+            Region.Intersect(Region.Circle(cx, cup + 14f, 50f), Region.HalfPlane(0f, cup + 14f, 0f, -1f)));
+        var stem = Region.Polygon((cx - 8f, cup + 60f), (cx + 8f, cup + 60f), (cx + 12f, cup + 84f), (cx - 12f, cup + 84f));
+        var foot = Region.RoundedBox(cx - 30f, cup + 82f, cx + 30f, cup + 96f, 4f);
+        var plinth = Region.RoundedBox(cx - 40f, cup + 96f, cx + 40f, cup + 114f, 4f);
+        var all = Region.Union(handles, bowl, stem, foot, plinth);
         c.Glow(all, new Color(0f, 0f, 0f, 0.3f), 6f);
         c.Fill(all, shine);
-        c.Fill(Shape.Box(cx - 50f, cup - 2f, cx + 50f, cup + 4f), Color.Lerp(metal, Color.white, 0.6f));
-        c.Fill(Shape.Star(cx, cup + 30f, 15f, 6f, 5), Shade(metal, 0.7f));
-        c.Fill(Shape.Box(cx - 26f, cup + 100f, cx + 26f, cup + 110f), Shade(metal, 0.75f));
+        c.Fill(Region.Box(cx - 50f, cup - 2f, cx + 50f, cup + 4f), Color.Lerp(metal, Color.white, 0.6f));
+        c.Fill(Region.Star(cx, cup + 30f, 15f, 6f, 5), Shade(metal, 0.7f));
+        c.Fill(Region.Box(cx - 26f, cup + 100f, cx + 26f, cup + 110f), Shade(metal, 0.75f));
     }
 
     /// <summary>Two strikers' flight lines crossed behind a striker disc: the computer's mark.</summary>
@@ -119,20 +119,20 @@ public static class ResultPictures
         const float reach = 78f;
         foreach (float dir in new[] { -1f, 1f })
         {
-            var bar = Shape.Segment(cx - reach * dir, cy - reach * 0.8f, cx + reach * dir, cy + reach * 0.8f, 14f);
+            var bar = Region.Segment(cx - reach * dir, cy - reach * 0.8f, cx + reach * dir, cy + reach * 0.8f, 14f);
             c.Glow(bar, new Color(0f, 0f, 0f, 0.3f), 5f);
             c.Fill(bar, (x, y) => Color.Lerp(Color.Lerp(metal, Color.white, 0.4f), Shade(metal, 0.6f), (y - cy + reach) / (2f * reach)));
-            c.Fill(Shape.Polygon((cx + reach * dir, cy + reach * 0.8f + 18f), (cx + (reach + 22f) * dir, cy + reach * 0.8f + 12f), (cx + (reach - 2f) * dir, cy + reach * 0.8f - 14f)), metal);
+            c.Fill(Region.Polygon((cx + reach * dir, cy + reach * 0.8f + 18f), (cx + (reach + 22f) * dir, cy + reach * 0.8f + 12f), (cx + (reach - 2f) * dir, cy + reach * 0.8f - 14f)), metal);
         }
-        c.Glow(Shape.Circle(cx, cy, 40f), new Color(0f, 0f, 0f, 0.35f), 6f);
-        c.Fill(Shape.Circle(cx, cy, 40f), (x, y) => Color.Lerp(Color.white, Shade(metal, 0.7f), (y - cy + 40f) / 80f));
-        c.Fill(Shape.Ring(cx, cy, 30f, 3f), Shade(metal, 0.5f));
-        c.Fill(Shape.RoundedBox(cx - 15f, cy - 15f, cx + 15f, cy + 15f, 3f), Shade(metal, 0.45f));
+        c.Glow(Region.Circle(cx, cy, 40f), new Color(0f, 0f, 0f, 0.35f), 6f);
+        c.Fill(Region.Circle(cx, cy, 40f), (x, y) => Color.Lerp(Color.white, Shade(metal, 0.7f), (y - cy + 40f) / 80f));
+        c.Fill(Region.Ring(cx, cy, 30f, 3f), Shade(metal, 0.5f));
+        c.Fill(Region.RoundedBox(cx - 15f, cy - 15f, cx + 15f, cy + 15f, 3f), Shade(metal, 0.45f));
         for (int i = -1; i <= 1; i++)
             foreach (float side in new[] { -1f, 1f })
             {
-                c.Fill(Shape.Box(cx + side * 15f, cy + i * 8f - 1.5f, cx + side * 21f, cy + i * 8f + 1.5f), Shade(metal, 0.45f));
-                c.Fill(Shape.Box(cx + i * 8f - 1.5f, cy + side * 15f, cx + i * 8f + 1.5f, cy + side * 21f), Shade(metal, 0.45f));
+                c.Fill(Region.Box(cx + side * 15f, cy + i * 8f - 1.5f, cx + side * 21f, cy + i * 8f + 1.5f), Shade(metal, 0.45f));
+                c.Fill(Region.Box(cx + i * 8f - 1.5f, cy + side * 15f, cx + i * 8f + 1.5f, cy + side * 21f), Shade(metal, 0.45f));
             }
     }
 
@@ -141,22 +141,22 @@ public static class ResultPictures
     {
         Func<float, float, Color> shine = (x, y) => Color.Lerp(Color.Lerp(metal, Color.white, 0.4f), Shade(metal, 0.62f), Math.Clamp((y - top) / 150f, 0f, 1f));
         float beam = top + 26f;
-        var parts = new List<Shape>
+        var parts = new List<Region>
         {
-            Shape.Circle(cx, top + 10f, 10f),
-            Shape.Box(cx - 5f, top + 14f, cx + 5f, top + 128f),
-            Shape.RoundedBox(cx - 90f, beam - 5f, cx + 90f, beam + 5f, 5f),
-            Shape.Polygon((cx - 44f, top + 140f), (cx + 44f, top + 140f), (cx + 26f, top + 124f), (cx - 26f, top + 124f)),
+            Region.Circle(cx, top + 10f, 10f),
+            Region.Box(cx - 5f, top + 14f, cx + 5f, top + 128f),
+            Region.RoundedBox(cx - 90f, beam - 5f, cx + 90f, beam + 5f, 5f),
+            Region.Polygon((cx - 44f, top + 140f), (cx + 44f, top + 140f), (cx + 26f, top + 124f), (cx - 26f, top + 124f)),
         };
         foreach (float side in new[] { -1f, 1f })
         {
             float px = cx + side * 82f, pan = beam + 70f;
-            parts.Add(Shape.Segment(px, beam, px - 30f, pan, 3f));
-            parts.Add(Shape.Segment(px, beam, px + 30f, pan, 3f));
-            parts.Add(Shape.Intersect(Shape.Circle(px, pan - 10f, 38f), Shape.Box(px - 40f, pan, px + 40f, pan + 30f)));
-            parts.Add(Shape.Circle(px, beam, 6f));
+            parts.Add(Region.Segment(px, beam, px - 30f, pan, 3f));
+            parts.Add(Region.Segment(px, beam, px + 30f, pan, 3f));
+            parts.Add(Region.Intersect(Region.Circle(px, pan - 10f, 38f), Region.Box(px - 40f, pan, px + 40f, pan + 30f)));
+            parts.Add(Region.Circle(px, beam, 6f));
         }
-        var all = Shape.Union([.. parts]);
+        var all = Region.Union([.. parts]);
         c.Glow(all, new Color(0f, 0f, 0f, 0.3f), 6f);
         c.Fill(all, shine);
     }

@@ -14,7 +14,7 @@ internal static class Stripes
     {
         float h = (y1 - y0) / colors.Length;
         for (int i = 0; i < colors.Length; i++)
-            c.Fill(Shape.Box(x0, y0 + i * h, x1, y0 + (i + 1) * h), colors[i]);
+            c.Fill(Region.Box(x0, y0 + i * h, x1, y0 + (i + 1) * h), colors[i]);
         return c;
     }
 
@@ -23,7 +23,7 @@ internal static class Stripes
     {
         float w = (float)c.width / colors.Length;
         for (int i = 0; i < colors.Length; i++)
-            c.Fill(Shape.Box(i * w, 0f, (i + 1) * w, c.height), colors[i]);
+            c.Fill(Region.Box(i * w, 0f, (i + 1) * w, c.height), colors[i]);
         return c;
     }
 
@@ -31,8 +31,8 @@ internal static class Stripes
     public static Canvas Cross(Canvas c, float cx, float cy, float thickness, Color color)
     {
         float h = thickness / 2f;
-        c.Fill(Shape.Box(0f, cy - h, c.width, cy + h), color);
-        c.Fill(Shape.Box(cx - h, 0f, cx + h, c.height), color);
+        c.Fill(Region.Box(0f, cy - h, c.width, cy + h), color);
+        c.Fill(Region.Box(cx - h, 0f, cx + h, c.height), color);
         return c;
     }
 }

@@ -5,13 +5,13 @@ namespace Carrom.Game.Art;
 /// positive outside, in pixels near the edge. The bounds say where the region can be, so filling
 /// it touches only those pixels.
 /// </summary>
-internal sealed class Shape
+internal sealed class Region
 {
     private const float Far = 1e6f;
 
     private readonly Func<float, float, float> _distance;
 
-    public Shape(Func<float, float, float> distance, float minX, float minY, float maxX, float maxY)
+    public Region(Func<float, float, float> distance, float minX, float minY, float maxX, float maxY)
     {
         _distance = distance;
         this.minX = minX; this.minY = minY; this.maxX = maxX; this.maxY = maxY;
@@ -28,24 +28,24 @@ internal sealed class Shape
 
     // ---- primitives ----
 
-    public static Shape Circle(float cx, float cy, float r) =>
+    public static Region Circle(float cx, float cy, float r) =>
         new((x, y) => Len(x - cx, y - cy) - r, cx - r, cy - r, cx + r, cy + r);
 
     /// <summary>A band of the given width centred on a circle of radius r.</summary>
-    public static Shape Ring(float cx, float cy, float r, float width)
+    public static Region Ring(float cx, float cy, float r, float width)
     {
         float o = r + width / 2f;
         return new((x, y) => MathF.Abs(Len(x - cx, y - cy) - r) - width / 2f, cx - o, cy - o, cx + o, cy + o);
     }
 
-    public static Shape Box(float x0, float y0, float x1, float y1)
+    public static Region Box(float x0, float y0, float x1, float y1)
     {
         float cx = (x0 + x1) / 2f, cy = (y0 + y1) / 2f, hx = MathF.Abs(x1 - x0) / 2f, hy = MathF.Abs(y1 - y0) / 2f;
         return new((x, y) => BoxDistance(x - cx, y - cy, hx, hy), cx - hx, cy - hy, cx + hx, cy + hy);
     }
 
     /// <summary>A box with rounded corners of radius r.</summary>
-    public static Shape RoundedBox(float x0, float y0, float x1, float y1, float r)
+    public static Region RoundedBox(float x0, float y0, float x1, float y1, float r)
     {
         float cx = (x0 + x1) / 2f, cy = (y0 + y1) / 2f, hx = MathF.Abs(x1 - x0) / 2f, hy = MathF.Abs(y1 - y0) / 2f;
         r = MathF.Min(r, MathF.Min(hx, hy));
@@ -53,7 +53,7 @@ internal sealed class Shape
     }
 
     /// <summary>A straight stroke from one point to another with round ends.</summary>
-    public static Shape Segment(float x0, float y0, float x1, float y1, float width)
+    public static Region Segment(float x0, float y0, float x1, float y1, float width)
     {
         float hw = width / 2f;
         return new((x, y) => SegmentDistance(x, y, x0, y0, x1, y1) - hw,
@@ -64,7 +64,7 @@ internal sealed class Shape
     /// A stroke along part of a circle, from angle <paramref name="from"/> turning through
     /// <paramref name="sweep"/> radians (positive turns clockwise on screen, since y points down), round ends.
     /// </summary>
-    public static Shape Arc(float cx, float cy, float r, float width, float from, float sweep)
+    public static Region Arc(float cx, float cy, float r, float width, float from, float sweep)
     {
         if (sweep < 0f) { from += sweep; sweep = -sweep; }
         float hw = width / 2f;
@@ -82,7 +82,7 @@ internal sealed class Shape
     }
 
     /// <summary>Any simple polygon, corners in order (either winding).</summary>
-    public static Shape Polygon(params (float x, float y)[] v)
+    public static Region Polygon(params (float x, float y)[] v)
     {
         if (v.Length < 3) throw new ArgumentException("a polygon needs three corners", nameof(v));
         var pts = (ValueTuple<float, float>[])v.Clone();
@@ -95,7 +95,7 @@ internal sealed class Shape
     /// A star of <paramref name="points"/> points; <paramref name="rotation"/> 0 puts the first point
     /// straight up. A regular five-pointed star has an inner radius of 0.382 of the outer.
     /// </summary>
-    public static Shape Star(float cx, float cy, float outer, float inner, int points, float rotation = 0f) =>
+    public static Region Star(float cx, float cy, float outer, float inner, int points, float rotation = 0f) =>
         Polygon(StarCorners(cx, cy, outer, inner, points, rotation));
 
     public static (float x, float y)[] StarCorners(float cx, float cy, float outer, float inner, int points, float rotation = 0f)
@@ -111,7 +111,7 @@ internal sealed class Shape
     }
 
     /// <summary>A regular polygon with <paramref name="sides"/> corners, the first straight up at rotation 0.</summary>
-    public static Shape RegularPolygon(float cx, float cy, float r, int sides, float rotation = 0f)
+    public static Region RegularPolygon(float cx, float cy, float r, int sides, float rotation = 0f)
     {
         var v = new (float, float)[sides];
         for (int i = 0; i < sides; i++)
@@ -123,22 +123,22 @@ internal sealed class Shape
     }
 
     /// <summary>A disc with a second, offset disc bitten out of it.</summary>
-    public static Shape Crescent(float cx, float cy, float r, float biteX, float biteY, float biteR) =>
+    public static Region Crescent(float cx, float cy, float r, float biteX, float biteY, float biteR) =>
         Subtract(Circle(cx, cy, r), Circle(biteX, biteY, biteR));
 
     /// <summary>Everything on the side of the line through (px, py) that the normal (nx, ny) points away from.</summary>
-    public static Shape HalfPlane(float px, float py, float nx, float ny)
+    public static Region HalfPlane(float px, float py, float nx, float ny)
     {
         float l = Len(nx, ny);
         nx /= l; ny /= l;
         return new((x, y) => (x - px) * nx + (y - py) * ny, -Far, -Far, Far, Far);
     }
 
-    public static Shape Everywhere() => new((_, _) => -Far, -Far, -Far, Far, Far);
+    public static Region Everywhere() => new((_, _) => -Far, -Far, -Far, Far, Far);
 
     // ---- combining ----
 
-    public static Shape Union(params Shape[] parts) =>
+    public static Region Union(params Region[] parts) =>
         new((x, y) =>
         {
             float d = float.MaxValue;
@@ -146,23 +146,23 @@ internal sealed class Shape
             return d;
         }, parts.Min(s => s.minX), parts.Min(s => s.minY), parts.Max(s => s.maxX), parts.Max(s => s.maxY));
 
-    public static Shape Intersect(Shape a, Shape b) =>
+    public static Region Intersect(Region a, Region b) =>
         new((x, y) => MathF.Max(a.Distance(x, y), b.Distance(x, y)),
             MathF.Max(a.minX, b.minX), MathF.Max(a.minY, b.minY), MathF.Min(a.maxX, b.maxX), MathF.Min(a.maxY, b.maxY));
 
-    public static Shape Subtract(Shape a, Shape cut) =>
+    public static Region Subtract(Region a, Region cut) =>
         new((x, y) => MathF.Max(a.Distance(x, y), -cut.Distance(x, y)), a.minX, a.minY, a.maxX, a.maxY);
 
     /// <summary>The same region grown by <paramref name="by"/> pixels all round (shrunk when negative).</summary>
-    public Shape Grow(float by) =>
+    public Region Grow(float by) =>
         new((x, y) => _distance(x, y) - by, minX - by, minY - by, maxX + by, maxY + by);
 
     /// <summary>The outline of the region: a band of the given width centred on its edge.</summary>
-    public Shape Outline(float width) =>
+    public Region Outline(float width) =>
         new((x, y) => MathF.Abs(_distance(x, y)) - width / 2f, minX - width, minY - width, maxX + width, maxY + width);
 
     /// <summary>The region turned by <paramref name="angle"/> radians (clockwise on screen) about (cx, cy).</summary>
-    public Shape Rotated(float angle, float cx, float cy)
+    public Region Rotated(float angle, float cx, float cy)
     {
         float c = MathF.Cos(angle), s = MathF.Sin(angle);
         float[] xs = [minX, maxX, maxX, minX], ys = [minY, minY, maxY, maxY];
@@ -181,7 +181,7 @@ internal sealed class Shape
     }
 
     /// <summary>The region mirrored left to right about the vertical line x = <paramref name="axis"/>.</summary>
-    public Shape MirroredX(float axis) =>
+    public Region MirroredX(float axis) =>
         new((x, y) => _distance(2f * axis - x, y), 2f * axis - maxX, minY, 2f * axis - minX, maxY);
 
     // ---- distance helpers ----
