@@ -20,6 +20,7 @@ public static class ArtGallery
         yield return ("flag-sheet.png", FlagSheet());
         yield return ("board-surface.png", BoardArt.Surface());
         yield return ("board-frame.png", BoardArt.Frame());
+        yield return ("board-pocket.png", BoardArt.Pocket());
         yield return ("piece-white.png", PieceArt.WhiteMan());
         yield return ("piece-black.png", PieceArt.BlackMan());
         yield return ("piece-queen.png", PieceArt.Queen());

@@ -37,6 +37,7 @@ public static class BoardArt
 
     public const int SurfaceTextureSize = 1024;
     public const int FrameTextureSize = 256;
+    public const int PocketTextureSize = 128;
 
     private const float LineWidth = 0.045f;
     private const float ThinLineWidth = 0.026f;
@@ -55,6 +56,7 @@ public static class BoardArt
 
     private static readonly Lazy<Texture> _surface = new(() => PaintSurface().ToTexture("board-surface"));
     private static readonly Lazy<Texture> _frame = new(() => PaintFrame().ToTexture("board-frame"));
+    private static readonly Lazy<Texture> _pocket = new(() => PaintPocket().ToTexture("board-pocket"));
 
     /// <summary>Texture pixels per world unit on the surface texture.</summary>
     public const float TexelsPerUnit = SurfaceTextureSize / (2f * SurfaceHalfSize);
@@ -64,6 +66,12 @@ public static class BoardArt
 
     /// <summary>Dark polished frame wood, 256 × 256, repeating seamlessly in both directions; the grain runs along x.</summary>
     public static Texture Frame() => _frame.Value;
+
+    /// <summary>
+    /// A corner pocket seen from above, 128 × 128: a black hole with a worn dark rim, its far
+    /// inner wall catching the light; transparent outside the disc. For the pocket objects laid over the corners.
+    /// </summary>
+    public static Texture Pocket() => _pocket.Value;
 
     /// <summary>Where a world point falls on the surface texture, in pixels from its top-left corner.</summary>
     public static (float px, float py) WorldToTexel(float x, float y) =>
@@ -180,6 +188,30 @@ public static class BoardArt
         c.Fill(Region.Ring(cx, cy, hub, Px(ThinLineWidth)), Ink);
         c.Fill(Region.Circle(cx, cy, Px(CentreCircleRadius)), Red);
         c.Fill(Region.Ring(cx, cy, Px(CentreCircleRadius), Px(LineWidth)), Ink);
+    }
+
+    private static Canvas PaintPocket()
+    {
+        const float m = PocketTextureSize / 2f, r = m - 2f;
+        var c = new Canvas(PocketTextureSize, PocketTextureSize);
+        var rim = Color.Rgb(46, 30, 20);
+        c.Fill(Region.Circle(m, m, r), (x, y) =>
+        {
+            float dx = (x - m) / r, dy = (y - m) / r;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            if (d > 0.84f)
+            {
+                // The rim, rounded: lit on its upper left, in shade on its lower right.
+                float facing = d > 0f ? -(dx + dy) / (d * MathF.Sqrt(2f)) : 0f;
+                float k = 1f + 0.35f * facing * MathF.Sin((d - 0.84f) / 0.16f * MathF.PI);
+                return new Color(rim.r * k, rim.g * k, rim.b * k);
+            }
+            // Inside the hole: near black, the far wall (lower right) faintly lit.
+            float wall = Math.Clamp((dx + dy) / MathF.Sqrt(2f), 0f, 1f) * Mathx.smoothstep(0f, 1f, (d - 0.45f) / 0.39f);
+            return Color.Lerp(Color.Rgb(6, 5, 5), Color.Rgb(40, 28, 22), wall);
+        });
+        c.Fill(Region.Ring(m, m, r * 0.84f, 1.4f), new Color(0f, 0f, 0f, 0.6f));
+        return c;
     }
 
     // ---- the frame ----

@@ -125,6 +125,16 @@ public class BoardArtTests
     }
 
     [Fact]
+    public void The_pocket_is_a_dark_hole_darkest_in_the_middle()
+    {
+        var p = BoardArt.Pocket();
+        float centre = Pixels.Luma(Pixels.At(p, 0.5f, 0.5f)), rim = Pixels.Luma(Pixels.At(p, 0.5f, 0.04f));
+        Assert.True(centre < 0.05f, $"centre {centre}");
+        Assert.True(rim > centre, "the rim is no lighter than the hole");
+        Assert.True(rim < 0.3f, $"rim {rim}");
+    }
+
+    [Fact]
     public void The_frame_wood_is_dark_and_tiles_without_a_seam()
     {
         var f = BoardArt.Frame();

@@ -5,7 +5,7 @@ namespace Carrom.Game.Tests.Art;
 
 public class PieceArtTests
 {
-    public static TheoryData<string> Discs => new() { "white", "black", "queen", "striker", "striker-japan" };
+    public static TheoryData<string> Discs => new() { "white", "black", "queen", "striker", "striker-japan", "pocket" };
 
     private static Texture Disc(string which) => which switch
     {
@@ -14,6 +14,7 @@ public class PieceArtTests
         "queen" => PieceArt.Queen(),
         "striker" => PieceArt.Striker(),
         "striker-japan" => PieceArt.StrikerWithFlag(TeamCatalog.Flag(9)),
+        "pocket" => BoardArt.Pocket(),
         _ => throw new ArgumentOutOfRangeException(nameof(which)),
     };
 
