@@ -1,0 +1,156 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Art;
+
+/// <summary>
+/// A painting surface in floating point, premultiplied by alpha, that the art is composed on before
+/// it becomes a <see cref="Texture"/>. Shapes are laid on with anti-aliased edges: each pixel takes
+/// the share of the shape that covers it, judged from its distance to the shape's edge.
+/// </summary>
+internal sealed class Canvas
+{
+    private readonly float[] _px; // r, g, b, a per pixel, premultiplied
+
+    public Canvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a canvas needs pixels");
+        this.width = width;
+        this.height = height;
+        _px = new float[width * height * 4];
+    }
+
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>Covers the whole canvas with one colour, replacing what was there.</summary>
+    public Canvas Clear(Color c)
+    {
+        for (int i = 0; i < width * height; i++) Put(i, c, 1f, replace: true);
+        return this;
+    }
+
+    /// <summary>Lays a colour over every pixel, computed from the pixel centre in pixel coordinates.</summary>
+    public Canvas PaintAll(Func<float, float, Color> paint)
+    {
+        for (int py = 0; py < height; py++)
+            for (int px = 0; px < width; px++)
+                Put(py * width + px, paint(px + 0.5f, py + 0.5f), 1f, replace: false);
+        return this;
+    }
+
+    public Canvas Fill(Region shape, Color c) => Fill(shape, (_, _) => c);
+
+    /// <summary>Lays a shape over the canvas, its colour computed per pixel centre.</summary>
+    public Canvas Fill(Region shape, Func<float, float, Color> paint)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(shape.minX) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(shape.minY) - 1);
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(shape.maxX) + 1);
+        int y1 = Math.Min(height - 1, (int)MathF.Ceiling(shape.maxY) + 1);
+        for (int py = y0; py <= y1; py++)
+        {
+            float y = py + 0.5f;
+            for (int px = x0; px <= x1; px++)
+            {
+                float x = px + 0.5f;
+                float cover = Coverage(shape.Distance(x, y));
+                if (cover <= 0f) continue;
+                Put(py * width + px, paint(x, y), cover, replace: false);
+            }
+        }
+        return this;
+    }
+
+    /// <summary>Lays a soft shape: full strength inside, fading to nothing over <paramref name="feather"/> pixels outside.</summary>
+    public Canvas Glow(Region shape, Color c, float feather)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(shape.minX - feather) - 1);
+        int y0 = Math.Max(0, (int)MathF.Floor(shape.minY - feather) - 1);
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling(shape.maxX + feather) + 1);
+        int y1 = Math.Min(height - 1, (int)MathF.Ceiling(shape.maxY + feather) + 1);
+        for (int py = y0; py <= y1; py++)
+            for (int px = x0; px <= x1; px++)
+            {
+                float d = shape.Distance(px + 0.5f, py + 0.5f);
+                float cover = d <= 0f ? 1f : MathF.Max(0f, 1f - d / feather);
+                cover *= cover;
+                if (cover > 0f) Put(py * width + px, c, cover, replace: false);
+            }
+        return this;
+    }
+
+    /// <summary>Multiplies the alpha of every pixel outside the shape away, keeping only what it covers.</summary>
+    public Canvas ClipTo(Region shape)
+    {
+        for (int py = 0; py < height; py++)
+            for (int px = 0; px < width; px++)
+            {
+                float cover = Coverage(shape.Distance(px + 0.5f, py + 0.5f));
+                int i = (py * width + px) * 4;
+                for (int k = 0; k < 4; k++) _px[i + k] *= cover;
+            }
+        return this;
+    }
+
+    /// <summary>Lays another canvas over this one at a pixel offset.</summary>
+    public Canvas Draw(Canvas other, int atX, int atY)
+    {
+        for (int py = 0; py < other.height; py++)
+            for (int px = 0; px < other.width; px++)
+            {
+                int tx = atX + px, ty = atY + py;
+                if ((uint)tx >= (uint)width || (uint)ty >= (uint)height) continue;
+                int s = (py * other.width + px) * 4, d = (ty * width + tx) * 4;
+                float keep = 1f - other._px[s + 3];
+                for (int k = 0; k < 4; k++) _px[d + k] = other._px[s + k] + _px[d + k] * keep;
+            }
+        return this;
+    }
+
+    /// <summary>The colour at a pixel, straight (not premultiplied) alpha.</summary>
+    public Color Get(int px, int py)
+    {
+        int i = (py * width + px) * 4;
+        float a = _px[i + 3];
+        if (a <= 0f) return Color.clear;
+        return new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
+    }
+
+    public Texture ToTexture(string name)
+    {
+        var t = new Texture(name, width, height);
+        for (int py = 0; py < height; py++)
+            for (int px = 0; px < width; px++)
+                t.SetPixel(px, py, Get(px, py));
+        return t;
+    }
+
+    /// <summary>A canvas holding a texture's pixels, for compositing over existing art.</summary>
+    public static Canvas From(Texture t)
+    {
+        var c = new Canvas(t.width, t.height);
+        for (int py = 0; py < t.height; py++)
+            for (int px = 0; px < t.width; px++)
+                c.Put(py * t.width + px, t.GetPixel(px, py), 1f, replace: true);
+        return c;
+    }
+
+    /// <summary>The share of a pixel covered by a shape whose edge is <paramref name="distance"/> pixels away (negative inside).</summary>
+    public static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private void Put(int index, Color c, float cover, bool replace)
+    {
+        int i = index * 4;
+        float a = Math.Clamp(c.a, 0f, 1f) * cover;
+        if (replace)
+        {
+            _px[i] = c.r * a; _px[i + 1] = c.g * a; _px[i + 2] = c.b * a; _px[i + 3] = a;
+            return;
+        }
+        float keep = 1f - a;
+        _px[i] = c.r * a + _px[i] * keep;
+        _px[i + 1] = c.g * a + _px[i + 1] * keep;
+        _px[i + 2] = c.b * a + _px[i + 2] * keep;
+        _px[i + 3] = a + _px[i + 3] * keep;
+    }
+}
