@@ -6,75 +6,71 @@ namespace Carrom.Game.Scenes;
 /// <summary>Every picture and sound the match scene puts on its objects, made once per run.</summary>
 public sealed class MatchArtwork
 {
-    public const float SurfaceHalf = 7.3f;
+    public const float SurfaceHalf = BoardArt.SurfaceHalfSize;
 
     private static readonly Lazy<MatchArtwork> shared = new(() => new MatchArtwork(), LazyThreadSafetyMode.ExecutionAndPublication);
     public static MatchArtwork Shared => shared.Value;
 
     public Texture table { get; }
-    public Texture frame { get; }
-    public Texture board { get; }
-    public Texture pocket { get; }
-    public Texture pocketLight { get; }
-    public Texture whiteMan { get; }
-    public Texture blackMan { get; }
-    public Texture queen { get; }
-    public Texture striker { get; }
-    public Texture shadow { get; }
-    public Texture selectionRing { get; }
-    public Texture markerHalo { get; }
-    public Texture shootButton { get; }
+    public Texture frame => BoardArt.Frame();
+    public Texture board => BoardArt.Surface();
+    public Texture pocket => BoardArt.Pocket();
+    public Texture pocketLight => MatchArt.PocketLight();
+    public Texture whiteMan => PieceArt.WhiteMan();
+    public Texture blackMan => PieceArt.BlackMan();
+    public Texture queen => PieceArt.Queen();
+    public Texture striker => PieceArt.Striker();
+    public Texture shadow => PieceArt.Shadow();
+    public Texture selectionRing => MatchArt.SelectionRing();
+    public Texture markerHalo => MatchArt.PowerRing();
+    public Texture shootButton => MatchArt.ShootButton();
+    public Texture shootButtonArabic => MatchArt.ShootButton(arabic: true);
+    /// <summary>The aim arrow laid into a square, pointing along −x, the way the aim turns it.</summary>
     public Texture arrow { get; }
-    public Texture powerRing { get; }
-    public Texture banner { get; }
-    public IReadOnlyList<Texture> resultsEnglish { get; }
-    public IReadOnlyList<Texture> resultsArabic { get; }
-    public IReadOnlyList<Texture> flags { get; }
+    public Texture powerRing => MatchArt.PowerRing();
+    public Texture banner => MatchArt.PocketBanner();
+    public IReadOnlyList<Texture> resultsEnglish => ResultPictures.English;
+    public IReadOnlyList<Texture> resultsArabic => ResultPictures.Arabic;
+    public IReadOnlyList<Texture> flags => TeamCatalog.AllFlags();
+
+    /// <summary>Each team's flag set into a striker, one per team index.</summary>
     public IReadOnlyList<Texture> strikerFlags { get; }
     public SoundBank sounds => SoundBank.Shared;
 
-    public Texture Flag(int team) => team >= 0 && team < flags.Count ? flags[team] : flags[0];
+    public Texture Flag(int team, Log? log = null) => TeamCatalog.Flag(team, log);
 
     private MatchArtwork()
     {
-        table = Plain("table", Color.Rgb(50, 32, 22));
-        frame = Plain("frame", Color.Rgb(92, 52, 28));
-        board = Plain("board", Color.Rgb(226, 196, 150));
-        pocket = Disc("pocket", Color.Rgb(12, 10, 10));
-        pocketLight = Disc("pocketLight", Color.Rgb(255, 230, 120, 160));
-        whiteMan = Disc("whiteMan", Color.Rgb(240, 228, 200));
-        blackMan = Disc("blackMan", Color.Rgb(40, 34, 32));
-        queen = Disc("queen", Color.Rgb(200, 30, 45));
-        striker = Disc("striker", Color.Rgb(250, 250, 245));
-        shadow = Disc("shadow", Color.Rgb(0, 0, 0, 90));
-        selectionRing = Disc("selectionRing", Color.Rgb(120, 220, 255, 120));
-        markerHalo = Disc("markerHalo", Color.Rgb(255, 255, 255, 70));
-        shootButton = Disc("shootButton", Color.Rgb(200, 60, 50));
-        shootButton.captions.Add(new TextureCaption("SHOOT", 0.5f, 0.5f, 0.22f, Color.white));
-        arrow = Plain("arrow", Color.Rgb(255, 220, 80, 200));
-        powerRing = Disc("powerRing", Color.Rgb(255, 255, 255, 50));
-        banner = Plain("banner", Color.Rgb(180, 40, 40));
-        banner.captions.Add(new TextureCaption("POCKETED!", 0.5f, 0.5f, 0.5f, Color.white));
-        string[] en = { "YOU WIN!", "CPU WINS", "PLAYER 1 WINS", "PLAYER 2 WINS", "DRAW" };
-        string[] ar = { "لقد فزت!", "فاز الكمبيوتر", "فاز اللاعب ١", "فاز اللاعب ٢", "تعادل" };
-        resultsEnglish = en.Select(t => Captioned("result-en", t)).ToList();
-        resultsArabic = ar.Select(t => Captioned("result-ar", t)).ToList();
-        flags = Enumerable.Range(0, TeamsManager.TeamCount).Select(i => Plain($"flag-{i}", Color.Rgb(40 + i * 10, 120, 200 - i * 8))).ToList();
-        strikerFlags = flags;
+        table = new Texture("table", 64, 64).Paint((u, v) =>
+        {
+            // A dark felt-topped table: a soft light from above the board.
+            float dx = u - 0.5f, dy = v - 0.5f;
+            float light = 1f - MathF.Min(1f, (dx * dx + dy * dy) * 2.2f);
+            return Color.Lerp(Color.Rgb(22, 30, 26), Color.Rgb(40, 62, 50), light);
+        });
+        strikerFlags = TeamCatalog.AllFlags().Select(PieceArt.StrikerWithFlag).ToList();
+        arrow = PointingLeftInSquare(MatchArt.AimArrow(), ArrowSquare);
     }
 
-    private static Texture Plain(string name, Color c) => new Texture(name, 4, 4).Paint((_, _) => c);
+    private const int ArrowSquare = 256;
 
-    private static Texture Disc(string name, Color c) => new Texture(name, 64, 64).Paint((u, v) =>
+    /// <summary>Turns an upright arrow (head at the top row) a quarter to the left and centres it in a square.</summary>
+    private static Texture PointingLeftInSquare(Texture upright, int size)
     {
-        float d = MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));
-        return d <= 0.5f ? c : Color.clear;
-    });
-
-    private static Texture Captioned(string name, string text)
-    {
-        var t = Plain(name, Color.Rgb(60, 40, 20));
-        t.captions.Add(new TextureCaption(text, 0.5f, 0.5f, 0.3f, Color.white));
-        return t;
+        var square = new Texture(upright.name + "-left", size, size);
+        float band = size * (upright.width / (float)upright.height);
+        float top = (size - band) / 2;
+        for (int y = 0; y < size; y++)
+        {
+            float across = (y + 0.5f - top) / band;
+            if (across < 0 || across >= 1) continue;
+            int column = Math.Min(upright.width - 1, (int)(across * upright.width));
+            for (int x = 0; x < size; x++)
+            {
+                int row = Math.Min(upright.height - 1, (int)((x + 0.5f) / size * upright.height));
+                square.SetPixel(x, y, upright.GetPixel(column, row));
+            }
+        }
+        return square;
     }
 }

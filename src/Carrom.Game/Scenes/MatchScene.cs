@@ -51,6 +51,8 @@ public static class MatchScene
     public static readonly Vec3 ShootButtonPosition = AtCanvas(1250, 640, -1f);
     public static readonly Vec2 ShootButtonSize = new(4.2f, 4.2f);
     public const float ArrowZ = -1.5f;
+    public static readonly Color ArrowColour = Color.Rgb(255, 236, 170);
+    public static readonly Color PowerRingColour = Color.Rgb(255, 214, 110, 150);
 
     // ---------------------------------------------------------------- the scoreboard (left of the board)
     public static readonly Vec3 TopSideFlag = AtCanvas(100, 150, -1f);
@@ -111,6 +113,11 @@ public static class MatchScene
         var board = BuildScoreboard(host, art);
         var result = BuildResultPanel(host, art);
         var labels = BuildLabels(host);
+        // Pictures with words on them belong to the language lists too.
+        labels.english.Add(host.FindAny(ShootButtonEnglish));
+        labels.arabic.Add(host.FindAny(ShootButtonArabic));
+        labels.english.Add(result.english);
+        labels.arabic.Add(result.arabic);
 
         gm.Striker = striker;
         gm.StrikerPos = marker;
@@ -314,13 +321,20 @@ public static class MatchScene
 
     private static GameObject BuildShootButton(GameHost host, MatchArtwork art, GlobalGameManager gm)
     {
-        var button = Shape(host, "ShootButton", Host.Shape.Disc, ShootButtonPosition, ShootButtonSize, Color.white, art.shootButton);
+        var button = host.CreateObject("ShootButton");
+        button.transform.position = ShootButtonPosition;
+        button.transform.localScale = new Vec3(ShootButtonSize.x, ShootButtonSize.y, 1);
         TapDisc(button, 0.5f);
         var b = button.AddComponent<Button>();
         b.AddListener(gm.OnShootButton);
         b.AddListener(gm.RepeatCheck);
+        Shape(host, ShootButtonEnglish, Host.Shape.Disc, Vec3.zero, Vec2FromOne, Color.white, art.shootButton, parent: button);
+        Shape(host, ShootButtonArabic, Host.Shape.Disc, Vec3.zero, Vec2FromOne, Color.white, art.shootButtonArabic, parent: button);
         return button;
     }
+
+    private const string ShootButtonEnglish = "ShootButtonEng";
+    private const string ShootButtonArabic = "ShootButtonArab";
 
     private static void BuildAimHelpers(GameHost host, MatchArtwork art)
     {
@@ -329,9 +343,9 @@ public static class MatchScene
         var end = host.CreateObject("MouseHelperEnd", "mouseHelperEnd");
         end.transform.position = new Vec3(0, 0, -0.5f);
 
-        var arrow = Shape(host, "HelperArrow", Host.Shape.Quad, new Vec3(0, 0, ArrowZ), Vec2FromOne, Color.white, art.arrow, "helperArrow");
+        var arrow = Shape(host, "HelperArrow", Host.Shape.Quad, new Vec3(0, 0, ArrowZ), Vec2FromOne, ArrowColour, art.arrow, "helperArrow");
         arrow.GetComponent<Renderer>()!.sortOrder = 5;
-        var ring = Shape(host, "ShootCircle", Host.Shape.Disc, new Vec3(0, 0, -0.13f), Vec2FromOne, Color.white, art.powerRing, "shootCircle");
+        var ring = Shape(host, "ShootCircle", Host.Shape.Disc, new Vec3(0, 0, -0.13f), Vec2FromOne, PowerRingColour, art.powerRing, "shootCircle");
         ring.GetComponent<Renderer>()!.sortOrder = -3;
     }
 
