@@ -2,7 +2,37 @@ using BenchmarkDotNet.Running;
 
 namespace Carrom.Bench;
 
+/// <summary>
+/// Runs the benchmarks through BenchmarkDotNet's switcher: `--filter '*'` for all, or
+/// `--filter '*BoardFrameBench*'` for one class; `--list flat` names them.
+/// `check-board` plays a few racks of the board benchmark and prints how busy the board still is.
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["check-board", ..])
+        {
+            CheckBoard();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void CheckBoard()
+    {
+        var bench = new BoardFrameBench();
+        bench.SetUpHost();
+        bench.SetUpBareWorld();
+        for (int rack = 1; rack <= 3; rack++)
+        {
+            bench.HostFrame();
+            bench.BareWorldFrame();
+            var (hostSpeed, hostOn) = bench.HostState();
+            var (bareSpeed, bareOn) = bench.BareState();
+            System.Console.WriteLine(
+                $"after rack {rack} ({BoardFrameBench.FramesPerRack} frames): host mean speed {hostSpeed:0.00}, {hostOn} on the board; " +
+                $"bare mean speed {bareSpeed:0.00}, {bareOn} on the board");
+        }
+    }
 }

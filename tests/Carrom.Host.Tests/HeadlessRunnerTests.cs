@@ -16,6 +16,7 @@ public class HeadlessRunnerTests
     [InlineData(0.1f, 0.25, 3)]
     [InlineData(0.05f, 2.0, 40)]
     [InlineData(1f / 30f, 0.1, 3)]
+    [InlineData(0.25f, 1.0, 4)]
     public void SteppingSecondsRunsWholeFramesOfTheFixedFrameTime(float frameTime, double seconds, int frames)
     {
         var runner = new HeadlessRunner(frameTime: frameTime);

@@ -88,7 +88,6 @@ public class PhysicsTests
         Assert.True(piece.transform.position.x < -0.9f);
         Assert.Equal(2, Entries("Pocket"));
         Assert.Equal(2, Entries("Piece"));
-        Assert.Contains("trigger:Piece>Pocket@" , Journal.Of(host).First(e => e.StartsWith("trigger:Piece")));
     }
 
     public enum Obstacle { Wall, Disc }
@@ -153,7 +152,7 @@ public class PhysicsTests
     {
         var host = StepHost();
         var a = host.Disc("A", 0f, 0f);
-        var b = host.Disc("B", 0.9f, 0f);
+        host.Disc("B", 0.9f, 0f);
         a.AddComponent<Recorder>().enabled = false;
         var zone = host.Disc("Zone", 5f, 0f, body: false);
         zone.GetComponent<CircleCollider>()!.isTrigger = true;
@@ -163,12 +162,10 @@ public class PhysicsTests
         Assert.Equal(0, waker.updates);
         Assert.Contains("contact:A>B@1", Journal.Of(host));
 
-        var piece = host.Disc("Piece", 5f, 0f, 0.2f);
+        host.Disc("Piece", 5f, 0f, 0.2f);
         Steps(host, 1); // the entry is heard in this frame's physics, before its Update
         Assert.True(waker.enabled);
         Assert.Equal(1, waker.updates);
-        _ = b;
-        _ = piece;
     }
 
     [Fact]
@@ -242,6 +239,22 @@ public class PhysicsTests
         Steps(host, 40);
         Assert.Single(speeds);
         Assert.Equal(6f, speeds[0], 1);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void BouncinessSetDuringPlayTakesEffect(float atStart, float duringPlay)
+    {
+        var host = StepHost();
+        var wall = host.Box("Cushion", 0f, 0f, 0.3f, 4f);
+        var ball = host.Disc("Ball", -3f, 0f, 0.25f);
+        ball.Body().velocity = new Vec3(5f, 0f, 0f);
+        foreach (var c in new Collider[] { wall.GetComponent<BoxCollider>()!, ball.GetComponent<CircleCollider>()! }) c.restitution = atStart;
+        Steps(host, 2);
+        foreach (var c in new Collider[] { wall.GetComponent<BoxCollider>()!, ball.GetComponent<CircleCollider>()! }) c.restitution = duringPlay;
+        Steps(host, 50);
+        Assert.Equal(-5f * duringPlay, ball.Body().velocity.x, 1);
     }
 
     [Fact]

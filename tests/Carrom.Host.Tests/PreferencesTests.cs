@@ -204,6 +204,32 @@ public class PreferencesTests : IDisposable
         Assert.Equal(30, store.Get("Coins"));
     }
 
+    [Theory]
+    [InlineData("folder in the way")]
+    [InlineData("file for a folder")]
+    public void WithNoUsableFileTheGameStillRunsOnPreferencesForThisRun(string obstacle)
+    {
+        string target;
+        if (obstacle == "folder in the way")
+        {
+            target = dbPath;
+            Directory.CreateDirectory(target);
+        }
+        else
+        {
+            File.WriteAllText(_folder.File("data"), "a file where the data folder should be");
+            target = Path.Combine(_folder.path, "data", "carrom.db");
+        }
+
+        var store = new SqlitePreferences(target, new Log(_sink));
+        _open.Add(store);
+        Assert.True(store.inMemoryOnly);
+        Assert.Contains(_sink.lines, l => l.level == LogLevel.Error && l.text.Contains("will not be kept"));
+        store.Set("Wins", 4);
+        Assert.Equal(4, store.Get("Wins"));
+        Assert.False(store.Has("Coins"));
+    }
+
     [Fact]
     public void TheStoreMakesItsFolder()
     {

@@ -27,6 +27,8 @@ public sealed class HeadlessRunner
             log = new Log(logSink),
             rethrowErrors = rethrowErrors,
         });
+        // A long fixed frame is the frame time asked for, not a stall to be cut short.
+        if (frameTime > host.time.maximumDeltaTime) host.time.maximumDeltaTime = frameTime;
     }
 
     public GameHost host { get; }

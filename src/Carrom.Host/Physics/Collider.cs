@@ -18,8 +18,21 @@ public abstract class Collider : Component
         set { _isTrigger = value; if (fixture != null) fixture.IsSensor = value; }
     }
 
-    public float restitution { get; set; }
-    public float friction { get; set; } = 0.2f;
+    private float _restitution;
+    private float _friction = 0.2f;
+
+    /// <summary>Bounciness; a change reaches the body at once, and the contacts that begin after it.</summary>
+    public float restitution
+    {
+        get => _restitution;
+        set { _restitution = value; if (fixture != null) fixture.Restitution = value; }
+    }
+
+    public float friction
+    {
+        get => _friction;
+        set { _friction = value; if (fixture != null) fixture.Friction = value; }
+    }
     public ColliderLayer layer { get; set; } = ColliderLayer.Physics;
 
     public Rigidbody? attachedRigidbody => GetComponent<Rigidbody>();

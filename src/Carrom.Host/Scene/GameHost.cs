@@ -259,7 +259,7 @@ public sealed class GameHost
         for (int i = 0; i < n; i++)
         {
             var o = list[i];
-            if (!o.activeInHierarchy) continue;
+            if (!o.activeInHierarchy || !NeedsStart(o)) continue;
             foreach (var c in o.components.ToArray())
             {
                 if (c.startDone || !c.awakeDone || !c.enabled) continue;
@@ -267,6 +267,15 @@ public sealed class GameHost
                 Guard(c, "Start", c.Start);
             }
         }
+    }
+
+    // Most frames start nothing; checking first spares a copy of every object's component list.
+    private static bool NeedsStart(GameObject o)
+    {
+        var comps = o.components;
+        for (int j = 0; j < comps.Count; j++)
+            if (comps[j] is { startDone: false, awakeDone: true, enabled: true }) return true;
+        return false;
     }
 
     private void StepPhysics()
@@ -323,7 +332,11 @@ public sealed class GameHost
             for (int j = 0; j < comps.Count; j++)
             {
                 var c = comps[j];
-                if (c.enabled && c.startDone && o.activeInHierarchy) Guard(c, "Update", c.Update);
+                if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
+                // Called directly rather than through Guard: no delegate per component per frame.
+                if (_rethrow) { c.Update(); continue; }
+                try { c.Update(); }
+                catch (Exception e) { Report(c, "Update", e); }
             }
         }
     }
@@ -340,7 +353,11 @@ public sealed class GameHost
             for (int j = 0; j < comps.Count; j++)
             {
                 var c = comps[j];
-                if (c.enabled && c.startDone && o.activeInHierarchy) Guard(c, "LateUpdate", c.LateUpdate);
+                if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
+                // Called directly rather than through Guard: no delegate per component per frame.
+                if (_rethrow) { c.LateUpdate(); continue; }
+                try { c.LateUpdate(); }
+                catch (Exception e) { Report(c, "LateUpdate", e); }
             }
         }
     }
@@ -350,9 +367,10 @@ public sealed class GameHost
         foreach (var o in Snapshot().AsSpan(0, _objects.Count))
         {
             if (o.destroyed) continue;
-            foreach (var c in o.components)
+            var comps = o.components;
+            for (int j = 0; j < comps.Count; j++)
             {
-                if (c is not Renderer r) continue;
+                if (comps[j] is not Renderer r) continue;
                 bool visible = r.isVisible;
                 if (visible && !r.wasVisible)
                     foreach (var listener in o.components)
@@ -384,10 +402,12 @@ public sealed class GameHost
     {
         if (_rethrow) { call(); return; }
         try { call(); }
-        catch (Exception e)
-        {
-            callbackErrors++;
-            log.Error($"{what} of {c.GetType().Name} on {c.gameObject.name} failed: {e}");
-        }
+        catch (Exception e) { Report(c, what, e); }
+    }
+
+    private void Report(Component c, string what, Exception e)
+    {
+        callbackErrors++;
+        log.Error($"{what} of {c.GetType().Name} on {c.gameObject.name} failed: {e}");
     }
 }

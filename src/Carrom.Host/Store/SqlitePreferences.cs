@@ -16,9 +16,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     {
         _log = log;
         this.path = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _connection = OpenChecked(path) ?? Recover(path);
+        _connection = OpenChecked(path) ?? Recover(path) ?? ForThisRunOnly(path);
     }
+
+    /// <summary>True when the values only last for this run, because no file could be used.</summary>
+    public bool inMemoryOnly { get; private set; }
 
     public string path { get; }
 
@@ -27,13 +29,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         SqliteConnection? c = null;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
             c = Open(file);
             using var check = c.CreateCommand();
             check.CommandText = "SELECT count(*) FROM prefs";
             check.ExecuteScalar();
             return c;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             c?.Dispose();
             _log.Warning($"preferences database {file} cannot be read ({e.Message.Trim()})");
@@ -41,15 +44,32 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    private SqliteConnection Recover(string file)
+    private SqliteConnection? Recover(string file)
     {
-        SqliteConnection.ClearAllPools();
-        string aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        if (File.Exists(file)) File.Move(file, aside, overwrite: true);
-        foreach (string side in new[] { "-wal", "-shm", "-journal" })
-            if (File.Exists(file + side)) File.Move(file + side, aside + side, overwrite: true);
-        _log.Warning($"moved the unreadable preferences aside to {aside}; starting with fresh preferences");
-        return Open(file);
+        try
+        {
+            SqliteConnection.ClearAllPools();
+            string aside = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            if (File.Exists(file)) File.Move(file, aside, overwrite: true);
+            foreach (string side in new[] { "-wal", "-shm", "-journal" })
+                if (File.Exists(file + side)) File.Move(file + side, aside + side, overwrite: true);
+            _log.Warning($"moved the unreadable preferences aside to {aside}; starting with fresh preferences");
+            return Open(file);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"preferences database {file} cannot be replaced ({e.Message.Trim()})");
+            return null;
+        }
+    }
+
+    // Neither the file nor a fresh one can be used (a folder in its place, a read-only disk): the
+    // game still runs, with preferences that last until it quits.
+    private SqliteConnection ForThisRunOnly(string file)
+    {
+        _log.Error($"preferences cannot be saved to {file}; this run's preferences will not be kept");
+        inMemoryOnly = true;
+        return Open(":memory:");
     }
 
     private static SqliteConnection Open(string file)
