@@ -13,11 +13,17 @@ public readonly record struct ShapeFrame(Vector2 centre, Vector2 axisX, Vector2 
     /// <summary>Shapes thinner than this many canvas pixels are not drawn.</summary>
     public const float MinimumExtent = 1e-3f;
 
-    public static ShapeFrame Of(Transform t)
+    public static ShapeFrame Of(Transform t, bool lieFlat = false)
     {
         Quat q = t.rotation;
         Vec3 s = t.lossyScale;
         Vec2 c = Camera.WorldToScreen(t.position);
+        if (lieFlat)
+        {
+            // A piece lying on the board whatever its tilt: only its turn about the view counts.
+            Quat turn = Quat.FromPlanarAngle(q.PlanarAngle);
+            return new ShapeFrame(new Vector2(c.x, c.y), Project(turn * Vec3.right * s.x), Project(turn * Vec3.up * s.y));
+        }
         return new ShapeFrame(new Vector2(c.x, c.y), Project(q * Vec3.right * s.x), Project(q * Vec3.up * s.y));
     }
 

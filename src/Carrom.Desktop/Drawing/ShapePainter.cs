@@ -20,7 +20,7 @@ public sealed class ShapePainter
     public void Draw(Renderer r)
     {
         if (r.shape == Shape.Line) { DrawLine(r); return; }
-        ShapeFrame frame = ShapeFrame.Of(r.transform);
+        ShapeFrame frame = ShapeFrame.Of(r.transform, r.lieFlat);
         if (!frame.isVisible) return;
         ShapeGeometry.Build(r, frame, _triangles);
         if (_triangles.Count == 0) return;

@@ -12,7 +12,7 @@ public static class MatchArt
     public const string PocketedEnglish = "POCKETED!";
     public const string PocketedArabic = "في الجيب!";
     public const string ShootEnglish = "SHOOT";
-    public const string ShootArabic = "سدّد";
+    public const string ShootArabic = "سدد";
 
     public const int BannerWidth = 512, BannerHeight = 128;
     public const int ArrowWidth = 64, ArrowHeight = 512;

@@ -59,13 +59,15 @@ public static class MatchScene
     public static readonly Vec3 BottomSideFlag = AtCanvas(100, 600, -1f);
     public static readonly Vec2 FlagSize = new(3.0f, 2.0f);
     public const float NameOffsetX = 2.0f;
-    public const float ScoreOffsetX = 6.6f;
+    public const float ScoreOffsetX = 7.1f;
     public const float ClockOffsetY = -2.2f;
     public const float ClockLength = 8.6f;
     public const float ClockHeight = 0.45f;
     public static readonly Vec3 PanelCentreOffset = new(3.05f, -0.75f, 1f);
     public static readonly Vec2 PanelSize = new(9.7f, 5.4f);
     public static readonly Vec3 ScoreTitle = AtCanvas(210, 413, -1f);
+    /// <summary>Who plays the second side, over its panel.</summary>
+    public static readonly Vec3 SideBadgePosition = AtCanvas(210, 52, -1f);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
     public static readonly Color PlayerOneClock = Color.Rgb(90, 200, 110);
@@ -75,8 +77,10 @@ public static class MatchScene
 
     // ---------------------------------------------------------------- the result panel and banner
     public static readonly Vec3 ResultPanelPosition = new(0, 1.195f, -3f);
-    public static readonly Vec2 ResultPanelSize = new(13f, 8f);
-    public static readonly Vec2 ResultPictureSize = new(12f, 6f);
+    public static readonly Vec2 ResultPanelSize = new(13.2f, 10.4f);
+    public static readonly Vec2 ResultPictureSize = new(12f, 7.5f);
+    /// <summary>In the panel's own units (a share of its size).</summary>
+    public static readonly Vec3 ResultPictureOffset = new(0, 0.1f, -0.1f);
     public static readonly Vec2 BannerSize = new(14f, 3.5f);
 
     public static void Build(GameHost host)
@@ -153,8 +157,8 @@ public static class MatchScene
         foreach (var pocket in lights.pockets) pocket.GetComponent<PocketScript>()!.lights = lights.lights;
 
         // The second side's own units in a two-player match; hidden against the computer.
-        BuildSideBadge(host, "Player2Badge", "Player_2", board.p2Flag, Color.Rgb(120, 170, 255));
-        BuildSideBadge(host, "OpponentBadge", "Opponent", board.p2Flag, Color.Rgb(235, 150, 60));
+        BuildSideBadge(host, "Player2Badge", "Player_2", "SECOND PLAYER", board.p2Name);
+        BuildSideBadge(host, "OpponentBadge", "Opponent", "COMPUTER", board.p2Name);
     }
 
     // ---------------------------------------------------------------- table, board and cushions
@@ -298,6 +302,9 @@ public static class MatchScene
         var shadow = Shape(host, StrikerPocketing.StrikerVisualName, Host.Shape.Disc, new Vec3(0.08f, 0, 0.1f), new Vec2(1.15f, 1.15f), Color.white, art.shadow, parent: striker);
         shadow.GetComponent<Renderer>()!.sortOrder = -1;
 
+        // The striker stands turned so the aim reads its axes the board's way; it still lies flat on screen.
+        foreach (var look in striker.GetComponentsInChildren<Renderer>()) look.lieFlat = true;
+
         var aim = striker.AddComponent<playerController>();
         aim.selectionCircle = ring;
         var feedback = striker.AddComponent<OpponentUnitController>();
@@ -380,8 +387,8 @@ public static class MatchScene
         panel.GetComponent<Renderer>()!.cornerRoundness = 0.25f;
         var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey)));
         flag.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
-        var name = Label(host, side + "Name", "", new Vec3(flagAt.x + NameOffsetX, flagAt.y + 0.35f, -1), 30, Ink, TextAlign.Left, bold: true);
-        var score = Label(host, side + "Score", "0", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y, -1), 54, Gold, bold: true);
+        var name = Label(host, side + "Name", "", new Vec3(flagAt.x + NameOffsetX, flagAt.y + 0.35f, -1), 26, Ink, TextAlign.Left, bold: true);
+        var score = Label(host, side + "Score", "0", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y, -1), 46, Gold, TextAlign.Right, bold: true);
 
         var clockAt = new Vec3(flagAt.x - FlagSize.x / 2, flagAt.y + ClockOffsetY, -1);
         var track = Shape(host, side + "ClockTrack", Host.Shape.RoundedBox, clockAt + new Vec3(ClockLength / 2, 0, 0.1f),
@@ -402,12 +409,11 @@ public static class MatchScene
         return (flag, name, score, bar);
     }
 
-    /// <summary>A small team badge for a side's own units, tagged so the mode set-up can hide it.</summary>
-    private static void BuildSideBadge(GameHost host, string name, string tag, GameObject nextTo, Color colour)
+    /// <summary>A caption under the second side's name saying who plays it, tagged so the mode set-up hides the other one.</summary>
+    private static void BuildSideBadge(GameHost host, string name, string tag, string text, GameObject nameLabel)
     {
-        var at = nextTo.transform.position + new Vec3(-FlagSize.x / 2 - 0.2f, FlagSize.y / 2 + 0.1f, -0.1f);
-        var badge = Shape(host, name, Host.Shape.Disc, at, new Vec2(0.7f, 0.7f), colour, tag: tag);
-        badge.transform.localScale = new Vec3(0.7f, 0.7f, 0.7f);
+        var badge = Label(host, name, text, SideBadgePosition, 17, Color.Rgb(200, 185, 160));
+        badge.tag = tag;
     }
 
     // ---------------------------------------------------------------- the result panel
@@ -418,12 +424,12 @@ public static class MatchScene
     {
         var panel = Shape(host, "GameStatusPlane", Host.Shape.RoundedBox, ResultPanelPosition, ResultPanelSize, Color.Rgb(20, 14, 10, 235));
         panel.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
-        var english = Shape(host, "StatusTexture", Host.Shape.Quad, new Vec3(0, 0.6f, -0.1f), Vec2FromOne, Color.white, art.resultsEnglish[0], parent: panel);
+        var english = Shape(host, "StatusTexture", Host.Shape.Quad, ResultPictureOffset, Vec2FromOne, Color.white, art.resultsEnglish[0], parent: panel);
         english.transform.localScale = new Vec3(ResultPictureSize.x / ResultPanelSize.x, ResultPictureSize.y / ResultPanelSize.y, 1);
-        var arabic = Shape(host, "StatusTextureArab", Host.Shape.Quad, new Vec3(0, 0.6f, -0.1f), Vec2FromOne, Color.white, art.resultsArabic[0], parent: panel);
+        var arabic = Shape(host, "StatusTextureArab", Host.Shape.Quad, ResultPictureOffset, Vec2FromOne, Color.white, art.resultsArabic[0], parent: panel);
         arabic.transform.localScale = english.transform.localScale;
 
-        var cont = Shape(host, "ContinueTournamentBtn", Host.Shape.RoundedBox, ResultPanelPosition + new Vec3(0, -3f, -0.5f), new Vec2(7f, 1.4f), Color.Rgb(60, 140, 80));
+        var cont = Shape(host, "ContinueTournamentBtn", Host.Shape.RoundedBox, ResultPanelPosition + new Vec3(0, -4.1f, -0.5f), new Vec2(7f, 1.4f), Color.Rgb(60, 140, 80));
         TapArea(cont, Vec2FromOne);
         Label(host, "ContinueTournamentLabel", "CONTINUE", new Vec3(0, 0, -0.1f), 30, Ink, bold: true, parent: cont);
         return new ResultPanel(panel, english, arabic, cont);
@@ -456,7 +462,7 @@ public static class MatchScene
             Label(host, "ArabSecondPlayer", "اللاعب الثاني", new Vec3(TopSideFlag.x + NameOffsetX, TopSideFlag.y - 0.55f, -1), 20, captionColour, TextAlign.Left),
             Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX, TopSideFlag.y + ClockOffsetY + 0.7f, -1), 20, captionColour, TextAlign.Left),
             Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX, BottomSideFlag.y + ClockOffsetY + 0.7f, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabHint", "حرّك العلامة واضغط «اضرب»،\nثم اسحب للخلف من الضارب وأفلت.", ShootButtonPosition + new Vec3(0, 4.2f, 0), 21, captionColour),
+            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف من الضارب وأفلت.", ShootButtonPosition + new Vec3(0, 4.2f, 0), 21, captionColour),
         };
         return new Labels(english, arabic);
     }
@@ -465,11 +471,10 @@ public static class MatchScene
 
     private static Prefab BannerPrefab(MatchArtwork art) => new("GoalPlane", host =>
     {
+        // The copy arrives turned half about y; its picture is turned back so the words read.
         var banner = host.CreateObject("GoalPlane");
-        var look = banner.AddComponent<Renderer>();
-        look.shape = Host.Shape.Quad;
-        look.material.mainTexture = art.banner;
-        banner.transform.localScale = new Vec3(BannerSize.x, BannerSize.y, 1);
+        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.banner, parent: banner);
+        picture.transform.localRotation = Quat.Euler(0, 180, 0);
         return banner;
     });
 }

@@ -35,6 +35,12 @@ public sealed class Renderer : Component
     /// <summary>Corner radius of a rounded box, as a share of the shorter side.</summary>
     public float cornerRoundness { get; set; } = 0.3f;
 
+    /// <summary>
+    /// Drawn flat on the board whatever the object's tilt: a disc stood on its edge so that its
+    /// axes point the game's way still shows as a disc, turned only about the view.
+    /// </summary>
+    public bool lieFlat { get; set; }
+
     internal bool wasVisible;
 
     public bool isVisible => isActiveAndEnabled;

@@ -68,7 +68,7 @@ public class MatchArtTests
 
     [Theory]
     [InlineData(false, "SHOOT")]
-    [InlineData(true, "سدّد")]
+    [InlineData(true, "سدد")]
     public void The_shoot_button_is_a_round_button_with_its_caption(bool arabic, string caption)
     {
         var b = MatchArt.ShootButton(arabic);

@@ -1,0 +1,72 @@
+using Carrom.Game;
+using Carrom.Game.Scenes;
+using Carrom.Host;
+
+namespace Carrom.Desktop.Diagnostics;
+
+/// <summary>
+/// Hidden scenes, outside the build order, that hold the match in a moment worth looking at:
+/// mid-aim, a pocket, the final whistle. <c>--scene PoseAim --screenshot aim.png</c> and so on.
+/// </summary>
+public static class MatchPoseScenes
+{
+    public static void Register(GameHost host)
+    {
+        host.scenes.Register("PoseAim", h => Build(h, MatchPose.Moment.Aim), inBuild: false);
+        host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
+        host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
+        host.scenes.Register("PoseArabic", h =>
+        {
+            pubR.language_option = 1;
+            Build(h, MatchPose.Moment.Result);
+        }, inBuild: false);
+    }
+
+    private static void Build(GameHost host, MatchPose.Moment moment)
+    {
+        MatchScene.Build(host);
+        var poser = host.CreateObject("MatchPose");
+        poser.AddComponent<MatchPose>().moment = moment;
+    }
+}
+
+/// <summary>Drives the match into one moment through the game's own operations.</summary>
+public sealed class MatchPose : Component
+{
+    public enum Moment { Aim, Pocket, Result }
+
+    public Moment moment;
+    private int _frames;
+
+    private static readonly Vec3 AimPull = new(1.1f, -2.1f, 0);
+
+    public override void Update()
+    {
+        _frames++;
+        var gm = host.FindComponent<GlobalGameManager>();
+        if (gm == null) return;
+        switch (moment)
+        {
+            case Moment.Aim when _frames >= 5:
+                if (_frames == 5) gm.OnShootButton();
+                var helper = FindWithTag("mouseHelperBegin");
+                if (helper != null) helper.transform.position = (gm.Striker.transform.position + AimPull) with { z = -0.5f };
+                gm.Striker.GetComponent<playerController>()?.OnPointerDrag();
+                break;
+            case Moment.Pocket when _frames == 5:
+                var pocket = host.FindAny("LeftBottom")?.GetComponent<Collider>();
+                var man = gm.geetiyan[3];
+                if (pocket == null) break;
+                pocket.GetComponent<PocketScript>()?.OnTriggerEnter(man.GetComponent<Collider>()!);
+                man.GetComponent<BallManager>()?.OnTriggerEnter(pocket);
+                break;
+            case Moment.Result when _frames == 5:
+                GlobalGameManager.WhiteGeeti = 135;
+                GlobalGameManager.opponentGoals = 60;
+                gm.manageGameStatus();
+                GlobalGameManager.gameIsFinished = true;
+                gm.manageGameFinishState();
+                break;
+        }
+    }
+}
