@@ -1,0 +1,184 @@
+using System.Globalization;
+using Carrom.Host;
+
+namespace Carrom.Game.Tests.Opponent;
+
+public class OpponentAITests
+{
+    /// <summary>A bare host with a computer opponent, a reference point and hand-placed units.</summary>
+    private sealed class Bench
+    {
+        public readonly HeadlessRunner runner = new();
+        public readonly OpponentAI ai;
+
+        public Bench(Vec3 reference)
+        {
+            CarromGame.ResetClassWide();
+            var refPoint = runner.host.CreateObject("Ref", "PlayerBasketCenter");
+            refPoint.transform.position = reference;
+            var striker = Unit("Striker", new Vec3(0, 7.64f, -0.18f));
+            ai = runner.host.CreateObject("AI", "opponentAI").AddComponent<OpponentAI>();
+            ai.Striker = striker;
+            ai.PlayerBasketCenter = refPoint;
+        }
+
+        public GameObject Unit(string name, Vec3 at, float zScale = 0.86f)
+        {
+            var o = runner.host.CreateObject(name, "Player");
+            o.transform.position = at;
+            o.transform.localScale = new Vec3(0.86f, 0.86f, zScale);
+            return o;
+        }
+
+        public GameObject Piece(Vec3 at)
+        {
+            var o = runner.host.CreateObject("Piece", "ball");
+            o.transform.position = at;
+            return o;
+        }
+    }
+
+    public static TheoryData<string, float, float, float> AimCases => new()
+    {
+        // case, target offset from the shooter in y, reference x, expected shift of the aim point in y
+        { "nearly level: straight at the centre", -0.3f, -6f, 0f },
+        { "1.5 below: aim lower by z/2", -1.5f, -6f, -0.43f },
+        { "1.5 above: aim higher by z/2", 1.5f, -6f, 0.43f },
+        { "0.8 below: z/2.5", -0.8f, -6f, -0.344f },
+        { "2.5 below: z/1.6", -2.5f, -6f, -0.5375f },
+        { "4 below: z/1.25", -4f, -6f, -0.688f },
+        { "in line with the reference: straight", -3f, -4f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(AimCases))]
+    public void The_aim_shifts_with_the_gap_in_y(string _, float dy, float referenceX, float shift)
+    {
+        var shooterAt = new Vec3(2f, 7.64f, -0.18f);
+        var targetAt = new Vec3(0f, 7.64f + dy, -0.5f);
+        // The reference lies on the shooter→target line when referenceX puts it there.
+        var reference = referenceX == -4f ? shooterAt + (targetAt - shooterAt) * 2f : new Vec3(referenceX, 9f, -0.5f);
+        var b = new Bench(reference);
+        var shooter = b.Unit("Shooter", shooterAt);
+        var target = b.Piece(targetAt);
+        Vec3 direction = b.ai.AimDirection(shooter, target);
+        Vec3 aimPoint = shooterAt + direction;
+        Assert.Equal(targetAt.x, aimPoint.x, 4);
+        Assert.Equal(targetAt.y + shift, aimPoint.y, 3);
+    }
+
+    [Fact]
+    public void With_no_unit_right_of_the_piece_the_striker_shoots()
+    {
+        var b = new Bench(new Vec3(0, -5f, 0));
+        var left = b.Unit("Left", new Vec3(-1f, 7.64f, -0.18f));
+        var target = b.Piece(new Vec3(0f, 3f, -0.5f));
+        OpponentAI.myTeam = new List<GameObject> { left };
+        Assert.Same(b.ai.Striker, b.ai.ChooseShooter(target));
+    }
+
+    [Fact]
+    public void Of_equally_near_candidates_the_later_one_shoots()
+    {
+        var b = new Bench(new Vec3(0, -5f, 0));
+        var first = b.Unit("First", new Vec3(3f, 5f, -0.5f));
+        var second = b.Unit("Second", new Vec3(3f, 1f, -0.5f));
+        var far = b.Unit("Far", new Vec3(6f, 3f, -0.5f));
+        var target = b.Piece(new Vec3(0f, 3f, -0.5f));
+        OpponentAI.myTeam = new List<GameObject> { first, second, far };
+        Assert.Same(second, b.ai.ChooseShooter(target));
+    }
+
+    [Fact]
+    public void The_computer_shoots_once_per_turn_a_second_after_it_opens_at_full_strength()
+    {
+        var m = new MatchRun(p => p.Set(Keys.Player2Flag, 0));
+        var body = m.striker.GetComponent<Rigidbody>()!;
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        double opened = m.host.time.timeExact;
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 2));
+        Assert.InRange(m.host.time.timeExact - opened, 0.99, 1.05);
+        // The impulse of the shot is 40 × (7 / 50 + 7) along the aim; the board keeps its in-plane part.
+        var ai = m.host.FindComponent<OpponentAI>()!;
+        Vec3 aim = ai.directionToTarget.normalized;
+        float planar = (aim with { z = 0 }).magnitude;
+        Assert.Equal(285.6f * planar, body.velocity.magnitude * Carrom.Game.Scenes.MatchScene.StrikerMass, 1);
+        Assert.True(Vec3.Angle(body.velocity, aim with { z = 0 }) < 0.5f);
+
+        int shots = 1;
+        bool wasShooting = true;
+        // Until the turn ends; a pocket would open a new turn for the computer, so counting stops there.
+        while (GlobalGameManager.opponentsTurn && !GlobalGameManager.goalHappened && m.host.time.timeExact - opened < 14)
+        {
+            m.Frames(1);
+            if (GlobalGameManager.shootHappened && !wasShooting) shots++;
+            wasShooting = GlobalGameManager.shootHappened;
+        }
+        Assert.Equal(1, shots);
+    }
+
+    [Fact]
+    public void The_computer_never_shoots_on_player_ones_turn()
+    {
+        var m = new MatchRun();
+        OpponentAI.opponentCanShoot = true;
+        var body = m.striker.GetComponent<Rigidbody>()!;
+        m.Seconds(5);
+        Assert.True(GlobalGameManager.playersTurn);
+        Assert.False(GlobalGameManager.shootHappened);
+        Assert.Equal(Vec3.zero, body.velocity);
+    }
+
+    [Fact]
+    public void With_nothing_left_to_aim_at_the_computer_waits_for_its_clock()
+    {
+        var m = new MatchRun();
+        foreach (var p in m.gm.geetiyan) p.tag = "abc";
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.Seconds(3);
+        Assert.False(GlobalGameManager.shootHappened);
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, m.gm.p2ShootTime));
+    }
+}
+
+public class SideSetUpTests
+{
+    [Fact]
+    public void Three_player_units_are_numbered_in_the_order_found()
+    {
+        CarromGame.ResetClassWide();
+        var runner = new HeadlessRunner();
+        var units = Enumerable.Range(0, 3).Select(i =>
+        {
+            var o = runner.host.CreateObject($"Unit{i}", "Player");
+            o.AddComponent<Renderer>();
+            o.AddComponent<playerController>();
+            return o;
+        }).ToList();
+        var setup = runner.host.CreateObject("PlayerAI", "playerAI").AddComponent<PlayerAI>();
+        setup.availableFlags = Enumerable.Range(0, 21).Select(i => new Texture($"flag{i}", 2, 2)).ToList();
+        runner.host.FlushPendingAwake();
+        Assert.Equal(new[] { "PlayerUnit-1", "PlayerUnit-2", "PlayerUnit-3" }, units.Select(u => u.name));
+        Assert.Equal(new[] { 1, 2, 3 }, units.Select(u => u.GetComponent<playerController>()!.unitIndex));
+        Assert.All(units, u => Assert.Same(setup.availableFlags[0], u.GetComponent<Renderer>()!.material.mainTexture));
+    }
+
+    [Fact]
+    public void The_shared_striker_ends_named_and_dressed_for_player_one()
+    {
+        var m = new MatchRun(p => { p.Set(Keys.PlayerFlag, 9); p.Set(Keys.OpponentFlag, 3); });
+        Assert.Equal("PlayerUnit-1", m.striker.name);
+        Assert.Same(Carrom.Game.Scenes.MatchArtwork.Shared.strikerFlags[9], m.striker.GetComponent<Renderer>()!.material.mainTexture);
+        Assert.Equal(1, m.striker.GetComponent<OpponentUnitController>()!.unitIndex);
+        Assert.Equal(1, m.striker.GetComponent<playerController>()!.unitIndex);
+    }
+
+    [Fact]
+    public void A_team_with_no_flag_keeps_the_unit_as_it_was_and_says_so()
+    {
+        var m = new MatchRun(p => p.Set(Keys.PlayerFlag, 99));
+        Assert.Equal("PlayerUnit-1", m.striker.name);
+        Assert.Contains(m.runner.logSink.lines, l => l.level == LogLevel.Warning && l.text.Contains("no flag for team 99"));
+        Assert.Equal(18f, m.gm.p1ShootTime);
+    }
+}
