@@ -29,34 +29,23 @@ public sealed partial class GlobalGameManager
             yield return null;
         }
 
-        switch (_shootBy)
+        // Who plays next: a side that pocketed keeps the turn; one that missed passes it and loses
+        // an uncovered queen. Player 2 is settled exactly as the other two sides are.
+        var next = _shootBy switch
         {
-            case "Player":
-                if (goalHappened) round = 1;
-                else
-                {
-                    if (QueenGeeti == 1) StartSequence(PlayerQueenRollBack());
-                    round = 2;
-                }
-                break;
-            case "Opponent":
-                if (goalHappened) round = 2;
-                else
-                {
-                    if (QueenGeeti == 1) StartSequence(CpuQueenRollBack());
-                    round = 1;
-                }
-                break;
-            case "Player_2":
-                // Player 2 keeps the turn after a pocket and loses an uncovered queen after a miss,
-                // exactly as the other two sides do.
-                if (goalHappened) round = 2;
-                else
-                {
-                    if (QueenGeeti == 1) StartSequence(Player2QueenRollBack());
-                    round = 1;
-                }
-                break;
+            "Player" => (keep: 1, pass: 2, rollBack: (Func<IEnumerator>?)PlayerQueenRollBack),
+            "Opponent" => (keep: 2, pass: 1, rollBack: CpuQueenRollBack),
+            "Player_2" => (keep: 2, pass: 1, rollBack: Player2QueenRollBack),
+            _ => (keep: 0, pass: 0, rollBack: null),
+        };
+        if (next.rollBack != null)
+        {
+            if (goalHappened) round = next.keep;
+            else
+            {
+                if (QueenGeeti == 1) StartSequence(next.rollBack());
+                round = next.pass;
+            }
         }
 
         yield return new WaitForSeconds(TurnChangeWait);
@@ -110,33 +99,24 @@ public sealed partial class GlobalGameManager
         playSfx(startWistle);
     }
 
-    public IEnumerator PlayerQueenRollBack()
-    {
-        yield return null;
-        ReturnQueenToBoard();
-        WhiteGeeti -= 25;
-        QueenGeeti = 0;
-        TotalPocketedPieces -= 1;
-    }
+    public IEnumerator PlayerQueenRollBack() => QueenRollBack(playerOne: true);
 
-    public IEnumerator CpuQueenRollBack()
+    public IEnumerator CpuQueenRollBack() => QueenRollBack(playerOne: false, computer: true);
+
+    public IEnumerator Player2QueenRollBack() => QueenRollBack(playerOne: false);
+
+    /// <summary>One frame later the queen is back on her spot and the shooter loses her points.</summary>
+    private IEnumerator QueenRollBack(bool playerOne, bool computer = false)
     {
         yield return null;
         ReturnQueenToBoard();
-        opponentGoals -= 25;
+        if (playerOne) WhiteGeeti -= QueenManager.Points;
+        else opponentGoals -= QueenManager.Points;
         QueenGeeti = 0;
         TotalPocketedPieces -= 1;
+        if (!computer) yield break;
         Queen.SetActive(true);
         host.log.Info("Cpu");
-    }
-
-    public IEnumerator Player2QueenRollBack()
-    {
-        yield return null;
-        ReturnQueenToBoard();
-        opponentGoals -= 25;
-        QueenGeeti = 0;
-        TotalPocketedPieces -= 1;
     }
 
     private void ReturnQueenToBoard()

@@ -254,20 +254,27 @@ public static class MatchScene
     {
         var piece = Shape(host, name, Host.Shape.Disc, at, new Vec2(ManDiameter, ManDiameter), Color.white, look, "ball");
         piece.transform.localScale = new Vec3(ManDiameter, ManDiameter, ManDiameter);
-        var body = piece.AddComponent<Rigidbody>();
-        body.mass = ManMass;
+        var body = RoundBody(piece, ManMass, PieceRestitution);
         body.drag = PieceBehaviour.FastDrag;
         body.angularDrag = PieceAngularDrag;
-        var c = piece.AddComponent<CircleCollider>();
-        c.radius = 0.5f;
-        c.restitution = PieceRestitution;
-        c.friction = PieceFriction;
-        piece.AddComponent<AudioSource>();
         var behaviour = piece.AddComponent<T>();
         behaviour.ballHitPost = art.sounds.ballHitPost;
         var shadow = Shape(host, name + "-Shadow", Host.Shape.Disc, new Vec3(0.08f, -0.1f, 0.3f), new Vec2(1.15f, 1.15f), Color.white, art.shadow, parent: piece);
         shadow.GetComponent<Renderer>()!.sortOrder = -1;
         return piece;
+    }
+
+    /// <summary>A disc that slides on the board: its body, its round collider and the speaker it knocks with.</summary>
+    private static Rigidbody RoundBody(GameObject obj, float mass, float restitution)
+    {
+        var body = obj.AddComponent<Rigidbody>();
+        body.mass = mass;
+        var c = obj.AddComponent<CircleCollider>();
+        c.radius = 0.5f;
+        c.restitution = restitution;
+        c.friction = PieceFriction;
+        obj.AddComponent<AudioSource>();
+        return body;
     }
 
     private static GameObject BuildQueenSpot(GameHost host)
@@ -286,14 +293,7 @@ public static class MatchScene
         // Lying flat: its forward axis points toward player 1, its right axis along the baseline.
         striker.transform.rotation = Quat.Euler(90, 0, 0);
         striker.transform.localScale = new Vec3(StrikerDiameter, StrikerDiameter, StrikerDiameter);
-        var body = striker.AddComponent<Rigidbody>();
-        body.mass = StrikerMass;
-        body.freezeRotation = true;
-        var c = striker.AddComponent<CircleCollider>();
-        c.radius = 0.5f;
-        c.restitution = StrikerRestitution;
-        c.friction = PieceFriction;
-        striker.AddComponent<AudioSource>();
+        RoundBody(striker, StrikerMass, StrikerRestitution).freezeRotation = true;
         striker.AddComponent<StrikerFriction>();
         striker.AddComponent<StrikerPocketing>();
 

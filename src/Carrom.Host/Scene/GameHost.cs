@@ -320,7 +320,12 @@ public sealed class GameHost
         }
     }
 
-    private void RunUpdates()
+    private void RunUpdates() => RunEveryFrame(lateUpdate: false);
+
+    private void RunLateUpdates() => RunEveryFrame(lateUpdate: true);
+
+    /// <summary>Update or LateUpdate on every enabled, started component of an active object, in creation order.</summary>
+    private void RunEveryFrame(bool lateUpdate)
     {
         int n = _objects.Count;
         var list = Snapshot();
@@ -334,32 +339,17 @@ public sealed class GameHost
                 var c = comps[j];
                 if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
                 // Called directly rather than through Guard: no delegate per component per frame.
-                if (_rethrow) { c.Update(); continue; }
-                try { c.Update(); }
-                catch (Exception e) { Report(c, "Update", e); }
+                if (_rethrow) { Call(c, lateUpdate); continue; }
+                try { Call(c, lateUpdate); }
+                catch (Exception e) { Report(c, lateUpdate ? "LateUpdate" : "Update", e); }
             }
         }
     }
 
-    private void RunLateUpdates()
+    private static void Call(Component c, bool lateUpdate)
     {
-        int n = _objects.Count;
-        var list = Snapshot();
-        for (int i = 0; i < n; i++)
-        {
-            var o = list[i];
-            if (!o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                var c = comps[j];
-                if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
-                // Called directly rather than through Guard: no delegate per component per frame.
-                if (_rethrow) { c.LateUpdate(); continue; }
-                try { c.LateUpdate(); }
-                catch (Exception e) { Report(c, "LateUpdate", e); }
-            }
-        }
+        if (lateUpdate) c.LateUpdate();
+        else c.Update();
     }
 
     private void CheckVisibility()
