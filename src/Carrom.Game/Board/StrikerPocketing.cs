@@ -36,6 +36,9 @@ public sealed class StrikerPocketing : Component
             body.velocity = Vec3.zero;
             body.isKinematic = !inPlay;
         }
+        // Down in the pocket it must not block the men that follow it in.
+        var c = GetComponent<Collider>();
+        if (c != null) c.enabled = inPlay;
     }
 
     /// <summary>The striker's own art (its shadow and flag) as opposed to its rings.</summary>

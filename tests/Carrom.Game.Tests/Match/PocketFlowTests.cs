@@ -204,3 +204,33 @@ public class QueenReturnTests
         Assert.Equal(1, GlobalGameManager.TotalPocketedPieces);
     }
 }
+
+public class StrikerInPocketTests
+{
+    [Fact]
+    public void A_pocketed_striker_drops_out_of_play_without_scoring_and_comes_back_next_turn()
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        m.DragMarkerTo(-4.5f);
+        m.PressShoot();
+        m.ClearBoardExcept();
+        var pocket = new Vec3(-6.75f, -5.555f, 0);
+        Vec3 s = m.striker.transform.position;
+        Vec3 toward = ((s - pocket) with { z = 0 }).normalized;
+        m.Pull(toward * 1.2f);
+        var pocketing = m.striker.GetComponent<StrikerPocketing>()!;
+        Assert.True(m.runner.StepUntil(() => pocketing.isPocketed, 3), "the striker never reached the pocket");
+        Assert.False(m.striker.GetComponent<Renderer>()!.enabled);
+        Assert.False(m.striker.GetComponent<Collider>()!.enabled);
+        Assert.True(m.striker.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 13));
+        Assert.False(pocketing.isPocketed);
+        Assert.True(m.striker.GetComponent<Renderer>()!.enabled);
+        Assert.True(m.striker.GetComponent<Collider>()!.enabled);
+        Assert.Equal(7.64f, m.striker.transform.position.y);
+    }
+}
