@@ -15,6 +15,7 @@ public static class MatchPoseScenes
         host.scenes.Register("PoseAim", h => Build(h, MatchPose.Moment.Aim), inBuild: false);
         host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
         host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
+        host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
         host.scenes.Register("PoseArabic", h =>
         {
             pubR.language_option = 1;
@@ -33,12 +34,20 @@ public static class MatchPoseScenes
 /// <summary>Drives the match into one moment through the game's own operations.</summary>
 public sealed class MatchPose : Component
 {
-    public enum Moment { Aim, Pocket, Result }
+    public enum Moment { Aim, Pocket, Result, Endgame }
 
     public Moment moment;
     private int _frames;
 
     private static readonly Vec3 AimPull = new(1.1f, -2.1f, 0);
+
+    private static void PlaceOnBoard(GlobalGameManager gm, string name, Vec3 at)
+    {
+        var piece = gm.geetiyan.First(p => p.name == name);
+        piece.transform.position = at;
+        var body = piece.GetComponent<Rigidbody>();
+        if (body != null) body.velocity = Vec3.zero;
+    }
 
     public override void Update()
     {
@@ -59,6 +68,19 @@ public sealed class MatchPose : Component
                 if (pocket == null) break;
                 pocket.GetComponent<PocketScript>()?.OnTriggerEnter(man.GetComponent<Collider>()!);
                 man.GetComponent<BallManager>()?.OnTriggerEnter(pocket);
+                break;
+            case Moment.Endgame when _frames == 5:
+                // Seventeen pieces down already (the queen first, so a man covers her); two men
+                // left on player 1's side, each lined up for a bottom pocket.
+                var corner = host.FindAny("RightTop")?.GetComponent<Collider>();
+                if (corner == null) break;
+                foreach (var piece in gm.geetiyan.OrderBy(p => p == gm.Queen ? 0 : 1))
+                {
+                    if (piece.name is "WhiteMan-1" or "BlackMan-1") continue;
+                    piece.GetComponent<PieceBehaviour>()?.OnTriggerEnter(corner);
+                }
+                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, -5.32f, -0.5f));
+                PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, -5.32f, -0.5f));
                 break;
             case Moment.Result when _frames == 5:
                 GlobalGameManager.WhiteGeeti = 135;
