@@ -79,8 +79,10 @@ public sealed class MatchPose : Component
                     if (piece.name is "WhiteMan-1" or "BlackMan-1") continue;
                     piece.GetComponent<PieceBehaviour>()?.OnTriggerEnter(corner);
                 }
-                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, -5.32f, -0.5f));
-                PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, -5.32f, -0.5f));
+                // In a two-player match they wait on player 2's line instead.
+                float y = GlobalGameManager.gameMode == 1 ? 7.72f : -5.32f;
+                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, -0.5f));
+                PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, -0.5f));
                 break;
             case Moment.Result when _frames == 5:
                 GlobalGameManager.WhiteGeeti = 135;

@@ -375,7 +375,9 @@ public static class MatchScene
 
     private static Scoreboard BuildScoreboard(GameHost host, MatchArtwork art)
     {
-        var (p2Flag, p2Name, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, Keys.OpponentFlag);
+        // The second side shows the computer's team against the computer, player 2's team otherwise.
+        string secondTeam = host.prefs.Get(Keys.GameMode) == 1 ? Keys.Player2Flag : Keys.OpponentFlag;
+        var (p2Flag, p2Name, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
         var (p1Flag, p1Name, p1Score, p1Bar) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
         return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1Flag, p2Flag);
     }
@@ -385,7 +387,7 @@ public static class MatchScene
     {
         var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, flagAt + PanelCentreOffset, PanelSize, PanelColour);
         panel.GetComponent<Renderer>()!.cornerRoundness = 0.25f;
-        var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey)));
+        var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey), host.log));
         flag.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
         var name = Label(host, side + "Name", "", new Vec3(flagAt.x + NameOffsetX, flagAt.y + 0.35f, -1), 26, Ink, TextAlign.Left, bold: true);
         var score = Label(host, side + "Score", "0", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y, -1), 46, Gold, TextAlign.Right, bold: true);
