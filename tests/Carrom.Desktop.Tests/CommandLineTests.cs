@@ -55,6 +55,9 @@ public class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--no-such-option")]
+    [InlineData("simulate", "--matches", "0")]
+    [InlineData("simulate", "--mode", "teams")]
+    [InlineData("simulate", "--seed", "x")]
     public void A_bad_command_line_is_refused_without_starting_the_window(params string[] args)
     {
         var (exit, o, _, error) = Parse(args);
@@ -69,8 +72,27 @@ public class CommandLineTests
         var (exit, o, output, _) = Parse("--help");
         Assert.Equal(0, exit);
         Assert.Null(o);
-        foreach (string option in new[] { "--scene", "--screenshot", "--frames", "--data-dir", "--mute", "--verbose", "--ads", "--debug-draw" })
+        foreach (string option in new[] { "--scene", "--screenshot", "--frames", "--data-dir", "--mute", "--verbose", "--ads", "--debug-draw", "simulate" })
             Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void Simulate_plays_headless_and_never_opens_the_window()
+    {
+        var console = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            var (exit, o, _, _) = Parse("simulate", "--matches", "1", "--seed", "4");
+            Assert.Equal(0, exit);
+            Assert.Null(o);
+        }
+        finally { Console.SetOut(console); }
+        var lines = captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"seed\":4", lines[0]);
+        Assert.Contains("\"summary\":true", lines[1]);
     }
 
     [Theory]
