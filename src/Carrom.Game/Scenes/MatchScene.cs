@@ -17,9 +17,9 @@ public static class MatchScene
     public const float CushionRestitution = 0.65f;
     public const float CushionFriction = 0.1f;
 
-    public const float PocketRadius = 0.52f;
+    public const float PocketRadius = 0.46f;
     /// <summary>The pocket senses a piece once the piece's centre is over the mouth.</summary>
-    public const float PocketTriggerRadius = 0.2f;
+    public const float PocketTriggerRadius = PocketRadius - ManDiameter / 2;
     /// <summary>The pocket's centre lies this far in from both edges of its corner.</summary>
     public const float PocketInset = 0.55f;
 
