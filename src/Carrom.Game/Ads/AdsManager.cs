@@ -14,18 +14,13 @@ public sealed class AdsManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this && !instance.gameObject.isDestroyed)
+        if (instance != null && instance != this)
         {
             host.Destroy(gameObject);
             return;
         }
         instance = this;
         host.DontDestroyOnLoad(gameObject);
-    }
-
-    public override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     // Until the ad networks are wired in, each operation says that it was asked for and shows nothing.

@@ -14,7 +14,11 @@ public sealed class FormationManager : Component
     /// <summary>The host's random source, set when a host starts a match.</summary>
     internal static IRandomSource? random;
 
-    internal static void ResetClassWide() => fixedZ = -0.18f;
+    internal static void ResetClassWide()
+    {
+        fixedZ = -0.18f;
+        random = null;
+    }
 
     public static Vec3 getPositionInFormation(int _formationIndex, int _UnitIndex)
     {

@@ -28,7 +28,8 @@ public sealed class PlayerMove : Component
         Vec2 p = host.input.pointerPosition;
         float x = Math.Clamp(p.x, MinCanvasX, MaxCanvasX);
         Vec3 own = transform.position;
-        move = Camera.ScreenToWorldPoint(new Vec3(x, Camera.WorldToScreen(own).y, own.z));
+        // Only x matters here: the marker keeps its own line and depth.
+        move = Camera.ScreenToWorldPoint(new Vec3(x, own.y, own.z));
         transform.position = new Vec3(move.x, own.y, own.z);
     }
 

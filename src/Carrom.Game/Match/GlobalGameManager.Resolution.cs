@@ -123,14 +123,10 @@ public sealed partial class GlobalGameManager
     {
         Queen.transform.position = QueenPos.transform.position;
         Queen.SetActive(true);
-        var r = Queen.GetComponent<Renderer>();
-        if (r != null) r.enabled = true;
+        // Her look is her renderer and the shadow under it; both went when she was pocketed.
+        foreach (var r in Queen.GetComponentsInChildren<Renderer>()) r.enabled = true;
         var body = Queen.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.isKinematic = false;
-            body.velocity = Vec3.zero;
-        }
+        if (body != null) body.isKinematic = false;
         var c = Queen.GetComponent<Collider>();
         if (c != null) c.enabled = true;
     }

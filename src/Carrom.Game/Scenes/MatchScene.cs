@@ -157,8 +157,8 @@ public static class MatchScene
         foreach (var pocket in lights.pockets) pocket.GetComponent<PocketScript>()!.lights = lights.lights;
 
         // The second side's own units in a two-player match; hidden against the computer.
-        BuildSideBadge(host, "Player2Badge", "Player_2", "SECOND PLAYER", board.p2Name);
-        BuildSideBadge(host, "OpponentBadge", "Opponent", "COMPUTER", board.p2Name);
+        BuildSecondPlayerBadge(host, art);
+        BuildSideBadge(host, "OpponentBadge", "Opponent", "COMPUTER");
     }
 
     // ---------------------------------------------------------------- table, board and cushions
@@ -411,12 +411,24 @@ public static class MatchScene
         return (flag, name, score, bar);
     }
 
-    /// <summary>A caption under the second side's name saying who plays it, tagged so the mode set-up hides the other one.</summary>
-    private static void BuildSideBadge(GameHost host, string name, string tag, string text, GameObject nameLabel)
+    /// <summary>A caption over the second side's panel saying who plays it, tagged so the mode set-up hides the other one.</summary>
+    private static void BuildSideBadge(GameHost host, string name, string tag, string text)
     {
         var badge = Label(host, name, text, SideBadgePosition, 17, Color.Rgb(200, 185, 160));
         badge.tag = tag;
     }
+
+    /// <summary>
+    /// Player 2's own unit badge: a little striker the side set-up dresses in player 2's team, with
+    /// its caption; tagged so it is hidden against the computer.
+    /// </summary>
+    private static void BuildSecondPlayerBadge(GameHost host, MatchArtwork art)
+    {
+        var chip = Shape(host, "Player2Badge", Host.Shape.Disc, SideBadgePosition + SecondPlayerChipOffset, new Vec2(0.7f, 0.7f), Color.white, art.striker, "Player_2");
+        Label(host, "Player2BadgeCaption", "SECOND PLAYER", -SecondPlayerChipOffset * (1 / 0.7f), 17, Color.Rgb(200, 185, 160), parent: chip);
+    }
+
+    private static readonly Vec3 SecondPlayerChipOffset = new(-2.6f, 0, 0);
 
     // ---------------------------------------------------------------- the result panel
 

@@ -101,7 +101,7 @@ public sealed class BoxCollider : Collider
 /// <summary>What a contact callback is told: the other object and how hard they met.</summary>
 public sealed class Collision
 {
-    internal Collision(GameObject other, Collider otherCollider, float relativeSpeed)
+    public Collision(GameObject other, Collider otherCollider, float relativeSpeed)
     {
         gameObject = other;
         collider = otherCollider;

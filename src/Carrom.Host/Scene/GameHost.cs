@@ -252,21 +252,32 @@ public sealed class GameHost
         return _frameBuffer;
     }
 
+    private readonly List<Component> _startsDue = new();
+
+    /// <summary>
+    /// Start for every enabled component of an active object that has not started yet. The list is
+    /// taken before any of them runs, so a Start that hides another object (a referee putting a
+    /// piece away before the first turn) does not rob that object of its own Start.
+    /// </summary>
     private void RunStarts()
     {
         int n = _objects.Count;
         var list = Snapshot();
+        _startsDue.Clear();
         for (int i = 0; i < n; i++)
         {
             var o = list[i];
             if (!o.activeInHierarchy || !NeedsStart(o)) continue;
-            foreach (var c in o.components.ToArray())
-            {
-                if (c.startDone || !c.awakeDone || !c.enabled) continue;
-                c.startDone = true;
-                Guard(c, "Start", c.Start);
-            }
+            foreach (var c in o.components)
+                if (!c.startDone && c.awakeDone && c.enabled) _startsDue.Add(c);
         }
+        foreach (var c in _startsDue)
+        {
+            if (c.startDone || c.gameObject.destroyed) continue;
+            c.startDone = true;
+            Guard(c, "Start", c.Start);
+        }
+        _startsDue.Clear();
     }
 
     // Most frames start nothing; checking first spares a copy of every object's component list.

@@ -1,0 +1,214 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Tests.Match;
+
+/// <summary>The corners of the match rules: first-turn timing, queen states, drag, posts, pockets, teams.</summary>
+public class EdgeCaseTests
+{
+    private static Collider Pocket(MatchRun m, string name) => m.host.FindAny(name)!.GetComponent<Collider>()!;
+
+    [Fact]
+    public void When_player_one_lets_the_first_clock_run_out_the_computers_turn_is_the_computers()
+    {
+        var m = new MatchRun();
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.Frames(3);
+        Assert.Equal("opponent", GlobalGameManager.whosTurn);
+        Assert.Equal(7.64f, m.striker.transform.position.y);
+        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        Assert.Equal(10, GlobalGameManager.opponentGoals);
+        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+    }
+
+    [Fact]
+    public void A_piece_pocketed_in_the_first_second_and_a_half_counts_but_scores_nothing()
+    {
+        var m = new MatchRun();
+        m.Seconds(0.5);
+        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftTop"));
+        Assert.Equal(10, GlobalGameManager.WhiteGeeti);
+        m.Seconds(1.2);
+        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(1, GlobalGameManager.TotalPocketedPieces);
+    }
+
+    [Fact]
+    public void From_the_shot_to_the_next_turn_neither_clock_moves()
+    {
+        var m = new MatchRun();
+        m.Seconds(3);
+        m.PressShoot();
+        m.ClearBoardExcept();
+        m.Pull(new Vec3(0, -1.2f, 0));
+        float p1 = m.gm.p1TimeBar.transform.localScale.x, p2 = m.gm.p2TimeBar.transform.localScale.x;
+        while (!GlobalGameManager.opponentsTurn)
+        {
+            m.Frames(1);
+            if (GlobalGameManager.opponentsTurn) break;
+            Assert.Equal(p1, m.gm.p1TimeBar.transform.localScale.x);
+            Assert.Equal(p2, m.gm.p2TimeBar.transform.localScale.x);
+        }
+    }
+
+    [Fact]
+    public void The_computer_loses_an_uncovered_queen_when_it_misses()
+    {
+        var m = new MatchRun();
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        Assert.Equal(1, m.log.Count(l => l == "Queen Potted"));
+        Assert.Equal(25, GlobalGameManager.opponentGoals);
+        // Its next turn opens after the pocket; clear everything from its path and let it miss.
+        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
+        m.ClearBoardExcept(m.gm.geetiyan.ToArray());
+        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == "ball")) m.Place(p, new Vec3(p.transform.position.x, -2.5f, -0.5f));
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 8), "the queen never came back");
+        Assert.Equal(0, GlobalGameManager.opponentGoals);
+        Assert.Contains("Cpu", m.log);
+        var queen = m.Piece("Queen");
+        Assert.True(queen.activeSelf);
+        Assert.All(queen.GetComponentsInChildren<Renderer>(), r => Assert.True(r.enabled));
+    }
+
+    [Fact]
+    public void A_clock_that_runs_out_leaves_an_uncovered_queen_uncovered()
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        Assert.Equal(1, GlobalGameManager.QueenGeeti);
+        Assert.Equal(25, GlobalGameManager.WhiteGeeti);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.9f)]
+    [InlineData(0.49f, 2f)]
+    [InlineData(6f, 0.9f)]
+    public void A_man_drags_lightly_when_fast_and_hard_when_slow(float speed, float drag)
+    {
+        var m = new MatchRun();
+        var man = m.Piece("BlackMan-5");
+        m.ClearBoardExcept(man);
+        m.Place(man, new Vec3(0, 1, -0.5f));
+        m.Frames(1);
+        var body = man.GetComponent<Rigidbody>()!;
+        body.velocity = new Vec3(speed, 0, 0);
+        man.GetComponent<BallManager2>()!.Update();
+        Assert.Equal(drag, body.drag);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 2, true)]
+    [InlineData(2, 2, false)]
+    public void A_man_covers_the_queen_only_while_she_waits_uncovered(int before, int after, bool logged)
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        GlobalGameManager.QueenGeeti = before;
+        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftBottom"));
+        Assert.Equal(after, GlobalGameManager.QueenGeeti);
+        Assert.Equal(logged, m.log.Contains("Queen Coverd"));
+    }
+
+    [Fact]
+    public void Two_men_in_one_shot_count_two_and_score_both()
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftBottom"));
+        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, "RightBottom"));
+        Assert.Equal(2, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(15, GlobalGameManager.WhiteGeeti);
+        Assert.Equal("Player Black Pocketed15", m.log.Last(l => l.StartsWith("Player ")));
+    }
+
+    [Fact]
+    public void Two_quick_post_hits_play_one_knock()
+    {
+        var m = new MatchRun();
+        var man = m.Piece("WhiteMan-8");
+        var post = m.host.FindAny("CushionTop")!;
+        var behaviour = man.GetComponent<BallManager>()!;
+        int Knocks() => m.host.audio.played.Count(p => p.clip == behaviour.ballHitPost!.name);
+        var hit = TestContact.With(post);
+        behaviour.OnContactBegin(hit);
+        behaviour.OnContactBegin(hit);
+        Assert.Equal(1, Knocks());
+        m.Seconds(behaviour.ballHitPost!.length + 0.05);
+        behaviour.OnContactBegin(hit);
+        Assert.Equal(2, Knocks());
+    }
+
+    [Fact]
+    public void The_striker_clicks_on_pieces_only()
+    {
+        var m = new MatchRun();
+        var feedback = m.striker.GetComponent<OpponentUnitController>()!;
+        int Clicks() => m.host.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
+        feedback.OnContactBegin(TestContact.With(m.host.FindAny("CushionLeft")!));
+        feedback.OnContactBegin(TestContact.With(m.host.FindAny("LeftTop")!));
+        Assert.Equal(0, Clicks());
+        feedback.OnContactBegin(TestContact.With(m.Piece("WhiteMan-1")));
+        Assert.Equal(1, Clicks());
+    }
+
+    [Theory]
+    [InlineData("ball", "LeftBottom", "LeftBottomLight", true)]
+    [InlineData("abc", "LeftBottom", "LeftBottomLight", false)]
+    public void A_pocket_lights_for_pieces_in_play_only(string tag, string pocket, string light, bool lit)
+    {
+        var m = new MatchRun();
+        var man = m.Piece("BlackMan-2");
+        man.tag = tag;
+        m.host.FindAny(pocket)!.GetComponent<PocketScript>()!.OnTriggerEnter(man.GetComponent<Collider>()!);
+        Assert.Equal(lit, m.host.FindAny(light)!.activeSelf);
+        m.Seconds(1.55);
+        Assert.False(m.host.FindAny(light)!.activeSelf);
+    }
+
+    [Fact]
+    public void A_pocket_with_another_name_lights_nothing()
+    {
+        var m = new MatchRun();
+        var pocket = m.host.FindAny("RightTop")!;
+        pocket.name = "Somewhere";
+        pocket.GetComponent<PocketScript>()!.OnTriggerEnter(m.Piece("BlackMan-3").GetComponent<Collider>()!);
+        Assert.DoesNotContain(m.host.objects, o => o.name.EndsWith("Light") && o.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 7, 5)]
+    [InlineData(4, 9, 3)]
+    [InlineData(5, 3, 10)]
+    [InlineData(20, 3, 7)]
+    [InlineData(-1, 3, 3)]
+    [InlineData(21, 3, 3)]
+    public void Teams_give_their_power_and_time(int team, float power, float time)
+    {
+        Assert.Equal(new Vec2(power, time), TeamsManager.getTeamSettings(team));
+    }
+
+    [Fact]
+    public void A_second_facade_leaves_the_first_one_in_charge()
+    {
+        var m = new MatchRun();
+        var first = AdsManager.instance;
+        Assert.NotNull(first);
+        m.host.scenes.LoadScene(SceneIds.Game);
+        m.Frames(2);
+        Assert.Same(first, AdsManager.instance);
+        Assert.Single(m.host.objects, o => o.GetComponent<AdsManager>() != null);
+    }
+}
+
+/// <summary>Makes the contact record a physics step would hand over, for calling contact callbacks directly.</summary>
+internal static class TestContact
+{
+    public static Collision With(GameObject other)
+    {
+        return new Collision(other, other.GetComponent<Collider>()!, 1f);
+    }
+}
