@@ -192,6 +192,38 @@ public class EdgeCaseTests
     }
 
     [Fact]
+    public void Sliding_onto_a_piece_hides_the_button_and_sliding_off_does_not_bring_it_back_until_release()
+    {
+        var m = new MatchRun();
+        m.ClearBoardExcept();
+        m.Place(m.Piece("WhiteMan-3"), new Vec3(2f, -5.25f, -0.5f));
+        Vec3 start = m.marker.transform.position;
+        m.runner.PointerDown(HeadlessRunner.CanvasOf(start));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = 1.5f }));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = 1.5f }));
+        Assert.False(m.gm.ShootButton.activeSelf);
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = -2f }));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = -2f }));
+        Assert.False(m.gm.ShootButton.activeSelf);
+        m.runner.PointerUp();
+        Assert.True(m.gm.ShootButton.activeSelf);
+    }
+
+    [Fact]
+    public void The_selection_ring_goes_dark_while_a_pocket_is_being_handled()
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        m.PressShoot();
+        m.Frames(2);
+        var ring = m.striker.GetComponent<playerController>()!.selectionCircle!.GetComponent<Renderer>()!;
+        Assert.True(ring.enabled);
+        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        m.Frames(1);
+        Assert.False(ring.enabled);
+    }
+
+    [Fact]
     public void A_second_facade_leaves_the_first_one_in_charge()
     {
         var m = new MatchRun();
