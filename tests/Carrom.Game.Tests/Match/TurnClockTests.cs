@@ -145,7 +145,6 @@ public class TurnClockTests
         int turns = 0;
         for (int i = 0; i < 60 * 60 * 4; i++)
         {
-            float before1 = m.gm.p1TimeBarCurrentScale, before2 = m.gm.p2TimeBarCurrentScale;
             m.Frames(1);
             if (GlobalGameManager.playersTurn != lastPlayers)
             {
