@@ -69,6 +69,7 @@ public static class MatchScene
     /// <summary>Who plays the second side, over its panel.</summary>
     public static readonly Vec3 SideBadgePosition = AtCanvas(210, 52, -1f);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
+    public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
     public static readonly Color PlayerOneClock = Color.Rgb(90, 200, 110);
     public static readonly Color SecondSideClock = Color.Rgb(235, 150, 60);
@@ -150,6 +151,11 @@ public static class MatchScene
         gm.eng_text = labels.english;
         gm.arab_text = labels.arabic;
         overlapGuard.referee = gm;
+        var indicator = controller.AddComponent<TurnIndicator>();
+        indicator.playerOnePanel = host.FindAny("BottomPanel")?.GetComponent<Renderer>();
+        indicator.secondSidePanel = host.FindAny("TopPanel")?.GetComponent<Renderer>();
+        indicator.idle = PanelColour;
+        indicator.onTurn = PanelOnTurnColour;
 
         ai.Striker = striker;
         ai.availableFlags = art.strikerFlags.ToList();

@@ -116,3 +116,21 @@ public class ScoreboardFlagTests
         Assert.Same(Carrom.Game.Art.TeamCatalog.Flag(2), m.host.FindAny("BottomFlag")!.GetComponent<Renderer>()!.material.mainTexture);
     }
 }
+
+public class TurnIndicatorTests
+{
+    [Fact]
+    public void The_panel_of_the_side_on_turn_is_lit()
+    {
+        var m = new MatchRun();
+        m.Frames(1);
+        var bottom = m.host.FindAny("BottomPanel")!.GetComponent<Renderer>()!;
+        var top = m.host.FindAny("TopPanel")!.GetComponent<Renderer>()!;
+        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelOnTurnColour, bottom.material.color);
+        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelColour, top.material.color);
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.Frames(1);
+        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelColour, bottom.material.color);
+        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelOnTurnColour, top.material.color);
+    }
+}
