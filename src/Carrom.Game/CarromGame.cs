@@ -9,6 +9,7 @@ public static class CarromGame
     public static void Register(GameHost host)
     {
         Scenes.SceneCatalog.Register(host);
+        Scenes.SurvivingObjects.Build(host);
     }
 
     /// <summary>Puts every class-wide value back to its start value, as at the start of a run.</summary>

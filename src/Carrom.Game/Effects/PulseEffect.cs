@@ -66,30 +66,11 @@ public abstract class PulseEffect : Component
         Transform t = _btn.transform;
         yield return new WaitForSeconds(waitBeforeGrow);
 
-        float grow = 0f;
-        do
-        {
-            grow += host.time.deltaTime * growRate * animSpeed;
-            t.localScale = new Vec3(
-                Mathx.smoothstep(startScaleX, endScaleX, grow),
-                Mathx.smoothstep(startScaleY, endScaleY, grow),
-                t.localScale.z);
-            yield return null;
-        } while (grow <= 1f);
-
-        float r = 0f;
+        var start = new Vec3(startScaleX, startScaleY, 0);
+        var end = new Vec3(endScaleX, endScaleY, 0);
+        yield return Tween.Run(host, () => growRate * animSpeed, Tween.ScaleXY(t, start, end));
         if (t.localScale.x >= endScaleX)
-        {
-            do
-            {
-                r += host.time.deltaTime * shrinkRate * animSpeed;
-                t.localScale = new Vec3(
-                    Mathx.smoothstep(endScaleX, startScaleX, r),
-                    Mathx.smoothstep(endScaleY, startScaleY, r),
-                    t.localScale.z);
-                yield return null;
-            } while (r <= 1f);
-        }
+            yield return Tween.Run(host, () => shrinkRate * animSpeed, Tween.ScaleXY(t, end, start));
 
         // Something else has made the object bigger: leave it be, and pulse no more.
         if (t.localScale.x > startScaleX) yield break;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Carrom.Game.Effects;
 using Carrom.Host;
 
 namespace Carrom.Game;
@@ -62,24 +63,12 @@ public sealed partial class GlobalGameManager
         GetComponent<AudioSource>()?.PlayOneShot(Pick(goalHappenedSfx), 1.0f);
 
         var banner = host.Instantiate(goalPlane, BannerStart, Quat.Euler(0, 180, 0));
-        float progress = 0f;
-        while (progress < 1f)
-        {
-            progress += host.time.deltaTime * BannerSlideSpeed;
-            banner.transform.position = new Vec3(Mathx.smoothstep(BannerStart.x, 0, progress), BannerStart.y, BannerStart.z);
-            yield return null;
-        }
+        yield return SlideBanner(banner, BannerStart.x, 0);
 
         host.log.Info("Idhr");
         yield return new WaitForSeconds(0.75f);
 
-        progress = 0f;
-        while (progress < 1f)
-        {
-            progress += host.time.deltaTime * BannerSlideSpeed;
-            banner.transform.position = new Vec3(Mathx.smoothstep(0, BannerEndX, progress), BannerStart.y, BannerStart.z);
-            yield return null;
-        }
+        yield return SlideBanner(banner, 0, BannerEndX);
 
         host.Destroy(banner, 1.5f);
         host.log.Info("Idhr");
@@ -130,6 +119,12 @@ public sealed partial class GlobalGameManager
         var c = Queen.GetComponent<Collider>();
         if (c != null) c.enabled = true;
     }
+
+    /// <summary>The banner eases across its row from one x to another.</summary>
+    private IEnumerator SlideBanner(GameObject banner, float fromX, float toX) =>
+        Tween.Run(host, () => BannerSlideSpeed,
+            u => banner.transform.position = new Vec3(Mathx.smoothstep(fromX, toX, u), BannerStart.y, BannerStart.z),
+            Tween.End.AtOne);
 
     private T? Pick<T>(IReadOnlyList<T> list) where T : class =>
         list.Count == 0 ? null : list[host.random.Range(0, list.Count)];

@@ -103,9 +103,6 @@ public static class MatchScene
         var playerSetupObject = host.CreateObject("PlayerAI", "playerAI");
         var playerSetup = playerSetupObject.AddComponent<PlayerAI>();
 
-        var facade = host.CreateObject("AdsManager");
-        facade.AddComponent<AdsManager>();
-
         BuildTable(host, art);
         var lights = BuildPockets(host, art);
         var pieces = BuildPieces(host, art, gm);

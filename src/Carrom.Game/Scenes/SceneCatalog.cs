@@ -2,12 +2,20 @@ using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
 
-/// <summary>The scenes of the game and their build order.</summary>
+/// <summary>The scenes of the game and their build order: the splash first, then the main menu.</summary>
 public static class SceneCatalog
 {
     public static void Register(GameHost host)
     {
         host.scenes.Register(SceneIds.Splash, SplashScene.Build);
+        host.scenes.Register(SceneIds.Menu, PlaceholderScene.Builder("The main menu will stand here"));
+        host.scenes.Register(SceneIds.Difficulty, PlaceholderScene.Builder("Choosing the difficulty will stand here"));
+        host.scenes.Register(SceneIds.Config, PlaceholderScene.Builder("Setting up the match will stand here"));
         host.scenes.Register(SceneIds.Game, MatchScene.Build);
+        host.scenes.Register(SceneIds.Tournament, PlaceholderScene.Builder("The tournament bracket will stand here"));
+        host.scenes.Register(SceneIds.Shop, PlaceholderScene.Builder("The shop will stand here"));
+        host.scenes.Register(SceneIds.ShopTeam, PlaceholderScene.Builder("Teams for sale will stand here"));
+        host.scenes.Register(SceneIds.ShopFormation, PlaceholderScene.Builder("Formations for sale will stand here"));
+        host.scenes.Register(SceneIds.BuyCoinPack, PlaceholderScene.Builder("Coin packs will stand here"));
     }
 }

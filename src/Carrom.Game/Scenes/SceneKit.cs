@@ -1,10 +1,26 @@
+using Carrom.Game.Art;
 using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
 
-/// <summary>Small builders the scene layouts share: a drawn shape, a text label, a tappable area.</summary>
-internal static class SceneKit
+/// <summary>A menu button as a layout builds it: the tappable object and its face in each language.</summary>
+public sealed record MenuButtonParts(GameObject button, GameObject english, GameObject arabic);
+
+/// <summary>The same words in both languages, at one spot; the screen's language pass shows one of them.</summary>
+public sealed record LabelPair(GameObject english, GameObject arabic);
+
+/// <summary>
+/// Small builders the scene layouts share: drawn shapes, text labels, tappable areas, menu buttons,
+/// label pairs, panels and the felt backdrop. Positions come in world units or in canvas pixels
+/// (the <c>At</c> forms); each returns what it made.
+/// </summary>
+public static class SceneKit
 {
+    /// <summary>Depths of a menu screen, nearest last: backdrop, panels, buttons and labels.</summary>
+    public const float BackdropZ = 6f, PanelZ = 2f, ButtonZ = 0f, LabelZ = -0.5f;
+
+    private static readonly Lazy<Texture> Felt = new(SplashScene.PaintBackground);
+
     public static GameObject Shape(GameHost host, string name, Shape shape, Vec3 position, Vec2 size, Color color,
         Texture? texture = null, string tag = "Untagged", GameObject? parent = null)
     {
@@ -49,6 +65,63 @@ internal static class SceneKit
         c.layer = ColliderLayer.Ui;
         c.radius = radius;
         return c;
+    }
+
+    /// <summary>A world length from canvas pixels.</summary>
+    public static float Px(float pixels) => pixels / Camera.PixelsPerUnit;
+
+    /// <summary>A shape centred on a canvas point, its size in canvas pixels.</summary>
+    public static Renderer ShapeAt(GameHost host, string name, Shape shape, float x, float y, float z, float width, float height,
+        Color color, Texture? texture = null, string tag = "Untagged")
+        => Shape(host, name, shape, AtCanvas(x, y, z), new Vec2(Px(width), Px(height)), color, texture, tag).GetComponent<Renderer>()!;
+
+    /// <summary>A text label on a canvas point.</summary>
+    public static TextLabel LabelAt(GameHost host, string name, string text, float x, float y, float z, float size, Color color,
+        TextAlign align = TextAlign.Center, bool bold = false)
+        => Label(host, name, text, AtCanvas(x, y, z), size, color, align, bold).GetComponent<TextLabel>()!;
+
+    /// <summary>The felt and wood that every menu screen stands on, filling the canvas.</summary>
+    public static Renderer Backdrop(GameHost host) =>
+        ShapeAt(host, "Backdrop", Host.Shape.Quad, Camera.CanvasWidth / 2, Camera.CanvasHeight / 2, BackdropZ,
+            Camera.CanvasWidth, Camera.CanvasHeight, Color.white, Felt.Value);
+
+    /// <summary>A dark rounded panel behind a group of controls.</summary>
+    public static Renderer Panel(GameHost host, string name, float x, float y, float width, float height, Color color, float z = PanelZ)
+    {
+        var r = ShapeAt(host, name, Host.Shape.RoundedBox, x, y, z, width, height, color);
+        r.cornerRoundness = 0.12f;
+        return r;
+    }
+
+    /// <summary>An English label and its Arabic twin on the same spot.</summary>
+    public static LabelPair Pair(GameHost host, string name, string english, string arabic, float x, float y, float size, Color color,
+        TextAlign align = TextAlign.Center, bool bold = false, float z = LabelZ)
+        => new(LabelAt(host, name + "Eng", english, x, y, z, size, color, align, bold).gameObject,
+               LabelAt(host, name + "Arab", arabic, x, y, z, size * ArabicSizeFactor, color, align, bold).gameObject);
+
+    /// <summary>Arabic script reads small beside Latin capitals at the same size.</summary>
+    public const float ArabicSizeFactor = 1.1f;
+
+    /// <summary>
+    /// A button the screen controller can be tapped through: an object of that exact name with a
+    /// box on the tapping layer, and a painted face per language as its children (the language
+    /// pass shows one). Faces are painted once per run.
+    /// </summary>
+    public static MenuButtonParts MenuButton(GameHost host, string name, float x, float y, float width, float height,
+        string english, string arabic, ButtonStyle style = ButtonStyle.Primary, float captionShare = 0.42f, float z = ButtonZ)
+    {
+        var button = host.CreateObject(name);
+        button.transform.position = AtCanvas(x, y, z);
+        button.transform.localScale = new Vec3(Px(width), Px(height), 1);
+        TapArea(button, new Vec2(1, 1));
+        int w = (int)width, h = (int)height;
+        var eng = Shape(host, name + "-eng", Host.Shape.Quad, new Vec3(0, 0, -0.01f), new Vec2(1, 1), Color.white,
+            ButtonArt.Face(style, w, h, english, captionShare), parent: button);
+        var arab = Shape(host, name + "-arab", Host.Shape.Quad, new Vec3(0, 0, -0.01f), new Vec2(1, 1), Color.white,
+            ButtonArt.Face(style, w, h, arabic, captionShare * ArabicSizeFactor), parent: button);
+        arab.SetActive(pubR.language_option != 0);
+        eng.SetActive(pubR.language_option == 0);
+        return new MenuButtonParts(button, eng, arab);
     }
 
     /// <summary>A world point from canvas pixels, at a depth.</summary>

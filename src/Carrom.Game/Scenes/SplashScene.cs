@@ -190,7 +190,7 @@ public static class SplashScene
     private static void BuildSpinner(GameHost host)
     {
         var spinner = host.CreateObject(SpinnerName);
-        spinner.transform.position = World(SpinnerX, SpinnerY, PieceZ);
+        spinner.transform.position = SceneKit.AtCanvas(SpinnerX, SpinnerY, PieceZ);
         spinner.AddComponent<Rotator>();
 
         for (int i = 0; i < SpinnerMen; i++)
@@ -230,7 +230,7 @@ public static class SplashScene
         Overlay(host, mark, MarkRimName, Host.Shape.Ring, 1f, 1, MarkColour, MarkRimThickness);
 
         var figure = host.CreateObject(FigureName);
-        figure.transform.position = World(FigureStartX, FigureStartY, FigureZ);
+        figure.transform.position = SceneKit.AtCanvas(FigureStartX, FigureStartY, FigureZ);
         var agent = figure.AddComponent<NavAgent>();
         agent.speed = FigureWalkSpeed;
         var animator = figure.AddComponent<Animator>();
@@ -284,24 +284,9 @@ public static class SplashScene
 
     // ------------------------------------------------------------------ helpers
 
-    /// <summary>A canvas point at a depth, as a world position.</summary>
-    private static Vec3 World(float canvasX, float canvasY, float z)
-    {
-        Vec3 p = Camera.ScreenToWorldPoint(new Vec3(canvasX, canvasY, 0));
-        return new Vec3(p.x, p.y, z);
-    }
-
     private static GameObject Drawn(GameHost host, string name, Shape shape, float canvasX, float canvasY, float z,
         float widthPixels, float heightPixels, Color colour)
-    {
-        var obj = host.CreateObject(name);
-        obj.transform.position = World(canvasX, canvasY, z);
-        obj.transform.localScale = new Vec3(widthPixels / Camera.PixelsPerUnit, heightPixels / Camera.PixelsPerUnit, 1f);
-        var r = obj.AddComponent<Renderer>();
-        r.shape = shape;
-        r.material.color = colour;
-        return obj;
-    }
+        => SceneKit.ShapeAt(host, name, shape, canvasX, canvasY, z, widthPixels, heightPixels, colour).gameObject;
 
     /// <summary>A centred shape over a piece, a share of its size, some layers nearer the viewer; it scales with the piece.</summary>
     private static void Overlay(GameHost host, GameObject piece, string name, Shape shape, float share, int layers, Color colour,
@@ -318,16 +303,7 @@ public static class SplashScene
 
     private static void Label(GameHost host, string name, string text, float canvasX, float canvasY, float z,
         float size, Color colour, bool bold)
-    {
-        var obj = host.CreateObject(name);
-        obj.transform.position = World(canvasX, canvasY, z);
-        var label = obj.AddComponent<TextLabel>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = colour;
-        label.bold = bold;
-        label.alignment = TextAlign.Center;
-    }
+        => SceneKit.LabelAt(host, name, text, canvasX, canvasY, z, size, colour, bold: bold);
 
     // ------------------------------------------------------------------ the background picture
 

@@ -26,4 +26,7 @@ public static class Camera
         CentreCanvasY - (world.y - CentreWorldY) * PixelsPerUnit);
 
     public static float WorldToPixels(float units) => units * PixelsPerUnit;
+
+    /// <summary>The ray from the camera through a canvas point: it starts on the camera's plane and looks along +z.</summary>
+    public static Ray ScreenPointToRay(Vec2 canvas) => new(ScreenToWorldPoint(new Vec3(canvas.x, canvas.y, 0)), new Vec3(0, 0, 1));
 }

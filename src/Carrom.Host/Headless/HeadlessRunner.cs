@@ -90,6 +90,16 @@ public sealed class HeadlessRunner
         PointerUp(canvas);
     }
 
+    /// <summary>
+    /// Taps the active object of this name at its centre, as a player's finger would: the press and
+    /// the release go through the same picking as any other tap.
+    /// </summary>
+    public void TapObject(string name)
+    {
+        var obj = host.Find(name) ?? throw new InvalidOperationException($"no active object called \"{name}\" to tap");
+        Tap(CanvasOf(obj.transform.position));
+    }
+
     /// <summary>Press at one point, move to another over some frames, release there.</summary>
     public void Drag(Vec2 from, Vec2 to, int frames = 10)
     {

@@ -267,10 +267,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The nearest enabled collider of an active object under a canvas point, or null.</summary>
-    public Collider? Pick(Vec2 canvasPoint)
+    public Collider? Pick(Vec2 canvasPoint) =>
+        Raycast(Camera.ScreenPointToRay(canvasPoint), out var hit) ? hit.collider : null;
+
+    /// <summary>
+    /// Casts a ray of unlimited length along the camera's view and reports the nearest enabled
+    /// collider of an active object that it passes through. The board is flat, so a collider is
+    /// met at its object's depth.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit)
     {
-        Vec3 w = Camera.ScreenToWorldPoint(new Vec3(canvasPoint.x, canvasPoint.y, 0));
-        var point = new Vec2(w.x, w.y);
+        hit = default;
+        var point = new Vec2(ray.origin.x, ray.origin.y);
         Collider? best = null;
         float bestZ = float.PositiveInfinity;
         foreach (var obj in _host.allObjects)
@@ -283,6 +291,10 @@ public sealed class PhysicsWorld
                 if (z < bestZ) { bestZ = z; best = col; }
             }
         }
-        return best;
+        if (best == null) return false;
+        hit.collider = best;
+        hit.point = new Vec3(point.x, point.y, bestZ);
+        hit.distance = bestZ - ray.origin.z;
+        return true;
     }
 }
