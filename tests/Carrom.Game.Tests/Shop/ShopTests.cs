@@ -1,25 +1,21 @@
 using Carrom.Game.Art;
+using Carrom.Game.Tests.Menus;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Shop;
 
 /// <summary>A shop screen run headless: the real layout, a store prepared beforehand, scripted taps and keys.</summary>
-public sealed class ShopRun
+internal sealed class ShopRun
 {
-    public ShopRun(string scene, Action<IPreferences>? prepare = null)
-    {
-        CarromGame.ResetClassWide();
-        runner = new HeadlessRunner();
-        prepare?.Invoke(runner.prefs);
-        CarromGame.Register(host);
-        runner.Load(scene);
-    }
+    private readonly ScreenRun _run;
 
-    public HeadlessRunner runner { get; }
-    public GameHost host => runner.host;
+    public ShopRun(string scene, Action<IPreferences>? prepare = null) => _run = new ScreenRun(scene, prepare);
+
+    public HeadlessRunner runner => _run.runner;
+    public GameHost host => _run.host;
     public IPreferences prefs => runner.prefs;
-    public string scene => host.scenes.activeScene;
-    public ShopController items => host.FindComponent<ShopController>()!;
+    public string scene => _run.scene;
+    public ShopController items => _run.Component<ShopController>();
 
     public int money => prefs.Get(Keys.PlayerMoney);
     public int Played(string clip) => host.audio.played.Count(p => p.clip == clip);
@@ -31,8 +27,8 @@ public sealed class ShopRun
 
     public static string SceneOf(ShopItem item) => item.shelf == ShopShelf.Formations ? SceneIds.ShopFormation : SceneIds.ShopTeam;
 
-    public void Tap(string name) => runner.TapObject(name);
-    public void Seconds(double s) => runner.StepSeconds(s);
+    public void Tap(string name) => _run.Tap(name);
+    public void Seconds(double s) => _run.Seconds(s);
 }
 
 public class ShopItemTests
@@ -361,7 +357,7 @@ public class ShopLanguageTests
     public void Every_label_has_an_Arabic_twin_and_the_language_pass_shows_one_of_them(string scene)
     {
         var s = new ShopRun(scene);
-        var screen = s.host.FindComponent<Menus.ScreenController>()!;
+        var screen = s.host.FindComponent<Carrom.Game.Menus.ScreenController>()!;
         var english = screen.eng_text.Where(o => o != null).ToList();
         Assert.NotEmpty(english);
         Assert.Equal(english.Count, screen.arab_text.Count(o => o != null));
