@@ -55,8 +55,8 @@ public static class MatchScene
     public const float ClockCaptionRise = 0.65f;
     public const float ClockLength = 6.8f;
     public const float ClockHeight = 0.45f;
-    public static readonly Vec3 PanelCentreOffset = new(2.15f, -1.025f, 1f);
-    public static readonly Vec2 PanelSize = new(7.5f, 4.45f);
+    public static readonly Vec3 PanelCentreOffset = new(2.15f, -1.125f, 1f);
+    public static readonly Vec2 PanelSize = new(7.5f, 4.65f);
     public static readonly Vec3 ScoreTitle = TopSideFlag with { x = TopSideFlag.x + PanelCentreOffset.x, y = Board.CentreY };
     /// <summary>Who plays the second side, over its panel.</summary>
     public static readonly Vec3 SideBadgePosition = AtCanvas(157, 38, -1f);
