@@ -15,14 +15,16 @@ public static class FormationCatalog
     public const int OuterSpots = 12;
 
     /// <summary>
-    /// Inner ring first (spot 0 to the right, then a sixth of a turn each, counter-clockwise), then
-    /// the outer ring (spot 0 to the right, a twelfth of a turn each). W = white man, B = black man;
-    /// every formation holds nine of each.
+    /// Inner ring first (spot 0 straight above the queen, then a sixth of a turn each,
+    /// anticlockwise), then the outer ring (spot 0 at the corner above, a twelfth of a turn each).
+    /// W = white man, B = black man; every formation holds nine of each. The classic one is the
+    /// match's own start: each inner white with a white behind it at the corner and one on the edge
+    /// after it, so the outer ring runs in pairs.
     /// </summary>
     private static readonly (string english, string arabic, string inner, string outer)[] Formations =
     [
-        ("Classic", "كلاسيكي", "WBWBWB", "WBWBWBWBWBWB"),
-        ("Pairs", "أزواج", "WBWBWB", "WWBBWWBBWWBB"),
+        ("Classic", "كلاسيكي", "WBWBWB", "WWBBWWBBWWBB"),
+        ("Wheel", "العجلة", "WBWBWB", "WBWBWBWBWBWB"),
         ("Split", "نصفان", "WWWBBB", "WWWWWWBBBBBB"),
         ("Star", "النجمة", "WWWWWW", "WBBBWBBBWBBB"),
         ("Crown", "التاج", "BBBBBB", "BWWWBWWWBWWW"),
@@ -52,11 +54,13 @@ public static class FormationCatalog
     public static (float x, float y) SpotOffset(int spot)
     {
         if (spot < InnerSpots)
-            return Polar(1f, spot * MathF.Tau / InnerSpots);
+            return Polar(1f, Top + spot * MathF.Tau / InnerSpots);
         int o = spot - InnerSpots;
         float radius = o % 2 == 0 ? 2f : MathF.Sqrt(3f);
-        return Polar(radius, o * MathF.Tau / OuterSpots);
+        return Polar(radius, Top + o * MathF.Tau / OuterSpots);
     }
+
+    private const float Top = MathF.PI / 2f;
 
     private static (float x, float y) Polar(float r, float angle) => (r * MathF.Cos(angle), r * MathF.Sin(angle));
 }

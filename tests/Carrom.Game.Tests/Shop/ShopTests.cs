@@ -251,6 +251,23 @@ public class ShopCatalogTests
     }
 
     [Fact]
+    public void The_classic_formation_is_the_rosette_a_match_starts_with()
+    {
+        var m = new MatchRun();
+        var men = FormationCatalog.Men(0);
+        for (int spot = 0; spot < men.Count; spot++)
+        {
+            var (x, y) = FormationCatalog.SpotOffset(spot);
+            var at = Board.Centre + new Vec3(x, y, 0) * Board.ManDiameter;
+            string prefix = men[spot] == RosetteMan.White ? "WhiteMan-" : "BlackMan-";
+            var nearest = m.gm.geetiyan.Where(p => p.name != "Queen")
+                .MinBy(p => Vec3.Distance(p.transform.position with { z = 0 }, at))!;
+            Assert.StartsWith(prefix, nearest.name);
+            Assert.True(Vec3.Distance(nearest.transform.position with { z = 0 }, at) < Board.ManDiameter * 0.05f, $"spot {spot}");
+        }
+    }
+
+    [Fact]
     public void Every_formation_holds_nine_men_of_each_colour_on_touching_spots()
     {
         for (int f = 0; f < FormationCatalog.Count; f++)
