@@ -72,6 +72,9 @@ public sealed class playerController : Component
     public override void OnPointerDrag()
     {
         if (!canShoot || !IsMyTurn() || helperBegin == null) return;
+        // Direction and strength come from where the pointer is now, not where it was a frame ago:
+        // otherwise a press with no pull would shoot toward wherever the pointer last rested.
+        if (helperBegin.GetComponent<mouseFollow>() is { enabled: true } follower) follower.Follow();
         Vec3 P = transform.position;
         Vec3 B = helperBegin.transform.position;
         Vec3 d = B - P;
@@ -107,6 +110,12 @@ public sealed class playerController : Component
         if (shootCircle != null) shootCircle.transform.localScale = new Vec3(3 * s + 1, 3 * s + 1, 0.001f);
         host.log.Info(s.ToString(CultureInfo.InvariantCulture) + "  ye x hai");
     }
+
+    /// <summary>
+    /// The turn has gone while the player was still pulling: the arrow and the ring go with it.
+    /// The release may never come here (the aim is switched off, or the striker put away).
+    /// </summary>
+    public void DropAim() => ShowAimArt(false);
 
     private void ShowAimArt(bool on)
     {
