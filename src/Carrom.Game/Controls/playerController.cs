@@ -71,7 +71,7 @@ public sealed class playerController : Component
 
     public override void OnPointerDrag()
     {
-        if (!canShoot || !IsMyTurn() || helperBegin == null) return;
+        if (!canShoot || !IsMyTurn() || helperBegin == null || MatchIsPaused) return;
         // Direction and strength come from where the pointer is now, not where it was a frame ago:
         // otherwise a press with no pull would shoot toward wherever the pointer last rested.
         if (helperBegin.GetComponent<mouseFollow>() is { enabled: true } follower) follower.Follow();
@@ -125,9 +125,12 @@ public sealed class playerController : Component
         if (ring != null) ring.enabled = on;
     }
 
+    /// <summary>A pull held into a pause and let go there is dropped: no shot is taken while the match stands still.</summary>
+    private bool MatchIsPaused => host.time.timeScale == 0f;
+
     public override void OnPointerRelease()
     {
-        if (IsOtherSidesTurn() || currentDistance < MinimumPull)
+        if (IsOtherSidesTurn() || currentDistance < MinimumPull || MatchIsPaused)
         {
             ShowAimArt(false);
             return;
