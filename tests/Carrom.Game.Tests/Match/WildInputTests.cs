@@ -59,13 +59,13 @@ public class WildInputTests
         var pause = m.host.FindComponent<PauseManager>()!;
         Assert.Equal(pause.isPaused, m.host.time.timeScale == 0f);
         Assert.Equal(pause.isPaused, pause.pausePlane!.activeSelf);
-        float limit = MatchScene.SurfaceHalf;
+        float limit = Board.SurfaceHalf;
         foreach (var p in m.gm.geetiyan.Append(m.striker))
         {
             var at = p.transform.position;
             Assert.True(at.IsFinite, $"{p.name} has no position");
             if (!p.activeSelf || p.GetComponent<Rigidbody>() is not { isKinematic: false }) continue;
-            Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - MatchScene.BoardCentre.y) <= limit, $"{p.name} left the board at {at}");
+            Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - Board.CentreY) <= limit, $"{p.name} left the board at {at}");
         }
         Assert.InRange(GlobalGameManager.TotalPocketedPieces, 0, 19);
     }
