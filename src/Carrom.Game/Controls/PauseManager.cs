@@ -136,13 +136,7 @@ public sealed class PauseManager : Component
 
     // ------------------------------------------------------------ the exits
 
-    public void MenuGame()
-    {
-        AdsManager.instance?.Pause();
-        loading?.SetActive(true);
-        UnPauseGame();
-        Invoke(GoMenu, ExitDelay);
-    }
+    public void MenuGame() => DelayedExit(GoMenu);
 
     public void GoMenu()
     {
@@ -151,13 +145,7 @@ public sealed class PauseManager : Component
         host.scenes.LoadScene(SceneIds.Menu);
     }
 
-    public void Restart()
-    {
-        AdsManager.instance?.Pause();
-        loading?.SetActive(true);
-        UnPauseGame();
-        Invoke(GoRestart, ExitDelay);
-    }
+    public void Restart() => DelayedExit(GoRestart);
 
     public void GoRestart()
     {
@@ -165,6 +153,18 @@ public sealed class PauseManager : Component
         ClearScores();
         loading?.SetActive(false);
         host.scenes.ReloadActive();
+    }
+
+    /// <summary>
+    /// The loading cover goes up and time runs again before the wait starts, so the wait ends
+    /// whether the page was open or not.
+    /// </summary>
+    private void DelayedExit(Action exit)
+    {
+        AdsManager.instance?.Pause();
+        loading?.SetActive(true);
+        UnPauseGame();
+        Invoke(exit, ExitDelay);
     }
 
     private static void ClearScores()
