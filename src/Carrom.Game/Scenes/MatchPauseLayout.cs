@@ -36,7 +36,7 @@ public static class MatchPauseLayout
 
     public static readonly Color DimmerColour = Color.Rgb(0, 0, 0, 130);
     public static readonly Color PageBlockerColour = Color.Rgb(8, 6, 4, 70);
-    public static readonly Color CardColour = Color.Rgb(24, 18, 14, 240);
+    public static readonly Color CardColour = Color.Rgb(24, 18, 14);
     public static readonly Color LoadingColour = Color.Rgb(10, 8, 6, 225);
 
     // ---------------------------------------------------------------- the result panel's exits
