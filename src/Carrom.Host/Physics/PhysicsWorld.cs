@@ -266,7 +266,10 @@ public sealed class PhysicsWorld
             _host.Guard(c, "contact", () => call(c));
     }
 
-    /// <summary>The nearest enabled collider of an active object under a canvas point, or null.</summary>
+    /// <summary>
+    /// The enabled collider of an active object under a canvas point, or null: one that takes
+    /// presses first if there is one, else the nearest.
+    /// </summary>
     public Collider? Pick(Vec2 canvasPoint)
     {
         Vec3 w = Camera.ScreenToWorldPoint(new Vec3(canvasPoint.x, canvasPoint.y, 0));
@@ -280,7 +283,8 @@ public sealed class PhysicsWorld
             {
                 if (c is not Collider col || !col.enabled || !col.ContainsPoint(point)) continue;
                 float z = obj.transform.position.z;
-                if (z < bestZ) { bestZ = z; best = col; }
+                bool first = col.takesPressFirst, bestFirst = best?.takesPressFirst ?? false;
+                if ((first && !bestFirst) || (first == bestFirst && z < bestZ)) { bestZ = z; best = col; }
             }
         }
         return best;
