@@ -32,12 +32,21 @@ public static class DesktopApp
             return ExitFailed;
         }
 
-        using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        // A folder that is there but takes no files (read-only, not ours) stops the run here, in one line.
+        FileLogSink fileLog;
+        try { fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
+            return ExitFailed;
+        }
+        using var logFile = fileLog;
         var log = new Log(fileLog);
         if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
 
-        using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log);
+        using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
+            new SqliteStoreOptions { notices = Console.Error });
         using var audio = new RaylibAudioBackend();
         var host = new GameHost(new HostServices
         {
@@ -61,16 +70,21 @@ public static class DesktopApp
         using var window = new GameWindow(host, log);
         if (!window.Open(hidden: options.screenshot != null, options.verbose))
         {
-            Console.Error.WriteLine("carrom: the window could not be opened; is there a display (DISPLAY)?");
+            Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");
             return ExitFailed;
         }
-        audio.Open(log);
-        if (options.mute) log.Info("sound muted");
+        // Muted, the sound device is never opened: nothing to play, nothing for it to complain about.
+        if (options.mute) log.Info("sound muted; no sound device opened");
+        else audio.Open(log, showNativeOutput: options.verbose);
         log.Info($"ads: {options.ads.ToString().ToLowerInvariant()}");
         host.scenes.LoadScene(first);
 
         if (options.screenshot != null)
-            return window.RunForScreenshot(options.frames, options.screenshot) ? ExitOk : ExitFailed;
+        {
+            if (window.RunForScreenshot(options.frames, options.screenshot)) return ExitOk;
+            Console.Error.WriteLine($"carrom: the screenshot could not be written to {options.screenshot} (see {Path.Combine(dataDir, LogFileName)})");
+            return ExitFailed;
+        }
         window.Run();
         log.Info("Carrom closing");
         return ExitOk;

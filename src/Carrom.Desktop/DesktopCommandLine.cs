@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace Carrom.Desktop;
 
@@ -11,17 +12,12 @@ public static class DesktopCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Draw some frames, write the canvas as a PNG to FILE, and exit", HelpName = "FILE" };
         var frames = new Option<int>("--frames")
         {
-            Description = "How many frames to draw before the screenshot",
+            Description = "How many frames to draw before the screenshot (only with --screenshot)",
             HelpName = "N",
             DefaultValueFactory = _ => DesktopOptions.DefaultScreenshotFrames,
+            CustomParser = r => WholeNumber(r, "--frames", DesktopOptions.DefaultScreenshotFrames),
         };
-        frames.CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
-            r.AddError($"--frames takes a whole number of frames, at least 1 (not \"{text}\")");
-            return DesktopOptions.DefaultScreenshotFrames;
-        };
+        screenshot.Validators.Add(r => CheckScreenshotPath(r.GetValueOrDefault<string?>(), r.AddError));
         var dataDir = new Option<string>("--data-dir")
         {
             Description = "Where the preferences database and the log live",
@@ -42,6 +38,12 @@ public static class DesktopCommandLine
         {
             scene, screenshot, frames, dataDir, mute, verbose, ads, debugDraw,
         };
+        root.Validators.Add(r =>
+        {
+            // Frames are counted only towards a screenshot; on their own they would be ignored.
+            if (r.GetResult(frames) is { Implicit: false } && r.GetResult(screenshot) is null)
+                r.AddError("--frames counts the frames before a screenshot; give --screenshot FILE as well");
+        });
         root.SetAction(parse => runWindow(new DesktopOptions
         {
             scene = parse.GetValue(scene),
@@ -60,20 +62,91 @@ public static class DesktopCommandLine
     /// <summary>Commands that run without the window.</summary>
     private static void AddSubcommands(RootCommand root)
     {
-        var matches = new Option<int>("--matches") { Description = "How many matches to play", HelpName = "N", DefaultValueFactory = _ => 1 };
-        matches.Validators.Add(r =>
+        var matches = new Option<int>("--matches")
         {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--matches takes a whole number, at least 1");
-        });
-        var seed = new Option<int>("--seed") { Description = "Seed of the first match; each next match takes the next seed", HelpName = "S", DefaultValueFactory = _ => 1 };
+            Description = "How many matches to play",
+            HelpName = "N",
+            DefaultValueFactory = _ => 1,
+            CustomParser = r => WholeNumber(r, "--matches", 1),
+        };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "Seed of the first match; each next match takes the next seed",
+            HelpName = "S",
+            DefaultValueFactory = _ => 1,
+            CustomParser = r => Integer(r, "--seed", 1),
+        };
         var mode = new Option<string>("--mode") { Description = "vs: player 1 against the computer; two-player: both sides by the bot", DefaultValueFactory = _ => "vs" };
         mode.AcceptOnlyFromAmong("vs", "two-player");
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
             matches, seed, mode,
         };
+        simulate.Validators.Add(r =>
+        {
+            // The seeds of a run are consecutive; past the largest one they would wrap onto earlier matches.
+            if (!TryValue(r, seed, out int first) || !TryValue(r, matches, out int count)) return;   // already refused
+            long last = (long)first + count - 1;
+            if (last > int.MaxValue)
+                r.AddError($"--seed {first} with --matches {count} runs past the largest seed, {int.MaxValue}");
+        });
         simulate.SetAction(parse => Carrom.Game.Simulation.MatchSimulator.Run(
             parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player", Console.Out));
         root.Subcommands.Add(simulate);
+    }
+
+    // A value whose own parsing failed has been reported already; reading it again would throw.
+    private static bool TryValue(System.CommandLine.Parsing.CommandResult r, Option<int> option, out int value)
+    {
+        try
+        {
+            value = r.GetValue(option);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = 0;
+            return false;
+        }
+    }
+
+    private static string TokenOf(System.CommandLine.Parsing.ArgumentResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+
+    /// <summary>A whole number from 1 up to the largest int; anything else is refused by name.</summary>
+    private static int WholeNumber(System.CommandLine.Parsing.ArgumentResult r, string option, int fallback)
+    {
+        string text = TokenOf(r);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
+        r.AddError($"{option} takes a whole number from 1 to {int.MaxValue} (not \"{text}\")");
+        return fallback;
+    }
+
+    private static int Integer(System.CommandLine.Parsing.ArgumentResult r, string option, int fallback)
+    {
+        string text = TokenOf(r);
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return n;
+        r.AddError($"{option} takes a whole number from {int.MinValue} to {int.MaxValue} (not \"{text}\")");
+        return fallback;
+    }
+
+    /// <summary>A screenshot needs a file name in a folder that is there; the game makes no folders for it.</summary>
+    internal static void CheckScreenshotPath(string? path, Action<string> error)
+    {
+        if (path is null) return;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            error("--screenshot needs a file name");
+            return;
+        }
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error($"--screenshot {path}: not a usable file name ({e.Message})");
+            return;
+        }
+        if (Directory.Exists(full)) error($"--screenshot {path} is a folder; give a file name");
+        else if (Path.GetDirectoryName(full) is string folder && !Directory.Exists(folder))
+            error($"--screenshot {path}: there is no folder {folder}");
     }
 }

@@ -17,8 +17,7 @@ public static class Screenshot
         }
         try
         {
-            string? dir = Path.GetDirectoryName(full);
-            if (dir != null) Directory.CreateDirectory(dir);
+            // The folder must be there already: a mistyped path is an error, not a new folder.
             File.WriteAllBytes(full, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -58,12 +58,22 @@ public class CommandLineTests
     [InlineData("simulate", "--matches", "0")]
     [InlineData("simulate", "--mode", "teams")]
     [InlineData("simulate", "--seed", "x")]
+    [InlineData("simulate", "--matches", "abc")]
+    [InlineData("simulate", "--matches", "999999999999")]
+    [InlineData("simulate", "--seed", "99999999999")]
+    [InlineData("simulate", "--matches", "2", "--seed", "2147483647")]
+    [InlineData("simulate", "--data-dir", "/tmp")]
+    [InlineData("--frames", "5")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "/no/such/folder/x.png")]
+    [InlineData("--screenshot", "/tmp")]
     public void A_bad_command_line_is_refused_without_starting_the_window(params string[] args)
     {
-        var (exit, o, _, error) = Parse(args);
+        var (exit, o, output, error) = Parse(args);
         Assert.NotEqual(0, exit);
         Assert.Null(o);
         Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain("   at ", error + output);   // a sentence, not a stack trace
     }
 
     [Fact]

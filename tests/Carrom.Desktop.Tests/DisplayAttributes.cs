@@ -35,3 +35,12 @@ public sealed class LinuxFactAttribute : FactAttribute
         if (!OperatingSystem.IsLinux()) Skip = "only the Linux (X11) window needs DISPLAY";
     }
 }
+
+/// <summary>A theory about the X11 window back end, skipped with the reason elsewhere.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "only the Linux (X11) window needs DISPLAY";
+    }
+}

@@ -30,10 +30,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public bool isReady => _ready;
 
     /// <summary>Opens the sound device; until then (or without one) every call is a quiet no-op.</summary>
-    public void Open(Log log)
+    /// <param name="showNativeOutput">Lets the sound library's own messages through to the console (for --verbose).</param>
+    public void Open(Log log, bool showNativeOutput = false)
     {
         _log = log;
-        Raylib.InitAudioDevice();
+        using (showNativeOutput ? null : new QuietNativeOutput()) Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {

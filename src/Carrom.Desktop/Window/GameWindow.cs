@@ -19,6 +19,10 @@ public sealed class GameWindow : IDisposable
     public const float FixedFrameSeconds = 1f / 60f;
     public const string Title = "Carrom";
 
+    /// <summary>Room left in the work area for the window's title bar and frame.</summary>
+    public const int FrameAllowanceX = 16;
+    public const int FrameAllowanceY = 48;
+
     private static readonly Raylib_cs.Color BarColour = new(0, 0, 0, 255);
     private static readonly Raylib_cs.Color CanvasClear = new(0, 0, 0, 255);
 
@@ -42,19 +46,23 @@ public sealed class GameWindow : IDisposable
         // raylib's X11 back end crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            _log.Error("the window could not be opened: DISPLAY is not set");
-            return false;
+            return Refuse("DISPLAY is not set");
+        }
+        (int x, int y, int width, int height)? workArea = null;
+        if (OperatingSystem.IsLinux() && !X11Display.Accepts(out string refused, out workArea))
+        {
+            return Refuse(refused);
         }
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (hidden) flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
+        // Hidden until it has its size, so it never shows larger than the screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            _log.Error("the window could not be opened (is there a display?)");
-            return false;
+            return Refuse("raylib could not make it (is there a display?)");
         }
+        FitToScreen(workArea);
+        if (!hidden) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back, pause); only the close button or the game's quit end the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -67,6 +75,38 @@ public sealed class GameWindow : IDisposable
         _renderer = new SceneRenderer(_fonts, _log);
         _log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, canvas {(int)Camera.CanvasWidth}x{(int)Camera.CanvasHeight}");
         return true;
+    }
+
+    /// <summary>Why the window did not open, when it did not.</summary>
+    public string? failure { get; private set; }
+
+    private bool Refuse(string why)
+    {
+        failure = why;
+        _log.Error($"the window could not be opened: {why}");
+        return false;
+    }
+
+    /// <summary>
+    /// The largest window with the canvas's shape that fits a work area of this size, frame
+    /// included, and never larger than the canvas itself.
+    /// </summary>
+    public static (int width, int height) StartSize(int areaWidth, int areaHeight)
+    {
+        float room = MathF.Min((areaWidth - FrameAllowanceX) / (float)StartWidth, (areaHeight - FrameAllowanceY) / (float)StartHeight);
+        float scale = Math.Clamp(room, MinWidth / (float)StartWidth, 1f);
+        return ((int)MathF.Floor(StartWidth * scale), (int)MathF.Floor(StartHeight * scale));
+    }
+
+    private static void FitToScreen((int x, int y, int width, int height)? workArea)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var area = workArea ?? (0, 0, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (area.width <= 0 || area.height <= 0) return;
+        var (w, h) = StartSize(area.width, area.height);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(area.x + (area.width - w) / 2, area.y + Math.Max(0, (area.height - h - FrameAllowanceY) / 2) + FrameAllowanceY / 2);
     }
 
     /// <summary>Plays until the window is closed or the game quits.</summary>

@@ -25,8 +25,13 @@ public sealed class InputPoller
     {
         Vector2 mouse = Raylib.GetMousePosition();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointer.Update(new Vec2(mouse.X, mouse.Y), mouseDown, mapping);
-        _pointer.WriteTo(input);
+        var window = new Vec2(mouse.X, mouse.Y);
+        if (ClickedBetweenPolls(mouseDown)) _pointer.QuickClick(window, mapping, input);
+        else
+        {
+            _pointer.Update(window, mouseDown, mapping);
+            _pointer.WriteTo(input);
+        }
 
         input.SetTouches(_touches.Update(Fingers(mouse, mouseDown, mapping)));
 
@@ -42,6 +47,12 @@ public sealed class InputPoller
             input.SetKey(key, down);
         }
     }
+
+    // raylib keeps only where the button stands at the end of a frame, so a touchpad tap that goes
+    // down and up within one frame leaves the button looking untouched; the tap gesture that its
+    // press started is the one trace of it.
+    private bool ClickedBetweenPolls(bool mouseDown) =>
+        !mouseDown && !_pointer.held && Raylib.IsGestureDetected(Gesture.Tap);
 
     private List<(int, Vec2)> Fingers(Vector2 mouse, bool mouseDown, CanvasMapping mapping)
     {

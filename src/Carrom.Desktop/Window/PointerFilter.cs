@@ -34,4 +34,13 @@ public sealed class PointerFilter
     }
 
     public void WriteTo(InputState input) => input.SetPointer(position, _held);
+
+    /// <summary>A click that went down and up between two polls: both reach the game, over two frames.</summary>
+    public void QuickClick(Vec2 window, CanvasMapping mapping, InputState input)
+    {
+        Update(window, buttonDown: true, mapping);
+        WriteTo(input);
+        Update(window, buttonDown: false, mapping);
+        WriteTo(input);
+    }
 }

@@ -8,6 +8,12 @@ public sealed class QueenManager : PieceBehaviour
     public const int Points = 25;
     public const float RemovalDelay = 8f;
 
+    /// <summary>
+    /// Whose score her 25 went to when she was last pocketed: a roll-back takes them back from
+    /// that side, whoever's miss brings her back.
+    /// </summary>
+    public bool scoredForPlayerOne { get; private set; }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
@@ -19,7 +25,8 @@ public sealed class QueenManager : PieceBehaviour
         GlobalGameManager.TotalPocketedPieces += 1;
         GlobalGameManager.QueenGeeti = 1;
         host.log.Info("Queen Potted");
-        if (GlobalGameManager.whosTurn == "player")
+        scoredForPlayerOne = GlobalGameManager.whosTurn == "player";
+        if (scoredForPlayerOne)
         {
             StartPocketSequence("player");
             GlobalGameManager.WhiteGeeti += Points;

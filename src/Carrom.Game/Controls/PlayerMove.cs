@@ -23,6 +23,14 @@ public sealed class PlayerMove : Component
     public float Distance;
     public GameObject ShootButton = null!;
 
+    // The marker is shown only while it is the thing to move; a man resting on it must not take
+    // the press meant for it, or the marker could never slide out from under him.
+    public override void Awake()
+    {
+        var tap = GetComponent<Collider>();
+        if (tap != null) tap.takesPressFirst = true;
+    }
+
     public override void OnPointerDrag()
     {
         Vec2 p = host.input.pointerPosition;

@@ -94,12 +94,17 @@ public sealed partial class GlobalGameManager
 
     public IEnumerator Player2QueenRollBack() => QueenRollBack(playerOne: false);
 
-    /// <summary>One frame later the queen is back on her spot and the shooter loses her points.</summary>
+    /// <summary>
+    /// One frame later the queen is back on her spot and her points go from the side they were
+    /// given to. That is the shooter's, except when she dropped after the turn was decided or a
+    /// clock ran out while she was uncovered: then the other side misses, and it never had them.
+    /// </summary>
     private IEnumerator QueenRollBack(bool playerOne, bool computer = false)
     {
         yield return null;
         ReturnQueenToBoard();
-        if (playerOne) WhiteGeeti -= QueenManager.Points;
+        bool fromPlayerOne = Queen.GetComponent<QueenManager>()?.scoredForPlayerOne ?? playerOne;
+        if (fromPlayerOne) WhiteGeeti -= QueenManager.Points;
         else opponentGoals -= QueenManager.Points;
         QueenGeeti = 0;
         TotalPocketedPieces -= 1;

@@ -57,8 +57,8 @@ public sealed partial class GlobalGameManager
                 host.log.Info("Player 1 is the winner!!");
                 AdsManager.instance?.GameOver();
                 ShowResult(PlayerOneBeatsComputer);
-                Raise(Keys.PlayerWins, 1);
-                Raise(Keys.PlayerMoney, CoinsPerWin);
+                prefs.Raise(Keys.PlayerWins, 1);
+                prefs.Raise(Keys.PlayerMoney, CoinsPerWin);
                 tournamentResult = 1;
             }
             else if (w < o)
@@ -81,7 +81,7 @@ public sealed partial class GlobalGameManager
             if (prefs.Get(Keys.IsTournament) == 1)
             {
                 prefs.Set(Keys.TorunamentMatchResult, tournamentResult);
-                prefs.Set(Keys.TorunamentLevel, prefs.Get(Keys.TorunamentLevel, 0) + 1);
+                prefs.Raise(Keys.TorunamentLevel, 1);
                 continueTournamentBtn.SetActive(true);
             }
         }
@@ -112,8 +112,6 @@ public sealed partial class GlobalGameManager
         WhiteGeeti = 0;
         opponentGoals = 0;
     }
-
-    private void Raise(string key, int by) => prefs.Set(key, prefs.Get(key) + by);
 
     private void ShowResult(int index)
     {

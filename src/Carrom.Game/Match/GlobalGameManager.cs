@@ -96,8 +96,9 @@ public sealed partial class GlobalGameManager : Component
         FormationManager.random = host.random;
 
         player1Name = "Player 1";
+        int storedMode = StoredGameMode();
         if (prefs.Get(Keys.IsTournament) == 1) cpuName = "CPU";
-        else if (prefs.Get(Keys.GameMode) == 0) cpuName = "CPU";
+        else if (storedMode == 0) cpuName = "CPU";
 
         goalHappened = false;
         shootHappened = false;
@@ -125,7 +126,7 @@ public sealed partial class GlobalGameManager : Component
         p1TimeBar.transform.localScale = Vec3.one;
         p2TimeBar.transform.localScale = Vec3.one;
 
-        gameMode = prefs.Has(Keys.GameMode) ? prefs.Get(Keys.GameMode) : 0;
+        gameMode = storedMode;
         opponentAIController = FindWithTag("opponentAI");
         manageGameModes();
 
@@ -135,6 +136,18 @@ public sealed partial class GlobalGameManager : Component
 
         // The second name label needs a name in a two-player match; an empty one reads as a fault.
         if (gameMode == 1) player2Name = SecondPlayerName;
+    }
+
+    /// <summary>
+    /// The stored match mode, 0 or 1. Any other value would leave both sides' captions up and the
+    /// result unstored, so it is read as 0, against the computer, with a warning.
+    /// </summary>
+    private int StoredGameMode()
+    {
+        int mode = prefs.Has(Keys.GameMode) ? prefs.Get(Keys.GameMode) : 0;
+        if (mode is 0 or 1) return mode;
+        host.log.Warning($"stored \"{Keys.GameMode}\" is {mode}, not 0 or 1; playing against the computer");
+        return 0;
     }
 
     /// <summary>Hides the objects of the mode that is not being played.</summary>

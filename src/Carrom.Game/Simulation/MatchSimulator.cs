@@ -18,12 +18,29 @@ public static class MatchSimulator
     /// <summary>A match still running after this much simulated time counts as not ended.</summary>
     public const double MaxSimulatedSeconds = 2 * 60 * 60;
 
+    /// <summary>Marks the bot's seed of a negative match seed, so no other match seed gives the same pair.</summary>
+    private const int NegativeSeedMark = 0x5BD1E995;
+
+    /// <summary>
+    /// The seeds of the game's random source and of the bot for one match seed. A non-negative seed
+    /// is used as it is; the random source folds a negative seed onto its absolute value, so S and
+    /// −S would play the same match: a negative seed keeps its low 31 bits (−S lands on 2^31 − S)
+    /// and gives the bot a marked seed, and every match seed gets a pair of its own.
+    /// </summary>
+    public static (int game, int bot) SeedsOf(int seed)
+    {
+        if (seed >= 0) return (seed, seed);
+        int low = seed & int.MaxValue;
+        return (low, low ^ NegativeSeedMark);
+    }
+
     public static MatchReport PlayOne(int seed, bool twoPlayer)
     {
         CarromGame.ResetClassWide();
-        var runner = new HeadlessRunner(seed, rethrowErrors: true);
+        var (gameSeed, botSeed) = SeedsOf(seed);
+        var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
-        var bot = new PlayerBot(runner, seed);
+        var bot = new PlayerBot(runner, botSeed);
         int computerShots = 0, offBoard = 0;
         string? error = null;
         try
@@ -85,6 +102,8 @@ public static class MatchSimulator
     /// <summary>Runs the matches and writes one JSON line each, then a summary line. Returns the exit status.</summary>
     public static int Run(int matches, int seed, bool twoPlayer, TextWriter output)
     {
+        // Seeds run on from the first; one past the largest would wrap round onto earlier matches.
+        if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
         var clock = Stopwatch.StartNew();
         var reports = new List<MatchReport>();
         string second = twoPlayer ? "player2" : "cpu";

@@ -100,6 +100,16 @@ public sealed class HeadlessRunner
         Tap(CanvasOf(obj.transform.position));
     }
 
+    /// <summary>A press and its release between two frames, as a touchpad tap can be; the game sees them over two frames.</summary>
+    public void QuickTap(Vec2 canvas)
+    {
+        host.input.SetPointer(canvas, true);
+        _pointer = canvas;
+        _held = false;
+        Frame();
+        Frame();
+    }
+
     /// <summary>Press at one point, move to another over some frames, release there.</summary>
     public void Drag(Vec2 from, Vec2 to, int frames = 10)
     {

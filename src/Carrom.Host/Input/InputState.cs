@@ -18,8 +18,12 @@ public sealed class InputState
     private readonly HashSet<Key> _pressed = new();
     private readonly HashSet<Key> _released = new();
     private readonly List<Touch> _touches = new();
-    private bool _pointerHeldRaw;
-    private bool _wasHeld;
+
+    // Presses and releases in the order they came, each with the point where it happened; a frame
+    // takes one, so a press and release between two frames are seen over two frames, like keys.
+    private readonly Queue<(bool held, Vec2 at)> _pointerEdges = new();
+    private bool _lastQueuedHeld;
+    private Vec2 _latestPosition;
 
     /// <summary>Pointer position in canvas pixels.</summary>
     public Vec2 pointerPosition { get; private set; }
@@ -34,10 +38,16 @@ public sealed class InputState
 
     // ---- written by the backend or a test before the frame ----
 
+    /// <summary>
+    /// Where the pointer is and whether its button is down. Called more than once between two
+    /// frames (a quick click: down, then up), every change of the button is kept for the frames to come.
+    /// </summary>
     public void SetPointer(Vec2 canvasPosition, bool held)
     {
-        pointerPosition = canvasPosition;
-        _pointerHeldRaw = held;
+        _latestPosition = canvasPosition;
+        if (held == _lastQueuedHeld) return;
+        _pointerEdges.Enqueue((held, canvasPosition));
+        _lastQueuedHeld = held;
     }
 
     public void SetKey(Key k, bool held)
@@ -58,10 +68,16 @@ public sealed class InputState
     /// <summary>Turns the raw state into this frame's edges.</summary>
     internal void Snapshot()
     {
-        pointerDown = _pointerHeldRaw && !_wasHeld;
-        pointerReleased = !_pointerHeldRaw && _wasHeld;
-        pointerHeld = _pointerHeldRaw;
-        _wasHeld = _pointerHeldRaw;
+        bool wasHeld = pointerHeld;
+        pointerPosition = _latestPosition;
+        if (_pointerEdges.TryDequeue(out var edge))
+        {
+            pointerHeld = edge.held;
+            // While more changes wait, this frame's is where it happened, not where the pointer is now.
+            if (_pointerEdges.Count > 0) pointerPosition = edge.at;
+        }
+        pointerDown = pointerHeld && !wasHeld;
+        pointerReleased = !pointerHeld && wasHeld;
     }
 
     /// <summary>Clears the one-frame edges once the frame has run.</summary>

@@ -35,6 +35,9 @@ public abstract class Collider : Component
     }
     public ColliderLayer layer { get; set; } = ColliderLayer.Physics;
 
+    /// <summary>A press over this collider reaches it before any other under the point, however near.</summary>
+    public bool takesPressFirst { get; set; }
+
     public Rigidbody? attachedRigidbody => GetComponent<Rigidbody>();
 
     /// <summary>True when the canvas-plane point lies inside the shape as it stands now.</summary>

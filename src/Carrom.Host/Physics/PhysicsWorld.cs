@@ -266,14 +266,15 @@ public sealed class PhysicsWorld
             _host.Guard(c, "contact", () => call(c));
     }
 
-    /// <summary>The nearest enabled collider of an active object under a canvas point, or null.</summary>
+    /// <summary>The collider a press at a canvas point reaches (see <see cref="Raycast"/>), or null.</summary>
     public Collider? Pick(Vec2 canvasPoint) =>
         Raycast(Camera.ScreenPointToRay(canvasPoint), out var hit) ? hit.collider : null;
 
     /// <summary>
-    /// Casts a ray of unlimited length along the camera's view and reports the nearest enabled
-    /// collider of an active object that it passes through. The board is flat, so a collider is
-    /// met at its object's depth.
+    /// Casts a ray of unlimited length along the camera's view and reports the enabled collider of
+    /// an active object that it meets first: the nearest, except that a collider that takes presses
+    /// first wins over board pieces in front of it (never over a control or a panel in front of it).
+    /// The board is flat, so a collider is met at its object's depth.
     /// </summary>
     public bool Raycast(Ray ray, out RaycastHit hit)
     {
@@ -288,7 +289,7 @@ public sealed class PhysicsWorld
             {
                 if (c is not Collider col || !col.enabled || !col.ContainsPoint(point)) continue;
                 float z = obj.transform.position.z;
-                if (z < bestZ) { bestZ = z; best = col; }
+                if (best == null || Outranks(col, z, best, bestZ)) { bestZ = z; best = col; }
             }
         }
         if (best == null) return false;
@@ -296,5 +297,12 @@ public sealed class PhysicsWorld
         hit.point = new Vec3(point.x, point.y, bestZ);
         hit.distance = bestZ - ray.origin.z;
         return true;
+    }
+
+    private static bool Outranks(Collider candidate, float z, Collider best, float bestZ)
+    {
+        if (candidate.takesPressFirst && !best.takesPressFirst && best.layer == ColliderLayer.Physics) return true;
+        if (best.takesPressFirst && !candidate.takesPressFirst && candidate.layer == ColliderLayer.Physics) return false;
+        return z < bestZ;
     }
 }

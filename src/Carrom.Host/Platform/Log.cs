@@ -57,21 +57,61 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine(level == LogLevel.Info ? text : $"{level.ToString().ToUpperInvariant()}: {text}");
 }
 
-/// <summary>Appends to a log file, one line per entry, flushed as it goes.</summary>
+/// <summary>
+/// Appends to a log file, one line per entry, flushed as it goes. The file is kept to a size: when
+/// the next line would pass it, the file becomes the one old file (the name with ".1" added,
+/// replacing an older one) and a new file starts.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    /// <summary>Enough for many hours of play at the game's own chattiness.</summary>
+    public const long DefaultMaxBytes = 2 * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private static readonly System.Text.Encoding Utf8 = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly string _path;
+    private readonly long _maxBytes;
+    private StreamWriter _writer;
+    private long _size;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _path = Path.GetFullPath(path);
+        _maxBytes = Math.Max(1024, maxBytes);
+        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+        _writer = OpenForAppend();
+    }
+
+    /// <summary>The old file kept beside the current one.</summary>
+    public static string OldFileOf(string path) => path + ".1";
+
+    private StreamWriter OpenForAppend()
+    {
+        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        _size = stream.Length;
+        return new StreamWriter(stream, Utf8) { AutoFlush = true };
     }
 
     public void Write(LogLevel level, string text)
     {
         string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        _writer.WriteLine(level == LogLevel.Info ? $"{stamp} {text}" : $"{stamp} {level.ToString().ToUpperInvariant()}: {text}");
+        string line = level == LogLevel.Info ? $"{stamp} {text}" : $"{stamp} {level.ToString().ToUpperInvariant()}: {text}";
+        long bytes = Utf8.GetByteCount(line) + Utf8.GetByteCount(_writer.NewLine);
+        if (_size > 0 && _size + bytes > _maxBytes) StartNewFile();
+        _writer.WriteLine(line);
+        _size += bytes;
+    }
+
+    private void StartNewFile()
+    {
+        _writer.Dispose();
+        try { File.Move(_path, OldFileOf(_path), overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The old file cannot be replaced: start this one over rather than let it grow.
+            File.WriteAllBytes(_path, Array.Empty<byte>());
+        }
+        _writer = OpenForAppend();
     }
 
     public void Dispose() => _writer.Dispose();

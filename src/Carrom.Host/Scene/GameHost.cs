@@ -218,11 +218,13 @@ public sealed class GameHost
 
     /// <summary>
     /// One frame: input snapshot, physics steps, pointer callbacks, every-frame callbacks,
-    /// sequences, after-frame callbacks, then ends of life and scene loads.
+    /// sequences, after-frame callbacks, then ends of life and scene loads. The preferences written
+    /// during the frame are saved together at its end (a match's win and its coins, say).
     /// </summary>
     public void Tick(float frameSeconds)
     {
         _inFrame = true;
+        prefs.BeginBatch();
         try
         {
             time.BeginFrame(frameSeconds);
@@ -242,7 +244,11 @@ public sealed class GameHost
             scenes.ApplyPending();
             input.EndFrame();
         }
-        finally { _inFrame = false; }
+        finally
+        {
+            _inFrame = false;
+            prefs.EndBatch();
+        }
     }
 
     private GameObject[] Snapshot()

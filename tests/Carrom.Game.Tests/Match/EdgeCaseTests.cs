@@ -70,6 +70,54 @@ public class EdgeCaseTests
         Assert.All(queen.GetComponentsInChildren<Renderer>(), r => Assert.True(r.enabled));
     }
 
+    /// <summary>Lines every man up out of the computer's way, so its next shot pockets nothing.</summary>
+    private static void ClearTheComputersPath(MatchRun m)
+    {
+        m.ClearBoardExcept(m.gm.geetiyan.ToArray());
+        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == "ball")) m.Place(p, new Vec3(p.transform.position.x, -2.5f, -0.5f));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_queen_taken_back_costs_the_side_she_was_scored_for_whoever_misses(bool playerOneScoredHer)
+    {
+        var m = new MatchRun();
+        var queen = m.Piece("Queen").GetComponent<QueenManager>()!;
+        if (playerOneScoredHer)
+        {
+            // Player 1 pockets her and then lets the clock run out; the computer's miss brings her back.
+            m.Seconds(1.6);
+            queen.OnTriggerEnter(Pocket(m, "RightTop"));
+            Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
+            Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+            ClearTheComputersPath(m);
+        }
+        else
+        {
+            // She drops after the computer's miss has passed the turn; player 1's miss brings her back.
+            Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+            ClearTheComputersPath(m);
+            Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 3));
+            m.Seconds(5.5);
+            Assert.Equal(1, GlobalGameManager.round);
+            queen.OnTriggerEnter(Pocket(m, "RightTop"));
+            Assert.Equal(25, GlobalGameManager.opponentGoals);
+            m.Seconds(7.5);
+            Assert.True(GlobalGameManager.playersTurn && playerController.canShoot);
+            // Whatever the computer's shot left on player 1's line goes aside; sliding the marker
+            // clear of where a man lay brings the shoot button back.
+            m.ClearBoardExcept();
+            m.DragMarkerTo(1f);
+            m.PressShoot();
+            m.Pull(new Vec3(0, -1.2f, 0));
+        }
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 8), "the queen never came back");
+        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(0, GlobalGameManager.opponentGoals);
+        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+    }
+
     [Fact]
     public void A_clock_that_runs_out_leaves_an_uncovered_queen_uncovered()
     {

@@ -60,6 +60,35 @@ public class MatchEndTests
         else Assert.Equal(new[] { "Ads: " + ads }, adsCalls);
     }
 
+    public static TheoryData<string, int, int> FullCounts => new()
+    {
+        // key, stored before a tournament win, stored after
+        { Keys.PlayerMoney, int.MaxValue, int.MaxValue },
+        { Keys.PlayerMoney, int.MaxValue - 40, int.MaxValue },
+        { Keys.PlayerWins, int.MaxValue, int.MaxValue },
+        { Keys.TorunamentLevel, int.MaxValue, int.MaxValue },
+        { Keys.PlayerMoney, int.MaxValue - 100, int.MaxValue },
+        { Keys.PlayerWins, int.MaxValue - 1, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullCounts))]
+    public void A_win_raises_a_stored_count_no_further_than_the_largest_value_it_holds(string key, int before, int after)
+    {
+        var m = new MatchRun(p =>
+        {
+            p.Set(Keys.IsTournament, 1);
+            p.Set(key, before);
+        });
+        m.Seconds(2);
+        GlobalGameManager.WhiteGeeti = 55;
+        GlobalGameManager.opponentGoals = 40;
+        GlobalGameManager.TotalPocketedPieces = 19;
+        m.Frames(1);
+        m.gm.manageGameFinishState();
+        Assert.Equal(after, m.runner.prefs.Get(key));
+    }
+
     [Fact]
     public void After_the_end_the_scoreboard_keeps_the_final_scores()
     {

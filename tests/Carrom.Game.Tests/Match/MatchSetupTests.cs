@@ -104,6 +104,27 @@ public class MatchSetupTests
         Assert.Equal(caption, Assert.Single(shown).GetComponent<TextLabel>()!.text);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(-1, true)]
+    [InlineData(int.MaxValue, true)]
+    public void A_stored_mode_other_than_0_or_1_plays_against_the_computer_with_a_warning(int stored, bool outOfRange)
+    {
+        var m = new MatchRun(p => p.Set(Keys.GameMode, stored));
+        m.Frames(2);
+        int expected = outOfRange ? 0 : stored;
+        Assert.Equal(expected, GlobalGameManager.gameMode);
+        Assert.Equal(outOfRange, m.runner.logSink.lines.Any(l => l.level == LogLevel.Warning && l.text.Contains("\"GameMode\"")));
+        Assert.Equal(expected == 0 ? "CPU" : GlobalGameManager.SecondPlayerName, m.gm.playerTwoName.GetComponent<TextLabel>()!.text);
+
+        GlobalGameManager.WhiteGeeti = 55;
+        GlobalGameManager.opponentGoals = 40;
+        m.gm.manageGameFinishState();
+        Assert.Equal(expected == 0 ? 1 : 0, m.runner.prefs.Get(Keys.PlayerWins));
+    }
+
     [Fact]
     public void Every_match_starts_with_nothing_pocketed_and_the_queen_on_the_board()
     {

@@ -227,4 +227,36 @@ public class ShotTests
         Assert.False(ring.enabled);
         Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
     }
+
+    [Fact]
+    public void A_press_on_the_marker_moves_it_even_with_a_man_resting_on_it()
+    {
+        var m = new MatchRun();
+        m.ClearBoardExcept();
+        var man = m.Piece("WhiteMan-1");
+        Vec3 start = m.marker.transform.position;
+        m.Place(man, start);
+        m.Frames(1);
+        Vec3 manAt = man.transform.position;
+
+        m.DragMarkerTo(start.x + 2.5f);
+
+        Assert.Equal(start.x + 2.5f, m.marker.transform.position.x, 2);
+        Assert.Equal(manAt, man.transform.position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_and_release_on_the_shoot_button_within_one_frame_still_presses_it(bool withinOneFrame)
+    {
+        var m = new MatchRun();
+        m.DragMarkerTo(-2.5f);
+        var at = HeadlessRunner.CanvasOf(m.gm.ShootButton.transform.position);
+        if (withinOneFrame) m.runner.QuickTap(at);
+        else m.runner.Tap(at);
+        Assert.False(m.marker.activeSelf);
+        Assert.True(m.striker.activeSelf);
+        Assert.Equal(m.marker.transform.position, m.striker.transform.position);
+    }
 }

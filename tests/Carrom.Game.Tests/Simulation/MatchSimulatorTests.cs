@@ -31,4 +31,36 @@ public class MatchSimulatorTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(3, summary.RootElement.GetProperty("ended").GetInt32());
         Assert.True(summary.RootElement.TryGetProperty("wallSeconds", out _));
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(424242)]
+    public void A_seed_and_its_negative_play_different_matches(int seed)
+    {
+        var plus = MatchSimulator.PlayOne(seed, twoPlayer: false);
+        var minus = MatchSimulator.PlayOne(-seed, twoPlayer: false);
+        Assert.True(plus.ended && minus.ended);
+        Assert.NotEqual((plus.shots, plus.player1, plus.opponent, plus.simulatedSeconds),
+            (minus.shots, minus.player1, minus.opponent, minus.simulatedSeconds));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(1 << 30)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    public void Every_match_seed_gets_a_pair_of_seeds_of_its_own(int seed)
+    {
+        // The seeds that could meet it: its negative, and the seed 2^31 apart with the same low bits.
+        var others = new List<int> { -seed, seed - int.MaxValue - 1, seed + 1, seed - 1 };
+        foreach (int other in others.Where(o => o != seed))
+            Assert.NotEqual(MatchSimulator.SeedsOf(seed), MatchSimulator.SeedsOf(other));
+    }
+
+    [Fact]
+    public void Seeds_that_would_run_past_the_largest_are_refused_rather_than_wrapped()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => MatchSimulator.Run(2, int.MaxValue, false, new StringWriter()));
+    }
 }
