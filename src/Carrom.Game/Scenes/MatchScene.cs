@@ -242,6 +242,8 @@ public static class MatchScene
             whites.Add(Around(a, 2 * step));
             blacks.Add(Around(a + MathF.PI / 6, MathF.Sqrt(3) * step));
         }
+        // Player 1's formation decides which colour stands on each spot of the rosette.
+        (whites, blacks) = RosetteFormations.Arrange(RosetteFormations.Stored(host.prefs, host.log), whites, blacks, Around(0, 0));
 
         var pieces = new List<GameObject>();
         for (int i = 0; i < 9; i++) pieces.Add(Piece<BallManager>(host, $"WhiteMan-{i + 1}", whites[i], art.whiteMan, art));

@@ -10,9 +10,9 @@ public static class SceneCatalog
         host.scenes.Register(SceneIds.Splash, SplashScene.Build);
         host.scenes.Register(SceneIds.Menu, PlaceholderScene.Builder("The main menu will stand here"));
         host.scenes.Register(SceneIds.Difficulty, PlaceholderScene.Builder("Choosing the difficulty will stand here"));
-        host.scenes.Register(SceneIds.Config, PlaceholderScene.Builder("Setting up the match will stand here"));
+        host.scenes.Register(SceneIds.Config, ConfigScene.Build);
         host.scenes.Register(SceneIds.Game, MatchScene.Build);
-        host.scenes.Register(SceneIds.Tournament, PlaceholderScene.Builder("The tournament bracket will stand here"));
+        host.scenes.Register(SceneIds.Tournament, TournamentScene.Build);
         host.scenes.Register(SceneIds.Shop, PlaceholderScene.Builder("The shop will stand here"));
         host.scenes.Register(SceneIds.ShopTeam, PlaceholderScene.Builder("Teams for sale will stand here"));
         host.scenes.Register(SceneIds.ShopFormation, PlaceholderScene.Builder("Formations for sale will stand here"));
