@@ -60,20 +60,21 @@ public static class DesktopCommandLine
     /// <summary>Commands that run without the window.</summary>
     private static void AddSubcommands(RootCommand root)
     {
-        var matches = new Option<int>("--matches") { Description = "How many matches to play", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var matches = new Option<int>("--matches") { Description = "How many matches to play (tournaments in the tournament mode)", HelpName = "N", DefaultValueFactory = _ => 1 };
         matches.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int>() < 1) r.AddError("--matches takes a whole number, at least 1");
         });
         var seed = new Option<int>("--seed") { Description = "Seed of the first match; each next match takes the next seed", HelpName = "S", DefaultValueFactory = _ => 1 };
-        var mode = new Option<string>("--mode") { Description = "vs: player 1 against the computer; two-player: both sides by the bot", DefaultValueFactory = _ => "vs" };
-        mode.AcceptOnlyFromAmong("vs", "two-player");
+        var mode = new Option<string>("--mode") { Description = "vs: player 1 against the computer; two-player: both sides by the bot; tournament: whole tournaments through the screens", DefaultValueFactory = _ => "vs" };
+        mode.AcceptOnlyFromAmong("vs", "two-player", "tournament");
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
             matches, seed, mode,
         };
-        simulate.SetAction(parse => Carrom.Game.Simulation.MatchSimulator.Run(
-            parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player", Console.Out));
+        simulate.SetAction(parse => parse.GetValue(mode) == "tournament"
+            ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), Console.Out)
+            : Carrom.Game.Simulation.MatchSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player", Console.Out));
         root.Subcommands.Add(simulate);
     }
 }
