@@ -23,9 +23,9 @@ public static class RosetteFormations
 
     private static readonly Formation[] Table =
     [
-        new("Classic", "WBWBWB", "WBWBWBWBWBWB"),
+        new("Classic", "WBWBWB", "WWBBWWBBWWBB"),
         new("Crown", "WWWWWW", "WBBBWBBBWBBB"),
-        new("Spokes", "WBWBWB", "WWBBWWBBWWBB"),
+        new("Chequers", "WBWBWB", "WBWBWBWBWBWB"),
         new("Halves", "WWWBBB", "WWWWWWBBBBBB"),
         new("Fortress", "BBBBBB", "WWWBWWWBWWWB"),
     ];

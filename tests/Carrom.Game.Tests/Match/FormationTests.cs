@@ -48,7 +48,7 @@ public sealed class FormationTests
         Vec3 queen = At(m.gm.Queen);
         var nearest = m.gm.geetiyan.Take(18).OrderBy(p => (At(p) - queen).magnitude).Take(6);
         Assert.All(nearest, p => Assert.StartsWith("WhiteMan-", p.name));
-        float touching = Carrom.Game.Scenes.MatchScene.ManDiameter + Carrom.Game.Scenes.MatchScene.RosetteGap;
+        float touching = Board.ManDiameter + Carrom.Game.Scenes.MatchScene.RosetteGap;
         Assert.All(nearest, p => Assert.Equal(touching, (At(p) - queen).magnitude, 3));
     }
 
