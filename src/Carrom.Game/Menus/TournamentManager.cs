@@ -111,30 +111,29 @@ public sealed class TournamentManager : ScreenController
     public void setLevelBSettings()
     {
         ShowRow(LevelATeams, Keys.TournamentTeams);
-        prefs.Set(Keys.MatchResultsLevelA(0), prefs.Get(Keys.TorunamentMatchResult));
-        for (int j = 1; j < 4; j++) prefs.Set(Keys.MatchResultsLevelA(j), CoinToss());
-        for (int j = 0; j < 4; j++)
-        {
-            int winner = prefs.Get(Keys.MatchResultsLevelA(j)) == 1
-                ? prefs.Get(Keys.TournamentTeams(2 * j)) : prefs.Get(Keys.TournamentTeams(2 * j + 1));
-            prefs.Set(Keys.WinnersLevelA(j), winner);
-            ShowSlot(LevelBTeams[j], winner);
-        }
-        ButtonAfterMatch();
+        DecideStage(Keys.MatchResultsLevelA, Keys.TournamentTeams, Keys.WinnersLevelA, LevelBTeams);
     }
 
     public void setLevelCSettings()
     {
         ShowRow(LevelATeams, Keys.TournamentTeams);
         ShowRow(LevelBTeams, Keys.WinnersLevelA);
-        prefs.Set(Keys.MatchResultsLevelB(0), prefs.Get(Keys.TorunamentMatchResult));
-        prefs.Set(Keys.MatchResultsLevelB(1), CoinToss());
-        for (int k = 0; k < 2; k++)
+        DecideStage(Keys.MatchResultsLevelB, Keys.WinnersLevelA, Keys.WinnersLevelB, LevelCTeams);
+    }
+
+    /// <summary>
+    /// Settles the stage just played: the player's pairing by the match's result, every other by a
+    /// coin toss (1 = the first slot of the pairing goes through); the winners fill the next row.
+    /// </summary>
+    private void DecideStage(Func<int, string> results, Func<int, string> feeders, Func<int, string> winners, List<GameObject> nextRow)
+    {
+        prefs.Set(results(0), prefs.Get(Keys.TorunamentMatchResult));
+        for (int j = 1; j < nextRow.Count; j++) prefs.Set(results(j), CoinToss());
+        for (int j = 0; j < nextRow.Count; j++)
         {
-            int winner = prefs.Get(Keys.MatchResultsLevelB(k)) == 1
-                ? prefs.Get(Keys.WinnersLevelA(2 * k)) : prefs.Get(Keys.WinnersLevelA(2 * k + 1));
-            prefs.Set(Keys.WinnersLevelB(k), winner);
-            ShowSlot(LevelCTeams[k], winner);
+            int winner = prefs.Get(results(j)) == 1 ? prefs.Get(feeders(2 * j)) : prefs.Get(feeders(2 * j + 1));
+            prefs.Set(winners(j), winner);
+            ShowSlot(nextRow[j], winner);
         }
         ButtonAfterMatch();
     }
