@@ -33,8 +33,8 @@ public static class ConfigScene
     public const float TeamArrowSize = 1.9f;
     public static readonly Vec3 NameOffset = new(0, -1.05f, -0.5f);
     public const float BarCaptionX = -6.0f;
-    public const float BarStartX = -2.6f;
-    public const float BarLength = 8.4f;
+    public const float BarStartX = -2.2f;
+    public const float BarLength = 8.0f;
     public const float BarHeight = 0.5f;
     public const float PowerBarY = -2.45f;
     public const float TimeBarY = -3.55f;
