@@ -1,47 +1,21 @@
 using System.Globalization;
+using Carrom.Game.Art;
 using Carrom.Host;
 
 namespace Carrom.Game;
 
 /// <summary>
-/// The starting formations: which of the eighteen spots of the rosette round the queen hold white
-/// men and which black. The spots stay where the board lays them out (six touching the queen,
-/// twelve round those); a formation only says which colour stands on each. Spots are read ring by
-/// ring, each ring anticlockwise from the spot straight above the queen.
+/// Lays a starting formation onto the board: the spots stay where the board lays out its rosette
+/// (six touching the queen, twelve round those), and the formation's pattern says which colour
+/// stands on each. Spots are read ring by ring, each anticlockwise from the one straight above
+/// the queen, the order the formation patterns are written in.
 /// </summary>
 public static class RosetteFormations
 {
-    public const int InnerSpots = 6;
-    public const int OuterSpots = 12;
-    public const int Count = 5;
     /// <summary>The standard arrangement, and what a match starts with when nothing is stored.</summary>
     public const int Standard = 0;
-    public const char White = 'W';
-    public const char Black = 'B';
 
-    private sealed record Formation(string name, string inner, string outer);
-
-    private static readonly Formation[] Table =
-    [
-        new("Classic", "WBWBWB", "WWBBWWBBWWBB"),
-        new("Crown", "WWWWWW", "WBBBWBBBWBBB"),
-        new("Chequers", "WBWBWB", "WBWBWBWBWBWB"),
-        new("Halves", "WWWBBB", "WWWWWWBBBBBB"),
-        new("Fortress", "BBBBBB", "WWWBWWWBWWWB"),
-    ];
-
-    /// <summary>The formations' names by index, as the configuration screen and the shop show them.</summary>
-    public static IReadOnlyList<string> Names { get; } = Table.Select(f => f.name).ToList();
-
-    public static bool IsValid(int formation) => (uint)formation < Count;
-
-    /// <summary>The colour on each spot of the inner ring, anticlockwise from the top.</summary>
-    public static string InnerPattern(int formation) => Table[Valid(formation)].inner;
-
-    /// <summary>The colour on each spot of the outer ring, anticlockwise from the top.</summary>
-    public static string OuterPattern(int formation) => Table[Valid(formation)].outer;
-
-    private static int Valid(int formation) => IsValid(formation) ? formation : Standard;
+    public static bool IsValid(int formation) => FormationCatalog.IsValid(formation);
 
     /// <summary>
     /// Player 1's stored formation; an index the game does not know (a damaged store) gets a log
@@ -62,13 +36,13 @@ public static class RosetteFormations
     /// </summary>
     public static (List<Vec3> whites, List<Vec3> blacks) Arrange(int formation, List<Vec3> whites, List<Vec3> blacks, Vec3 centre)
     {
-        if (formation == Standard || !IsValid(formation) || whites.Count + blacks.Count != InnerSpots + OuterSpots)
+        if (formation == Standard || !IsValid(formation) || whites.Count + blacks.Count != FormationCatalog.InnerSpots + FormationCatalog.OuterSpots)
             return (whites, blacks);
         var spots = SpotsInOrder(whites.Concat(blacks), centre);
-        string pattern = InnerPattern(formation) + OuterPattern(formation);
+        var men = FormationCatalog.Men(formation);
         var newWhites = new List<Vec3>();
         var newBlacks = new List<Vec3>();
-        for (int i = 0; i < spots.Count; i++) (pattern[i] == White ? newWhites : newBlacks).Add(spots[i]);
+        for (int i = 0; i < spots.Count; i++) (men[i] == RosetteMan.White ? newWhites : newBlacks).Add(spots[i]);
         return (newWhites, newBlacks);
     }
 
@@ -76,8 +50,8 @@ public static class RosetteFormations
     public static List<Vec3> SpotsInOrder(IEnumerable<Vec3> spots, Vec3 centre)
     {
         var byDistance = spots.OrderBy(s => Flat(s - centre).magnitude).ToList();
-        var inner = byDistance.Take(InnerSpots).OrderBy(s => TurnFromTop(s - centre));
-        var outer = byDistance.Skip(InnerSpots).OrderBy(s => TurnFromTop(s - centre));
+        var inner = byDistance.Take(FormationCatalog.InnerSpots).OrderBy(s => TurnFromTop(s - centre));
+        var outer = byDistance.Skip(FormationCatalog.InnerSpots).OrderBy(s => TurnFromTop(s - centre));
         return inner.Concat(outer).ToList();
     }
 

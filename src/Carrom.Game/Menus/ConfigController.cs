@@ -26,18 +26,6 @@ public sealed class ConfigController : ScreenController
     public static readonly Vec3 TournamentFormationSelAt = new(0, -4.3f, -1);
     public static readonly Vec3 TournamentPlayBtnAt = new(16.21f, -8.99f, -1);
 
-    // The shop items that open teams and formations to this screen.
-    public const int FormationItemFirst = 1;
-    public const int FirstOwnedFormation = 2;
-    public const int TeamGroupOneItem = 11, TeamGroupTwoItem = 12, TeamGroupThreeItem = 13;
-    private static readonly int[] TeamGroupOne = [0, 1, 2, 3];
-    private static readonly int[] TeamGroupTwo = [4, 5, 6, 8];
-    private static readonly int[] TeamGroupThree = [7, 9, 10];
-    /// <summary>Teams from this index up are open to everyone.</summary>
-    public const int FirstFreeTeam = 11;
-    /// <summary>Formations below this index are open to everyone.</summary>
-    public const int FreeFormations = 2;
-
     public int isTournamentMode;
     public GameObject p1TeamSel = null!, p1FormationSel = null!, p2TeamSel = null!, p2FormationSel = null!, timeSel = null!;
     public GameObject playBtn = null!;
@@ -58,7 +46,7 @@ public sealed class ConfigController : ScreenController
     public int p2FormationCounter;
     public int timeCounter;
     public bool[] isAvailableTeam = new bool[TeamsManager.TeamCount];
-    public bool[] isAvailableForm = new bool[RosetteFormations.Count];
+    public bool[] isAvailableForm = new bool[Art.FormationCatalog.Count];
 
     public ConfigController() : base(AnimationSpeed) { }
 
@@ -195,7 +183,7 @@ public sealed class ConfigController : ScreenController
     {
         checkAvailableTeam();
         checkAvailableForm();
-        // Formations wrap; the two free ones always stop the walk.
+        // Formations wrap; the free ones always stop the walk.
         do
         {
             if (firstSide) p1FormationCounter += direction;
@@ -227,27 +215,17 @@ public sealed class ConfigController : ScreenController
 
     private static int Wrap(int counter, int count) => counter > count - 1 ? 0 : counter < 0 ? count - 1 : counter;
 
+    /// <summary>Which teams this player may pick: those the shop does not sell, and those bought.</summary>
     public void checkAvailableTeam()
     {
-        for (int t = 0; t < isAvailableTeam.Length; t++) isAvailableTeam[t] = t >= FirstFreeTeam;
-        Open(isAvailableTeam, TeamGroupOne, TeamGroupOneItem);
-        Open(isAvailableTeam, TeamGroupTwo, TeamGroupTwoItem);
-        Open(isAvailableTeam, TeamGroupThree, TeamGroupThreeItem);
+        for (int t = 0; t < isAvailableTeam.Length; t++) isAvailableTeam[t] = ShopCatalog.IsTeamAvailable(prefs, t);
     }
 
+    /// <summary>Which formations this player may pick: those the shop does not sell, and those bought.</summary>
     public void checkAvailableForm()
     {
-        for (int f = 0; f < isAvailableForm.Length; f++)
-            isAvailableForm[f] = f < FreeFormations || owned(FormationItemFirst + f - FirstOwnedFormation);
+        for (int f = 0; f < isAvailableForm.Length; f++) isAvailableForm[f] = ShopCatalog.IsFormationAvailable(prefs, f);
     }
-
-    private void Open(bool[] available, int[] teams, int item)
-    {
-        if (!owned(item)) return;
-        foreach (int t in teams) available[t] = true;
-    }
-
-    private bool owned(int item) => prefs.Get(Keys.shopItem(item), 0) == 1;
 
     // ------------------------------------------------------------------ start
 

@@ -93,7 +93,7 @@ public static class ConfigScene
 
         c.availableTeams = TeamCatalog.AllFlags().ToList();
         c.CountryNames = Enumerable.Range(0, TeamCatalog.Count).Select(TeamCatalog.EnglishName).ToList();
-        c.availableFormations = RosetteFormations.Names.ToList();
+        c.availableFormations = Enumerable.Range(0, FormationCatalog.Count).Select(FormationCatalog.EnglishName).ToList();
         c.availableTimes = MatchLengths.ToList();
 
         c.QuickMatchTitle = Title(host, words, "QuickMatchTitle", "QUICK MATCH", "مباراة سريعة", TitlePlate, TitleZ);

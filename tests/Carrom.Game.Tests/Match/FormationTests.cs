@@ -1,3 +1,4 @@
+using Carrom.Game.Art;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Match;
@@ -25,7 +26,7 @@ public sealed class FormationTests
     [InlineData(4)]
     public void Every_formation_puts_nine_of_each_on_the_same_eighteen_spots_by_its_pattern(int formation)
     {
-        Assert.Equal(9, (RosetteFormations.InnerPattern(formation) + RosetteFormations.OuterPattern(formation)).Count(c => c == RosetteFormations.White));
+        Assert.Equal(9, FormationCatalog.Men(formation).Count(c => c == RosetteMan.White));
         var standard = new MatchRun();
         var spots = standard.gm.geetiyan.Take(18).Select(At).OrderBy(v => v.x).ThenBy(v => v.y).ToList();
         Vec3 queen = At(standard.gm.Queen);
@@ -36,15 +37,16 @@ public sealed class FormationTests
 
         var whites = Men(m, "WhiteMan-").Select(At).ToHashSet();
         var ordered = RosetteFormations.SpotsInOrder(m.gm.geetiyan.Take(18).Select(At), queen);
-        string pattern = RosetteFormations.InnerPattern(formation) + RosetteFormations.OuterPattern(formation);
-        string seen = string.Concat(ordered.Select(s => whites.Contains(s) ? RosetteFormations.White : RosetteFormations.Black));
-        Assert.Equal(pattern, seen);
+        var seen = ordered.Select(s => whites.Contains(s) ? RosetteMan.White : RosetteMan.Black);
+        Assert.Equal(FormationCatalog.Men(formation), seen);
     }
 
     [Fact]
-    public void The_crown_rings_the_queen_with_white_men()
+    public void A_formation_with_a_white_inner_ring_rings_the_queen_with_white_men_touching_her()
     {
-        var m = new MatchRun(p => p.Set(Keys.PlayerFormation, 1));
+        int whiteCore = Enumerable.Range(0, FormationCatalog.Count)
+            .First(f => FormationCatalog.Men(f).Take(FormationCatalog.InnerSpots).All(c => c == RosetteMan.White));
+        var m = new MatchRun(p => p.Set(Keys.PlayerFormation, whiteCore));
         Vec3 queen = At(m.gm.Queen);
         var nearest = m.gm.geetiyan.Take(18).OrderBy(p => (At(p) - queen).magnitude).Take(6);
         Assert.All(nearest, p => Assert.StartsWith("WhiteMan-", p.name));

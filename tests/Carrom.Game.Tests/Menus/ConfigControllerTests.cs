@@ -89,7 +89,7 @@ public sealed class ConfigControllerTests
         Assert.Equal(Carrom.Game.Art.TeamCatalog.EnglishName(12), c.Player2.text);
         Assert.Same(c.availableTeams[11], c.p1Team.GetComponent<Renderer>()!.material.mainTexture);
         Assert.Same(c.availableTeams[12], c.p2Team.GetComponent<Renderer>()!.material.mainTexture);
-        Assert.Equal(RosetteFormations.Names[0], run.Text("p1FormationLabel"));
+        Assert.Equal(Carrom.Game.Art.FormationCatalog.EnglishName(0), run.Text("p1FormationLabel"));
         Assert.Equal(ConfigScene.MatchLengths[0], run.Text("GameTimeLabel"));
         // Team 11 gives (5, 6) and team 12 (4, 8): a tenth of the bar per point.
         Assert.Equal(0.5f, BarShare(c, c.p1PowerBar), 4);
@@ -147,8 +147,8 @@ public sealed class ConfigControllerTests
         Assert.Equal((p1Team, p2Team, p1Formation, p2Formation, length),
             (c.p1TeamCounter, c.p2TeamCounter, c.p1FormationCounter, c.p2FormationCounter, c.timeCounter));
         Assert.Equal(sounds, run.sounds);
-        Assert.Equal(RosetteFormations.Names[p1Formation], run.Text("p1FormationLabel"));
-        Assert.Equal(RosetteFormations.Names[p2Formation], run.Text("p2FormationLabel"));
+        Assert.Equal(Carrom.Game.Art.FormationCatalog.EnglishName(p1Formation), run.Text("p1FormationLabel"));
+        Assert.Equal(Carrom.Game.Art.FormationCatalog.EnglishName(p2Formation), run.Text("p2FormationLabel"));
         Assert.Equal(Carrom.Game.Art.TeamCatalog.EnglishName(p1Team), c.Player1.text);
         Assert.Equal(Carrom.Game.Art.TeamCatalog.EnglishName(p2Team), c.Player2.text);
         Assert.True(c.canTap, "the lock is free again after every press");
