@@ -63,6 +63,7 @@ public static class DesktopApp
         DrawingTestScene.Register(host);
         MatchPoseScenes.Register(host);
         Carrom.Game.Scenes.ScreenPoses.Register(host);
+        MenuPoseScenes.Register(host);
 
         string? first = FirstScene(host, options, log);
         if (first == null) return ExitUnknownScene;

@@ -64,7 +64,7 @@ public static class DesktopCommandLine
     {
         var matches = new Option<int>("--matches")
         {
-            Description = "How many matches to play",
+            Description = "How many matches to play (tournaments in the tournament mode)",
             HelpName = "N",
             DefaultValueFactory = _ => 1,
             CustomParser = r => WholeNumber(r, "--matches", 1),
@@ -76,8 +76,8 @@ public static class DesktopCommandLine
             DefaultValueFactory = _ => 1,
             CustomParser = r => Integer(r, "--seed", 1),
         };
-        var mode = new Option<string>("--mode") { Description = "vs: player 1 against the computer; two-player: both sides by the bot", DefaultValueFactory = _ => "vs" };
-        mode.AcceptOnlyFromAmong("vs", "two-player");
+        var mode = new Option<string>("--mode") { Description = "vs: player 1 against the computer; two-player: both sides by the bot; tournament: whole tournaments through the screens", DefaultValueFactory = _ => "vs" };
+        mode.AcceptOnlyFromAmong("vs", "two-player", "tournament");
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
             matches, seed, mode,
@@ -90,8 +90,9 @@ public static class DesktopCommandLine
             if (last > int.MaxValue)
                 r.AddError($"--seed {first} with --matches {count} runs past the largest seed, {int.MaxValue}");
         });
-        simulate.SetAction(parse => Carrom.Game.Simulation.MatchSimulator.Run(
-            parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player", Console.Out));
+        simulate.SetAction(parse => parse.GetValue(mode) == "tournament"
+            ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), Console.Out)
+            : Carrom.Game.Simulation.MatchSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player", Console.Out));
         root.Subcommands.Add(simulate);
     }
 

@@ -22,5 +22,6 @@ public static class CarromGame
         OpponentAI.ResetClassWide();
         PlayerAI.ResetClassWide();
         AdsManager.ResetClassWide();
+        Menus.TournamentManager.ResetClassWide();
     }
 }

@@ -220,6 +220,8 @@ public static class MatchScene
     private static List<GameObject> BuildPieces(GameHost host, MatchArtwork art, GlobalGameManager gm)
     {
         var (whites, blacks) = Rosette();
+        // Player 1's formation decides which colour stands on each spot of the rosette.
+        (whites, blacks) = RosetteFormations.Arrange(RosetteFormations.Stored(host.prefs, host.log), whites, blacks, Around(0, 0));
         var pieces = new List<GameObject>();
         for (int i = 0; i < 9; i++) pieces.Add(Piece<BallManager>(host, $"WhiteMan-{i + 1}", whites[i], art.whiteMan, art));
         for (int i = 0; i < 9; i++) pieces.Add(Piece<BallManager2>(host, $"BlackMan-{i + 1}", blacks[i], art.blackMan, art));

@@ -10,9 +10,9 @@ public static class SceneCatalog
         host.scenes.Register(SceneIds.Splash, SplashScene.Build);
         host.scenes.Register(SceneIds.Menu, MenuScene.Build);
         host.scenes.Register(SceneIds.Difficulty, DifficultyScene.Build);
-        host.scenes.Register(SceneIds.Config, PlaceholderScene.Builder("Setting up the match will stand here"));
+        host.scenes.Register(SceneIds.Config, ConfigScene.Build);
         host.scenes.Register(SceneIds.Game, MatchScene.Build);
-        host.scenes.Register(SceneIds.Tournament, PlaceholderScene.Builder("The tournament bracket will stand here"));
+        host.scenes.Register(SceneIds.Tournament, TournamentScene.Build);
         host.scenes.Register(SceneIds.Shop, ShopHubScene.Build);
         host.scenes.Register(SceneIds.ShopTeam, ShopItemsScene.Builder(ShopShelf.Teams));
         host.scenes.Register(SceneIds.ShopFormation, ShopItemsScene.Builder(ShopShelf.Formations));

@@ -41,40 +41,54 @@ public static class MatchSimulator
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
         var bot = new PlayerBot(runner, botSeed);
-        int computerShots = 0, offBoard = 0;
-        string? error = null;
+        var play = new MatchPlay();
         try
         {
             CarromGame.Register(runner.host);
             runner.Load(SceneIds.Game);
-            var gm = runner.host.FindComponent<GlobalGameManager>()!;
-            bool wasShooting = false;
-            long lastCheck = 0;
-            while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < MaxSimulatedSeconds)
-            {
-                if (PlayerBot.HumanMayPlay(gm, secondPlayer: false) || PlayerBot.HumanMayPlay(gm, secondPlayer: true))
-                    bot.PlayTurn(gm);
-                else
-                    runner.Frame();
-
-                bool shooting = GlobalGameManager.shootHappened;
-                if (shooting && !wasShooting && GlobalGameManager.opponentsTurn && !twoPlayer) computerShots++;
-                wasShooting = shooting;
-                if (runner.host.time.frameCount - lastCheck >= 30)
-                {
-                    lastCheck = runner.host.time.frameCount;
-                    offBoard = Math.Max(offBoard, PiecesOffBoard(gm));
-                }
-            }
-            var (p1, p2) = FinalScores(gm);
-            return new MatchReport(seed, GlobalGameManager.gameIsFinished, bot.shotsTaken + computerShots, p1, p2,
-                runner.host.time.timeExact, offBoard, null);
+            play = PlayToEnd(runner, bot, twoPlayer);
+            return new MatchReport(seed, play.ended, play.shots, play.player1, play.opponent, runner.host.time.timeExact, play.offBoard, null);
         }
         catch (Exception e)
         {
-            error = $"{e.GetType().Name}: {e.Message}";
-            return new MatchReport(seed, false, bot.shotsTaken + computerShots, 0, 0, runner.host.time.timeExact, offBoard, error);
+            string error = $"{e.GetType().Name}: {e.Message}";
+            return new MatchReport(seed, false, bot.shotsTaken, 0, 0, runner.host.time.timeExact, play.offBoard, error);
         }
+    }
+
+    /// <summary>How a match on the loaded match scene went.</summary>
+    public sealed record MatchPlay(bool ended = false, int shots = 0, int player1 = 0, int opponent = 0, int offBoard = 0);
+
+    /// <summary>
+    /// Plays the match scene that is up until its last piece is down or the time limit passes: the
+    /// bot takes every human turn, the computer its own.
+    /// </summary>
+    public static MatchPlay PlayToEnd(HeadlessRunner runner, PlayerBot bot, bool twoPlayer)
+    {
+        var gm = runner.host.FindComponent<GlobalGameManager>()
+            ?? throw new InvalidOperationException("the match scene has no referee");
+        int shotsBefore = bot.shotsTaken, computerShots = 0, offBoard = 0;
+        double limit = runner.host.time.timeExact + MaxSimulatedSeconds;
+        bool wasShooting = false;
+        long lastCheck = 0;
+        while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < limit)
+        {
+            if (PlayerBot.HumanMayPlay(gm, secondPlayer: false) || PlayerBot.HumanMayPlay(gm, secondPlayer: true))
+                bot.PlayTurn(gm);
+            else
+                runner.Frame();
+
+            bool shooting = GlobalGameManager.shootHappened;
+            if (shooting && !wasShooting && GlobalGameManager.opponentsTurn && !twoPlayer) computerShots++;
+            wasShooting = shooting;
+            if (runner.host.time.frameCount - lastCheck >= 30)
+            {
+                lastCheck = runner.host.time.frameCount;
+                offBoard = Math.Max(offBoard, PiecesOffBoard(gm));
+            }
+        }
+        var (p1, p2) = FinalScores(gm);
+        return new MatchPlay(GlobalGameManager.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard);
     }
 
     /// <summary>Pieces in play that stand outside the playing surface.</summary>

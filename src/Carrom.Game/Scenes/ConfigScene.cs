@@ -1,0 +1,237 @@
+using Carrom.Game.Art;
+using Carrom.Game.Menus;
+using Carrom.Host;
+using static Carrom.Game.Scenes.SceneKit;
+
+namespace Carrom.Game.Scenes;
+
+/// <summary>
+/// The match set-up screen: player 1's team on the left and the second side's on the right, each
+/// with its flag between two arrows, its name, a power bar and a shot-time bar; each side's
+/// formation under it; the match length between them; back and start along the bottom. A
+/// tournament shows only player 1's groups, moved to the middle.
+/// </summary>
+public static class ConfigScene
+{
+    // ---------------------------------------------------------------- where the groups stand (world units)
+    public static readonly Vec3 FirstTeamGroupAt = new(-9.6f, 4.5f, -1);
+    public static readonly Vec3 SecondTeamGroupAt = new(9.6f, 4.5f, -1);
+    public static readonly Vec3 FirstFormationGroupAt = new(-9.6f, -4.3f, -1);
+    public static readonly Vec3 SecondFormationGroupAt = new(9.6f, -4.3f, -1);
+    public static readonly Vec3 TimeGroupAt = new(0, -4.3f, -1);
+    /// <summary>The start group's pivot; the button itself stands up and to the left of it.</summary>
+    public static readonly Vec3 PlayGroupAt = new(1.21f, -8.99f, -1);
+    public static readonly Vec3 StartButtonOffset = new(-1.21f, 1.6f, 0);
+
+    // ---------------------------------------------------------------- a team group (units, from its pivot)
+    public static readonly Vec2 TeamPanelSize = new(13.6f, 9.4f);
+    public static readonly Vec3 TeamPanelOffset = new(0, -0.35f, 0.5f);
+    public static readonly Vec3 SideCaptionOffset = new(0, 3.65f, -0.5f);
+    public static readonly Vec3 FlagOffset = new(0, 1.3f, -0.2f);
+    public static readonly Vec2 FlagSize = new(4.8f, 3.2f);
+    public const float TeamArrowReach = 4.2f;
+    public const float TeamArrowSize = 1.9f;
+    public static readonly Vec3 NameOffset = new(0, -1.05f, -0.5f);
+    public const float BarCaptionX = -6.0f;
+    public const float BarStartX = -2.2f;
+    public const float BarLength = 8.0f;
+    public const float BarHeight = 0.5f;
+    public const float PowerBarY = -2.45f;
+    public const float TimeBarY = -3.55f;
+
+    // ---------------------------------------------------------------- formation and length groups
+    public static readonly Vec2 FormationPanelSize = new(10.6f, 2.9f);
+    public static readonly Vec2 TimePanelSize = new(8.2f, 2.9f);
+    public const float CaptionY = 0.78f;
+    public const float ChoiceY = -0.4f;
+    public const float ChoiceArrowSize = 1.45f;
+    public const float FormationArrowReach = 4.2f;
+    public const float TimeArrowReach = 3.25f;
+
+    // ---------------------------------------------------------------- titles and bottom row (canvas pixels)
+    public const float TitleX = 735, TitleY = 58, TitleWidth = 560, TitleHeight = 78;
+    public const float VersusX = 735, VersusY = 290;
+    public const float BackX = 170, BackY = 742, BottomButtonWidth = 230, BottomButtonHeight = 74;
+
+    public const float ZGroup = -1f;
+    public const float TitleZ = -1f, TournamentTitleZ = -1.6f;
+
+    // ---------------------------------------------------------------- words
+    public const string FirstSideName = "Player 1";
+    public const string ComputerSideName = "Computer";
+    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes"];
+    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق"];
+
+    // ---------------------------------------------------------------- colours
+    public static readonly Color PanelColour = Color.Rgb(20, 14, 10, 215);
+    public static readonly Color TitlePlate = Color.Rgb(110, 26, 20, 245);
+    public static readonly Color TournamentPlate = Color.Rgb(150, 104, 22, 255);
+    public static readonly Color Ink = Color.Rgb(250, 244, 230);
+    public static readonly Color Caption = Color.Rgb(228, 192, 112);
+    public static readonly Color BarTrack = Color.Rgb(60, 48, 40);
+    public static readonly Color PowerColour = Color.Rgb(226, 86, 54);
+    public static readonly Color TimeColour = Color.Rgb(90, 200, 110);
+
+    private sealed class Words
+    {
+        public readonly List<GameObject?> english = new();
+        public readonly List<GameObject?> arabic = new();
+
+        public void Add(LabelPair pair) { english.Add(pair.english); arabic.Add(pair.arabic); }
+        public void Add(MenuButtonParts parts) { english.Add(parts.english); arabic.Add(parts.arabic); }
+    }
+
+    public static void Build(GameHost host)
+    {
+        host.time.timeScale = 1f;
+        Backdrop(host);
+        var words = new Words();
+        var controllerObject = host.CreateObject("ConfigController");
+        controllerObject.AddComponent<AudioSource>();
+        var c = controllerObject.AddComponent<ConfigController>();
+        c.tapSfx = SoundBank.Shared.tapSfx;
+
+        c.availableTeams = TeamCatalog.AllFlags().ToList();
+        c.CountryNames = Enumerable.Range(0, TeamCatalog.Count).Select(TeamCatalog.EnglishName).ToList();
+        c.availableFormations = Enumerable.Range(0, FormationCatalog.Count).Select(FormationCatalog.EnglishName).ToList();
+        c.availableTimes = MatchLengths.ToList();
+
+        c.QuickMatchTitle = Title(host, words, "QuickMatchTitle", "QUICK MATCH", "مباراة سريعة", TitlePlate, TitleZ);
+        c.VsModeTitle = Title(host, words, "VsModeTitle", "TWO PLAYERS", "لاعبان", TitlePlate, TitleZ);
+        // Nearer than the quick-match title: a tournament shows both, and this one is read.
+        c.Tournament = Title(host, words, "Tournament", "TOURNAMENT", "البطولة", TournamentPlate, TournamentTitleZ);
+
+        bool twoPlayer = host.prefs.Get(Keys.GameMode) == 1;
+        var first = TeamGroup(host, words, "p1", FirstTeamGroupAt, FirstSideName, "اللاعب الأول");
+        var second = twoPlayer
+            ? TeamGroup(host, words, "p2", SecondTeamGroupAt, GlobalGameManager.SecondPlayerName, "اللاعب الثاني")
+            : TeamGroup(host, words, "p2", SecondTeamGroupAt, ComputerSideName, "الكمبيوتر");
+        (c.p1TeamSel, c.p1Team, c.Player1, c.p1PowerBar, c.p1TimeBar) = first;
+        (c.p2TeamSel, c.p2Team, c.Player2, c.p2PowerBar, c.p2TimeBar) = second;
+        // The versus sign goes with the second side: a tournament's form shows neither.
+        var versus = Pair(host, "Versus", "VS", "ضد", VersusX, VersusY, 54, Caption, bold: true);
+        versus.english.transform.SetParent(c.p2TeamSel.transform, worldPositionStays: true);
+        versus.arabic.transform.SetParent(c.p2TeamSel.transform, worldPositionStays: true);
+        words.Add(versus);
+
+        (c.p1FormationSel, c.p1FormationLabel) = FormationGroup(host, words, "p1", FirstFormationGroupAt);
+        (c.p2FormationSel, c.p2FormationLabel) = FormationGroup(host, words, "p2", SecondFormationGroupAt);
+        BuildTimeGroup(host, words, c);
+
+        c.playBtn = host.CreateObject("PlayButtonGroup");
+        c.playBtn.transform.position = PlayGroupAt;
+        var start = MenuButton(host, "Btn-Start", 0, 0, BottomButtonWidth, BottomButtonHeight, "START", "ابدأ", ButtonStyle.Go);
+        start.button.transform.SetParent(c.playBtn.transform);
+        start.button.transform.localPosition = StartButtonOffset;
+        words.Add(start);
+        words.Add(MenuButton(host, "Btn-Back", BackX, BackY, BottomButtonWidth, BottomButtonHeight, "BACK", "رجوع", ButtonStyle.Secondary));
+
+        c.eng_text = words.english;
+        c.arab_text = words.arabic;
+    }
+
+    private static GameObject Title(GameHost host, Words words, string name, string english, string arabic, Color plate, float z)
+    {
+        var title = Group(host, name, AtCanvas(TitleX, TitleY, z));
+        var plaque = Shape(host, name + "Plate", Host.Shape.RoundedBox, Vec3.zero, new Vec2(Px(TitleWidth), Px(TitleHeight)), plate, parent: title);
+        plaque.GetComponent<Renderer>()!.cornerRoundness = 0.4f;
+        words.Add(LocalPair(host, title, name + "Text", english, arabic, new Vec3(0, 0, -0.1f), 46, Ink));
+        title.SetActive(false);
+        return title;
+    }
+
+    private static (GameObject group, GameObject flag, TextLabel name, GameObject powerBar, GameObject timeBar) TeamGroup(
+        GameHost host, Words words, string side, Vec3 at, string sideName, string sideNameArabic)
+    {
+        var group = Group(host, side + "TeamSel", at);
+        Panel(host, group, side + "TeamPanel", TeamPanelOffset, TeamPanelSize);
+        words.Add(LocalPair(host, group, side + "SideCaption", sideName.ToUpperInvariant(), sideNameArabic, SideCaptionOffset, 34, Caption));
+
+        var flag = Shape(host, side + "Team", Host.Shape.RoundedBox, FlagOffset, FlagSize, Color.white, parent: group);
+        flag.GetComponent<Renderer>()!.cornerRoundness = 0.1f;
+        Arrow(host, group, side + "-TBL", FlagOffset + new Vec3(-TeamArrowReach, 0, -0.1f), TeamArrowSize, pointsLeft: true);
+        Arrow(host, group, side + "-TBR", FlagOffset + new Vec3(TeamArrowReach, 0, -0.1f), TeamArrowSize, pointsLeft: false);
+        var name = Label(host, side + "TeamName", "", NameOffset, 34, Ink, bold: true, parent: group).GetComponent<TextLabel>()!;
+
+        var power = Bar(host, group, side + "PowerBar", PowerBarY, PowerColour);
+        words.Add(LocalPair(host, group, side + "PowerCaption", "POWER", "القوة", new Vec3(BarCaptionX, PowerBarY, -0.5f), 22, Caption, TextAlign.Left));
+        var time = Bar(host, group, side + "TimeBar", TimeBarY, TimeColour);
+        words.Add(LocalPair(host, group, side + "TimeCaption", "SHOT TIME", "وقت الضربة", new Vec3(BarCaptionX, TimeBarY, -0.5f), 22, Caption, TextAlign.Left));
+        return (group, flag, name, power, time);
+    }
+
+    private static (GameObject group, GameObject label) FormationGroup(GameHost host, Words words, string side, Vec3 at)
+    {
+        var group = Group(host, side + "FormationSel", at);
+        Panel(host, group, side + "FormationPanel", new Vec3(0, 0, 0.5f), FormationPanelSize);
+        words.Add(LocalPair(host, group, side + "FormationCaption", "FORMATION", "التشكيلة", new Vec3(0, CaptionY, -0.5f), 22, Caption));
+        var label = Label(host, side + "FormationLabel", "", new Vec3(0, ChoiceY, -0.5f), 32, Ink, bold: true, parent: group);
+        Arrow(host, group, side + "-FBL", new Vec3(-FormationArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
+        Arrow(host, group, side + "-FBR", new Vec3(FormationArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
+        return (group, label);
+    }
+
+    private static void BuildTimeGroup(GameHost host, Words words, ConfigController c)
+    {
+        var group = Group(host, "timeSel", TimeGroupAt);
+        c.timeSel = group;
+        Panel(host, group, "TimePanel", new Vec3(0, 0, 0.5f), TimePanelSize);
+        words.Add(LocalPair(host, group, "TimeCaption", "MATCH LENGTH", "مدة المباراة", new Vec3(0, CaptionY, -0.5f), 22, Caption));
+        var at = new Vec3(0, ChoiceY, -0.5f);
+        c.gameTimeLabel = Label(host, "GameTimeLabel", "", at, 32, Ink, bold: true, parent: group);
+        // The English label belongs to the language lists; the Arabic minute labels are switched by the length.
+        words.english.Add(c.gameTimeLabel);
+        c.arab_3_min = Label(host, "arab_3_min", MatchLengthsArabic[0], at, 34, Ink, bold: true, parent: group);
+        c.arab_5_min = Label(host, "arab_5_min", MatchLengthsArabic[1], at, 34, Ink, bold: true, parent: group);
+        c.arab_8_min = Label(host, "arab_8_min", MatchLengthsArabic[2], at, 34, Ink, bold: true, parent: group);
+        Arrow(host, group, "durationBtnLeft", new Vec3(-TimeArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
+        Arrow(host, group, "durationBtnRight", new Vec3(TimeArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
+    }
+
+    // ---------------------------------------------------------------- small parts
+
+    private static GameObject Group(GameHost host, string name, Vec3 at)
+    {
+        var group = host.CreateObject(name);
+        group.transform.position = at;
+        return group;
+    }
+
+    private static void Panel(GameHost host, GameObject group, string name, Vec3 offset, Vec2 size)
+    {
+        var panel = Shape(host, name, Host.Shape.RoundedBox, offset, size, PanelColour, parent: group);
+        panel.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
+    }
+
+    private static LabelPair LocalPair(GameHost host, GameObject group, string name, string english, string arabic, Vec3 offset,
+        float size, Color colour, TextAlign align = TextAlign.Center)
+        => new(Label(host, name + "Eng", english, offset, size, colour, align, bold: true, parent: group),
+               Label(host, name + "Arab", arabic, offset, size * ArabicSizeFactor, colour, align, bold: true, parent: group));
+
+    /// <summary>A round arrow button: an object of that exact name with a tap disc and its picture.</summary>
+    private static void Arrow(GameHost host, GameObject group, string name, Vec3 offset, float size, bool pointsLeft)
+    {
+        var arrow = Shape(host, name, Host.Shape.Disc, offset, new Vec2(size, size), Color.white, SelectorArt.Arrow(pointsLeft), parent: group);
+        TapDisc(arrow, 0.5f);
+    }
+
+    /// <summary>
+    /// A bar that fills from its left end: the returned object's x scale is the filled share, its
+    /// parent spans the whole length over a dark track.
+    /// </summary>
+    private static GameObject Bar(GameHost host, GameObject group, string name, float y, Color colour)
+    {
+        var from = new Vec3(BarStartX, y, -0.3f);
+        var track = Shape(host, name + "Track", Host.Shape.RoundedBox, from + new Vec3(BarLength / 2, 0, 0.1f),
+            new Vec2(BarLength + 0.2f, BarHeight + 0.2f), BarTrack, parent: group);
+        track.GetComponent<Renderer>()!.cornerRoundness = 0.6f;
+        var span = host.CreateObject(name + "Span", parent: group);
+        span.transform.localPosition = from;
+        span.transform.localScale = new Vec3(BarLength, BarHeight, 1);
+        var bar = host.CreateObject(name, parent: span);
+        bar.transform.localScale = Vec3.one;
+        Shape(host, name + "Fill", Host.Shape.RoundedBox, new Vec3(0.5f, 0, 0), new Vec2(1, 1), colour, parent: bar)
+            .GetComponent<Renderer>()!.cornerRoundness = 0.6f;
+        return bar;
+    }
+}
