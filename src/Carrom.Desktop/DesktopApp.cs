@@ -46,6 +46,7 @@ public static class DesktopApp
             random = options.screenshot != null ? new SeededRandom(ScreenshotSeed) : new SeededRandom(),
             urlOpener = new SystemUrlOpener(),
             log = log,
+            ads = ToServing(options.ads),
         });
         host.audio.muted = options.mute;
         host.debug.enabled = options.debugDraw;
@@ -74,6 +75,13 @@ public static class DesktopApp
         log.Info("Carrom closing");
         return ExitOk;
     }
+
+    private static AdServing ToServing(AdsMode mode) => mode switch
+    {
+        AdsMode.Off => AdServing.Off,
+        AdsMode.Fail => AdServing.Fail,
+        _ => AdServing.On,
+    };
 
     private static string? FirstScene(GameHost host, DesktopOptions options, Log log)
     {

@@ -22,5 +22,7 @@ public static class CarromGame
         OpponentAI.ResetClassWide();
         PlayerAI.ResetClassWide();
         AdsManager.ResetClassWide();
+        GenericPopup.ResetClassWide();
+        RateUs_instance.ResetClassWide();
     }
 }

@@ -40,7 +40,7 @@ public sealed class AdNetworks
     public ISocialAdNetwork social { get; }
 
     /// <summary>The full-screen ad on show, if any.</summary>
-    public FullScreenAd? showing => _host.overlay as FullScreenAd;
+    public FullScreenAd? showing => _host.overlay as FullScreenAd is { isOpen: true } ad ? ad : null;
 
     /// <summary>The banners on screen now, in the order they were made.</summary>
     public IEnumerable<BannerOnScreen> banners
@@ -78,13 +78,8 @@ public sealed class AdNetworks
     internal void After(double seconds, Action call, Func<bool>? stillWanted = null) =>
         _pending.Add(new Pending(clock + seconds, _order++, call, stillWanted));
 
-    /// <summary>Puts a full-screen ad up; false when another one is already on show.</summary>
-    internal bool Present(FullScreenAd ad)
-    {
-        if (_host.overlay != null) return false;
-        _host.ShowOverlay(ad);
-        return true;
-    }
+    /// <summary>Puts a full-screen ad up, or queues it behind the one on show.</summary>
+    internal void Present(FullScreenAd ad) => _host.ShowOverlay(ad);
 
     internal void AddBanner(IBannerView banner) => _banners.Add(banner);
     internal void RemoveBanner(IBannerView banner) => _banners.Remove(banner);
@@ -104,6 +99,14 @@ public sealed class AdNetworks
             _host.GuardCall("ad network callback", p.call);
         }
     }
+}
+
+/// <summary>The names the simulated networks show on their ads.</summary>
+public static class AdNetworkNames
+{
+    public const string Mobile = "Corvi mobile ads";
+    public const string Video = "Talvo video ads";
+    public const string Social = "QX social ads";
 }
 
 /// <summary>A banner as the window draws it: whose it is and where.</summary>

@@ -68,7 +68,7 @@ public interface IMobileRewardedVideo
 /// <summary>The simulated mobile network; its test ad unit ids are published here for builds to use.</summary>
 internal sealed class SimulatedMobileAdNetwork : IMobileAdNetwork
 {
-    public const string Name = "Corvi mobile ads";
+    public const string Name = AdNetworkNames.Mobile;
     public const double LoadSeconds = 1.0;
 
     private readonly AdNetworks _ads;

@@ -63,7 +63,7 @@ public interface ISocialRewardedVideo : ISocialAd
 /// <summary>The simulated social network.</summary>
 internal sealed class SimulatedSocialAdNetwork : ISocialAdNetwork
 {
-    public const string Name = "QX social ads";
+    public const string Name = AdNetworkNames.Social;
     public const double LoadSeconds = 2.0;
 
     private readonly AdNetworks _ads;

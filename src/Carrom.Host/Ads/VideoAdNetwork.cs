@@ -27,7 +27,7 @@ public interface IVideoAdNetwork
 /// </summary>
 internal sealed class SimulatedVideoAdNetwork : IVideoAdNetwork
 {
-    public const string Name = "Talvo video ads";
+    public const string Name = AdNetworkNames.Video;
     public const double LoadSeconds = 1.5;
     public const string DefaultPlacement = "video";
     public const string RewardedPlacement = "rewardedVideo";
@@ -57,12 +57,13 @@ internal sealed class SimulatedVideoAdNetwork : IVideoAdNetwork
     public void Show(string placementId, ShowOptions options)
     {
         var format = placementId == RewardedPlacement ? AdFormat.RewardedVideo : AdFormat.Video;
-        if (!IsReady(placementId) || !_ads.Present(new FullScreenAd(Name, format, finished => Ended(placementId, finished, options))))
+        if (!IsReady(placementId))
         {
             _ads.Post(() => options.resultCallback?.Invoke(ShowResult.Failed));
             return;
         }
         _ready.Remove(placementId);
+        _ads.Present(new FullScreenAd(Name, format, finished => Ended(placementId, finished, options)));
     }
 
     private void Ended(string placementId, bool finished, ShowOptions options)

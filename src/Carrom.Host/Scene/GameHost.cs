@@ -66,6 +66,8 @@ public sealed class GameHost
     public SceneManager scenes { get; }
     public AdNetworks ads { get; }
 
+    private readonly Queue<IFrameOverlay> _overlaysWaiting = new();
+
     /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
     public IFrameOverlay? overlay { get; private set; }
 
@@ -225,13 +227,22 @@ public sealed class GameHost
     // ------------------------------------------------------------------ overlays
 
     /// <summary>
-    /// Puts something over the whole screen from the next frame on. The press in hand is let go,
-    /// so nothing under the finger is dragged when the scene comes back.
+    /// Puts something over the whole screen from the next frame on, or after the one already up
+    /// closes. The press in hand is let go, so nothing under the finger is dragged when the scene
+    /// comes back.
     /// </summary>
     public void ShowOverlay(IFrameOverlay shown)
     {
-        overlay = shown;
+        if (overlay == null) overlay = shown;
+        else _overlaysWaiting.Enqueue(shown);
         _pressedObject = null;
+    }
+
+    /// <summary>The overlay up now, moving on to the next waiting one when it has closed.</summary>
+    private IFrameOverlay? CurrentOverlay()
+    {
+        while (overlay is { isOpen: false }) overlay = _overlaysWaiting.Count > 0 ? _overlaysWaiting.Dequeue() : null;
+        return overlay;
     }
 
     /// <summary>
@@ -240,13 +251,12 @@ public sealed class GameHost
     /// </summary>
     private bool RunOverlayFrame(float realSeconds)
     {
-        var shown = overlay;
+        var shown = CurrentOverlay();
         if (shown == null) return false;
-        if (!shown.isOpen) { overlay = null; return false; }
         input.Snapshot();
         try { GuardCall("overlay", () => shown.Frame(realSeconds, input)); }
         finally { input.EndFrame(); }
-        if (!shown.isOpen) overlay = null;
+        CurrentOverlay();
         platform.HandleCloseRequest(sceneRunning: false);
         return true;
     }
