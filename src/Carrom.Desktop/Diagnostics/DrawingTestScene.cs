@@ -1,3 +1,4 @@
+using Carrom.Game.Scenes;
 using Carrom.Host;
 
 namespace Carrom.Desktop.Diagnostics;
@@ -142,28 +143,12 @@ public static class DrawingTestScene
     private static Texture QuadrantImage() =>
         new Texture("DrawingTestQuadrants", 4, 4).Paint((u, v) => Quadrants[(v < 0.5f ? 0 : 2) + (u < 0.5f ? 0 : 1)]);
 
-    private static Renderer Shape(GameHost host, string name, Shape shape, Vec3 position, Vec3 scale, Color color)
-    {
-        var obj = host.CreateObject(name);
-        obj.transform.position = position;
-        obj.transform.localScale = scale;
-        var r = obj.AddComponent<Renderer>();
-        r.shape = shape;
-        r.material.color = color;
-        return r;
-    }
+    // The game's own scene kit, so this scene draws through the same builders as every screen.
+    private static Renderer Shape(GameHost host, string name, Shape shape, Vec3 position, Vec3 scale, Color color) =>
+        SceneKit.Shape(host, name, shape, position, new Vec2(scale.x, scale.y), color).GetComponent<Renderer>()!;
 
-    private static TextLabel Label(GameHost host, string name, string text, Vec3 position, TextAlign align)
-    {
-        var obj = host.CreateObject(name);
-        obj.transform.position = position;
-        var label = obj.AddComponent<TextLabel>();
-        label.text = text;
-        label.alignment = align;
-        label.fontSize = 28;
-        label.color = Ink;
-        return label;
-    }
+    private static TextLabel Label(GameHost host, string name, string text, Vec3 position, TextAlign align) =>
+        SceneKit.Label(host, name, text, position, 28, Ink, align).GetComponent<TextLabel>()!;
 
     /// <summary>Asks for the diagnostic line every frame, as game code does.</summary>
     private sealed class DebugLineMaker : Component

@@ -80,7 +80,8 @@ public sealed class MatchPose : Component
                     piece.GetComponent<PieceBehaviour>()?.OnTriggerEnter(corner);
                 }
                 // In a two-player match they wait on player 2's line instead.
-                float y = GlobalGameManager.gameMode == 1 ? 7.72f : -5.32f;
+                float fromCentre = Board.PocketReach - 0.23f;
+                float y = Board.CentreY + (GlobalGameManager.gameMode == 1 ? fromCentre : -fromCentre);
                 PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, -0.5f));
                 PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, -0.5f));
                 break;

@@ -10,6 +10,12 @@ public sealed class ShapePainter
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly List<Vector2> _triangles = new();
+    private readonly List<Vector2> _edge = new();
+    private readonly List<ShapeGeometry.EdgeLoop> _loops = new();
+    private readonly List<Vector2> _fringe = new();
+
+    /// <summary>How far past a curved edge its coverage fades to nothing, in canvas pixels.</summary>
+    public const float FringePixels = 1.2f;
 
     public ShapePainter(TextureCache textures, TextPainter text)
     {
@@ -28,7 +34,9 @@ public sealed class ShapePainter
         var texture = r.material.mainTexture;
         uint textureId = texture != null ? _textures.Get(texture).Id : 0;
         if (textureId == 0) textureId = Rlgl.GetTextureIdDefault();
-        FillTriangles(frame, textureId, r.material.color.ToRaylib());
+        var tint = r.material.color.ToRaylib();
+        FillTriangles(frame, textureId, tint);
+        SoftenEdges(r, frame, textureId, tint);
 
         if (texture != null && texture.captions.Count > 0) DrawCaptions(texture, frame);
     }
@@ -49,6 +57,36 @@ public sealed class ShapePainter
             Vertex(frame, _triangles[i + 2]);
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The canvas has no multisampling, so curved edges would step: a thin band past each one
+    /// fades from the shape's colour to nothing, which is what the pixels' coverage would give.
+    /// </summary>
+    private void SoftenEdges(Renderer r, ShapeFrame frame, uint textureId, Raylib_cs.Color tint)
+    {
+        ShapeGeometry.Edges(r, frame, _edge, _loops);
+        if (_loops.Count == 0) return;
+        Rlgl.SetTexture(textureId);
+        foreach (var loop in _loops)
+        {
+            ShapeGeometry.Fringe(_edge, loop, frame, FringePixels, _fringe);
+            if (_fringe.Count == 0) continue;
+            Rlgl.CheckRenderBatchLimit(loop.count * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int k = 0; k < loop.count; k++)
+            {
+                int next = (k + 1) % loop.count;
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                Vertex(frame, _edge[loop.start + k]);
+                Vertex(frame, _edge[loop.start + next]);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, 0);
+                Vertex(frame, _fringe[next]);
+                Vertex(frame, _fringe[k]);
+            }
+            Rlgl.End();
+        }
         Rlgl.SetTexture(0);
     }
 

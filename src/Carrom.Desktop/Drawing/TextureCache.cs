@@ -30,7 +30,10 @@ public sealed class TextureCache : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        // Pieces and rings are drawn a quarter of their image's size or less: without the smaller
+        // copies, shrinking skips texels and their rims and grooves come out stepped and dotted.
+        else Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         _uploaded[texture.id] = gpu;
         return gpu;

@@ -15,39 +15,28 @@ namespace Carrom.Game.Art;
 public static class BoardArt
 {
     /// <summary>Half the side of the playing surface, in world units.</summary>
-    public const float SurfaceHalfSize = 7.3f;
+    public const float SurfaceHalfSize = Board.SurfaceHalf;
 
     /// <summary>The centre of the board in the world.</summary>
-    public const float CentreX = 0f, CentreY = 1.195f;
-
-    /// <summary>How far each baseline strip's middle is from the centre: the striker rests on y = −5.25 and y = 7.64.</summary>
-    public const float BaselineDistance = 6.445f;
-
-    /// <summary>Half the length of a baseline between the centres of its two base circles: the striker's x range.</summary>
-    public const float BaselineHalfLength = 4.82f;
-
-    /// <summary>Distance between the two lines of a baseline, centre to centre; also the base circles' diameter.</summary>
-    public const float BaseStripWidth = 0.62f;
-
-    /// <summary>Radius of the red circle that marks the queen's spot.</summary>
-    public const float CentreCircleRadius = 0.32f;
-
-    /// <summary>Radius of the outer circle around the starting rosette.</summary>
-    public const float OuterCircleRadius = 1.68f;
+    public const float CentreX = Board.CentreX, CentreY = Board.CentreY;
 
     public const int SurfaceTextureSize = 1024;
     public const int FrameTextureSize = 256;
     public const int PocketTextureSize = 128;
 
-    private const float LineWidth = 0.045f;
-    private const float ThinLineWidth = 0.026f;
+    // Printed lines, in centimetres of a tournament board.
+    private const float LineWidth = 0.23f * Board.UnitsPerCm;
+    private const float ThinLineWidth = 0.13f * Board.UnitsPerCm;
 
-    // The corner arrows, measured along the diagonal from the centre.
-    private const float ArrowOuterReach = 8.6f;
-    private const float ArrowInnerReach = 3.4f;
-    private const float ArrowHeadLength = 0.42f;
-    private const float ArrowHeadHalfWidth = 0.2f;
-    private const float ArrowArcRadius = 0.5f;
+    // The corner arrows' heads, in centimetres; their reach along the diagonal is the Board's.
+    private const float ArrowHeadLength = 2.1f * Board.UnitsPerCm;
+    private const float ArrowHeadHalfWidth = 1.0f * Board.UnitsPerCm;
+
+    // The printed star inside the outer circle, as shares of that circle's radius.
+    private const float StarOuterShare = 0.845f;
+    private const float StarInnerShare = 0.345f;
+    private const float StarHubShare = 0.25f;
+    private const float OuterCircleSecondLineGap = 0.5f * Board.UnitsPerCm;
 
     private static readonly Color Ink = new(0.09f, 0.07f, 0.06f, 0.92f);
     private static readonly Color Red = new(0.74f, 0.09f, 0.08f, 0.95f);
@@ -125,16 +114,16 @@ public static class BoardArt
 
     private static void Baseline(Canvas c, int side)
     {
-        float half = BaseStripWidth / 2f;
+        float half = Board.BaseStripWidth / 2f;
         foreach (float offset in new[] { -half, half })
         {
-            var (ax, ay) = T(Side(side, -BaselineHalfLength, -BaselineDistance + offset));
-            var (bx, by) = T(Side(side, BaselineHalfLength, -BaselineDistance + offset));
+            var (ax, ay) = T(Side(side, -Board.BaseCircleX, -Board.BaselineDistance + offset));
+            var (bx, by) = T(Side(side, Board.BaseCircleX, -Board.BaselineDistance + offset));
             c.Fill(Region.Segment(ax, ay, bx, by, Px(LineWidth)), Ink);
         }
-        foreach (float end in new[] { -BaselineHalfLength, BaselineHalfLength })
+        foreach (float end in new[] { -Board.BaseCircleX, Board.BaseCircleX })
         {
-            var (cx, cy) = T(Side(side, end, -BaselineDistance));
+            var (cx, cy) = T(Side(side, end, -Board.BaselineDistance));
             float r = Px(half);
             c.Fill(Region.Circle(cx, cy, r), Red);
             c.Fill(Region.Ring(cx, cy, r, Px(LineWidth)), Ink);
@@ -149,28 +138,30 @@ public static class BoardArt
         du /= MathF.Sqrt(2f); dv /= MathF.Sqrt(2f);
         (float, float) Along(float reach, float across = 0f) => T(du * reach - dv * across, dv * reach + du * across);
 
-        var (sx, sy) = Along(ArrowInnerReach);
-        var (ex, ey) = Along(ArrowOuterReach - ArrowHeadLength * 0.6f);
+        const float outer = Board.ArrowOuterReach;
+        var (sx, sy) = Along(Board.ArrowInnerReach);
+        var (ex, ey) = Along(outer - ArrowHeadLength * 0.6f);
         c.Fill(Region.Segment(sx, sy, ex, ey, Px(LineWidth)), Ink);
-        c.Fill(Region.Polygon(Along(ArrowOuterReach), Along(ArrowOuterReach - ArrowHeadLength, ArrowHeadHalfWidth),
-            Along(ArrowOuterReach - ArrowHeadLength * 0.75f), Along(ArrowOuterReach - ArrowHeadLength, -ArrowHeadHalfWidth)), Ink);
+        c.Fill(Region.Polygon(Along(outer), Along(outer - ArrowHeadLength, ArrowHeadHalfWidth),
+            Along(outer - ArrowHeadLength * 0.75f), Along(outer - ArrowHeadLength, -ArrowHeadHalfWidth)), Ink);
 
         // The arc round the inner end opens toward the pocket, like a hook the line hangs from.
         float toPocket = MathF.Atan2(-dv, du); // screen angle, y down
         float opening = MathF.PI / 3f;
-        c.Fill(Region.Arc(sx, sy, Px(ArrowArcRadius), Px(LineWidth), toPocket + opening, MathF.Tau - 2f * opening), Ink);
+        c.Fill(Region.Arc(sx, sy, Px(Board.ArrowArcRadius), Px(LineWidth), toPocket + opening, MathF.Tau - 2f * opening), Ink);
         c.Fill(Region.Circle(sx, sy, Px(LineWidth * 1.1f)), Ink);
     }
 
     private static void CentrePiece(Canvas c)
     {
         var (cx, cy) = T(0f, 0f);
-        c.Fill(Region.Ring(cx, cy, Px(OuterCircleRadius), Px(LineWidth)), Ink);
-        c.Fill(Region.Ring(cx, cy, Px(OuterCircleRadius - 0.1f), Px(ThinLineWidth)), Ink);
+        const float circle = Board.OuterCircleRadius;
+        c.Fill(Region.Ring(cx, cy, Px(circle), Px(LineWidth)), Ink);
+        c.Fill(Region.Ring(cx, cy, Px(circle - OuterCircleSecondLineGap), Px(ThinLineWidth)), Ink);
 
         // The rosette: an eight-pointed star of alternating red and black points.
         const int points = 8;
-        float outer = Px(1.42f), inner = Px(0.58f), hub = Px(0.42f);
+        float outer = Px(circle * StarOuterShare), inner = Px(circle * StarInnerShare), hub = Px(circle * StarHubShare);
         var corners = Region.StarCorners(cx, cy, outer, inner, points, MathF.PI / points);
         for (int i = 0; i < points; i++)
         {
@@ -184,10 +175,10 @@ public static class BoardArt
             c.Fill(petal.Outline(Px(ThinLineWidth)), Ink);
         }
         c.Fill(Region.Polygon(corners).Outline(Px(ThinLineWidth)), Ink);
-        c.Fill(Region.Circle(cx, cy, hub + Px(0.02f)), WoodLight.WithAlpha(0.9f));
+        c.Fill(Region.Circle(cx, cy, hub + Px(0.1f * Board.UnitsPerCm)), WoodLight.WithAlpha(0.9f));
         c.Fill(Region.Ring(cx, cy, hub, Px(ThinLineWidth)), Ink);
-        c.Fill(Region.Circle(cx, cy, Px(CentreCircleRadius)), Red);
-        c.Fill(Region.Ring(cx, cy, Px(CentreCircleRadius), Px(LineWidth)), Ink);
+        c.Fill(Region.Circle(cx, cy, Px(Board.CentreCircleRadius)), Red);
+        c.Fill(Region.Ring(cx, cy, Px(Board.CentreCircleRadius), Px(LineWidth)), Ink);
     }
 
     private static Canvas PaintPocket()

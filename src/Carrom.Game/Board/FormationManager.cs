@@ -7,10 +7,6 @@ public sealed class FormationManager : Component
 {
     public static float fixedZ = -0.18f;
 
-    public const float PlayerBaselineY = -5.25f;
-    public const float OpponentBaselineY = 7.64f;
-    public const float BaselineHalfLength = 4.82f;
-
     /// <summary>The host's random source, set when a host starts a match.</summary>
     internal static IRandomSource? random;
 
@@ -22,14 +18,14 @@ public sealed class FormationManager : Component
 
     public static Vec3 getPositionInFormation(int _formationIndex, int _UnitIndex)
     {
-        if (GlobalGameManager.whosTurn == "player") return new Vec3(0, PlayerBaselineY, fixedZ);
+        if (GlobalGameManager.whosTurn == "player") return new Vec3(0, Board.PlayerBaselineY, fixedZ);
         if (GlobalGameManager.whosTurn == "opponent")
         {
-            float r = (random ?? fallback).Range(-BaselineHalfLength, BaselineHalfLength);
-            return new Vec3(r, OpponentBaselineY, fixedZ);
+            float r = (random ?? fallback).Range(-Board.MarkerHalfRange, Board.MarkerHalfRange);
+            return new Vec3(r, Board.OpponentBaselineY, fixedZ);
         }
         // Before the first turn nobody is on turn; the striker waits at the centre of player 1's line.
-        return new Vec3(0, PlayerBaselineY, fixedZ);
+        return new Vec3(0, Board.PlayerBaselineY, fixedZ);
     }
 
     private static readonly IRandomSource fallback = new SeededRandom();

@@ -52,7 +52,7 @@ public sealed class StrikerPocketing : Component
 public sealed class StrikerFriction : Component
 {
     /// <summary>World units per second lost every second.</summary>
-    public float deceleration = 10f;
+    public float deceleration = 3f;
 
     /// <summary>Caps the drag at crawling speed so the last bit of motion ends cleanly.</summary>
     public float maxDrag = 12f;

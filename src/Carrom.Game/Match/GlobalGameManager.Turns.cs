@@ -49,14 +49,12 @@ public sealed partial class GlobalGameManager
     private void MoveMarkerToSideOnTurn(bool playerOne)
     {
         Vec3 m = StrikerPos.transform.position;
-        int sideOfLine = m.y > BoardMiddleY ? 1 : 0;
+        int sideOfLine = m.y > Board.CentreY ? 1 : 0;
         markerXBySide[sideOfLine] = m.x;
         int side = playerOne ? 0 : 1;
-        float y = playerOne ? FormationManager.PlayerBaselineY : FormationManager.OpponentBaselineY;
+        float y = playerOne ? Board.PlayerBaselineY : Board.OpponentBaselineY;
         StrikerPos.transform.position = new Vec3(markerXBySide[side], y, m.z);
     }
-
-    private const float BoardMiddleY = 1.195f;
 
     /// <summary>A striker that went down a pocket comes back to play at the next turn.</summary>
     private void BringBackPocketedStriker() => Striker.GetComponent<StrikerPocketing>()?.Restore();

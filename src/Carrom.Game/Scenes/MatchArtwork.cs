@@ -6,8 +6,6 @@ namespace Carrom.Game.Scenes;
 /// <summary>Every picture and sound the match scene puts on its objects, made once per run.</summary>
 public sealed class MatchArtwork
 {
-    public const float SurfaceHalf = BoardArt.SurfaceHalfSize;
-
     private static readonly Lazy<MatchArtwork> shared = new(() => new MatchArtwork(), LazyThreadSafetyMode.ExecutionAndPublication);
     public static MatchArtwork Shared => shared.Value;
 

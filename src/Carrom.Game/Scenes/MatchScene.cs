@@ -9,37 +9,27 @@ namespace Carrom.Game.Scenes;
 /// </summary>
 public static class MatchScene
 {
-    // ---------------------------------------------------------------- the board (world units)
-    public static readonly Vec3 BoardCentre = new(0, 1.195f, 0);
-    public const float SurfaceHalf = MatchArtwork.SurfaceHalf;
-    public const float FrameWidth = 0.95f;
+    // ---------------------------------------------------------------- the board (its measures are the Board's)
     public const float CushionThickness = 1.2f;
     public const float CushionRestitution = 0.65f;
     public const float CushionFriction = 0.1f;
-
-    public const float PocketRadius = 0.46f;
-    /// <summary>The pocket senses a piece once the piece's centre is over the mouth.</summary>
-    public const float PocketTriggerRadius = PocketRadius - ManDiameter / 2;
-    /// <summary>The pocket's centre lies this far in from both edges of its corner.</summary>
-    public const float PocketInset = 0.55f;
 
     public const float BoardZ = 1f;
     public const float FrameZ = 2f;
     public const float PocketZ = 0.8f;
     public const float PocketLightZ = 0.7f;
     public const float BackgroundZ = 6f;
+    /// <summary>The glow over a lit pocket, as many pockets across.</summary>
+    public const float PocketLightShare = 3.5f;
+    public const float FrameCornerRoundness = 0.05f;
 
     // ---------------------------------------------------------------- the pieces
-    public const float ManDiameter = 0.66f;
-    public const float StrikerDiameter = 0.86f;
-    public const float ManMass = 5f;
-    public const float StrikerMass = 10f;
     public const float PieceRestitution = 0.9f;
     public const float PieceFriction = 0.05f;
     public const float PieceAngularDrag = 1.5f;
     public const float StrikerRestitution = 0.9f;
-    /// <summary>A little gap between the pieces of the rosette, so nothing starts in contact.</summary>
-    public const float RosetteGap = 0.01f;
+    /// <summary>The men of the rosette stand touching; this is only float rounding's room.</summary>
+    public const float RosetteGap = 0.0005f;
 
     public static readonly Color WhiteMan = Color.Rgb(240, 228, 200);
     public static readonly Color BlackMan = Color.Rgb(40, 34, 32);
@@ -48,26 +38,28 @@ public static class MatchScene
 
     // ---------------------------------------------------------------- controls
     public const float MarkerTapRadius = 0.75f;
-    public static readonly Vec3 ShootButtonPosition = AtCanvas(1250, 640, -1f);
+    public static readonly Vec3 ShootButtonPosition = AtCanvas(1311, 640, -1f);
     public static readonly Vec2 ShootButtonSize = new(4.2f, 4.2f);
     public const float ArrowZ = -1.5f;
     public static readonly Color ArrowColour = Color.Rgb(255, 236, 170);
     public static readonly Color PowerRingColour = Color.Rgb(255, 214, 110, 150);
 
     // ---------------------------------------------------------------- the scoreboard (left of the board)
-    public static readonly Vec3 TopSideFlag = AtCanvas(100, 150, -1f);
-    public static readonly Vec3 BottomSideFlag = AtCanvas(100, 600, -1f);
-    public static readonly Vec2 FlagSize = new(3.0f, 2.0f);
-    public const float NameOffsetX = 2.0f;
-    public const float ScoreOffsetX = 7.1f;
-    public const float ClockOffsetY = -2.2f;
-    public const float ClockLength = 8.6f;
+    // Each side's block hangs from its flag: the score beside it, the name under it, then the clock.
+    public static readonly Vec3 TopSideFlag = AtCanvas(75, 108, -1f);
+    public static readonly Vec3 BottomSideFlag = AtCanvas(75, 560, -1f);
+    public static readonly Vec2 FlagSize = new(2.4f, 1.6f);
+    public static readonly Vec3 NameOffset = new(-FlagSize.x / 2, -1.25f, 0);
+    public const float ScoreOffsetX = 5.6f;
+    public const float ClockOffsetY = -2.65f;
+    public const float ClockCaptionRise = 0.65f;
+    public const float ClockLength = 6.8f;
     public const float ClockHeight = 0.45f;
-    public static readonly Vec3 PanelCentreOffset = new(3.05f, -0.75f, 1f);
-    public static readonly Vec2 PanelSize = new(9.7f, 5.4f);
-    public static readonly Vec3 ScoreTitle = AtCanvas(210, 413, -1f);
+    public static readonly Vec3 PanelCentreOffset = new(2.15f, -1.125f, 1f);
+    public static readonly Vec2 PanelSize = new(7.5f, 4.65f);
+    public static readonly Vec3 ScoreTitle = TopSideFlag with { x = TopSideFlag.x + PanelCentreOffset.x, y = Board.CentreY };
     /// <summary>Who plays the second side, over its panel.</summary>
-    public static readonly Vec3 SideBadgePosition = AtCanvas(210, 52, -1f);
+    public static readonly Vec3 SideBadgePosition = AtCanvas(157, 38, -1f);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
@@ -77,7 +69,7 @@ public static class MatchScene
     public static readonly Color Gold = Color.Rgb(245, 200, 90);
 
     // ---------------------------------------------------------------- the result panel and banner
-    public static readonly Vec3 ResultPanelPosition = new(0, 1.195f, -3f);
+    public static readonly Vec3 ResultPanelPosition = Board.Centre with { z = -3f };
     public static readonly Vec2 ResultPanelSize = new(13.2f, 10.4f);
     public static readonly Vec2 ResultPictureSize = new(12f, 7.5f);
     /// <summary>In the panel's own units (a share of its size).</summary>
@@ -115,6 +107,10 @@ public static class MatchScene
         var board = BuildScoreboard(host, art);
         var result = BuildResultPanel(host, art);
         var labels = BuildLabels(host);
+        // The second side's own units in a two-player match; hidden against the computer, and the
+        // computer's caption hidden in a two-player match. Both captions follow the language.
+        labels.english.Add(BuildSecondPlayerBadge(host, art));
+        labels.english.Add(BuildComputerBadge(host));
         // Pictures with words on them belong to the language lists too.
         labels.english.Add(host.FindAny(ShootButtonEnglish));
         labels.arabic.Add(host.FindAny(ShootButtonArabic));
@@ -159,29 +155,26 @@ public static class MatchScene
         playerSetup.availableFlags = art.strikerFlags.ToList();
         foreach (var pocket in lights.pockets) pocket.GetComponent<PocketScript>()!.lights = lights.lights;
 
-        // The second side's own units in a two-player match; hidden against the computer.
-        BuildSecondPlayerBadge(host, art);
-        BuildSideBadge(host, "OpponentBadge", "Opponent", "COMPUTER");
     }
 
     // ---------------------------------------------------------------- table, board and cushions
 
     private static void BuildTable(GameHost host, MatchArtwork art)
     {
-        Shape(host, "Table", Host.Shape.Quad, new Vec3(0, BoardCentre.y, BackgroundZ), new Vec2(40.5f, 22.5f), Color.white, art.table);
-        float outer = 2 * (SurfaceHalf + FrameWidth);
-        Shape(host, "BoardShadow", Host.Shape.RoundedBox, new Vec3(0.25f, BoardCentre.y - 0.3f, FrameZ + 0.5f), new Vec2(outer + 0.4f, outer + 0.4f),
-            Color.Rgb(0, 0, 0, 110)).GetComponent<Renderer>()!.cornerRoundness = 0.06f;
-        var frame = Shape(host, "BoardFrame", Host.Shape.RoundedBox, new Vec3(0, BoardCentre.y, FrameZ), new Vec2(outer, outer), Color.white, art.frame);
-        frame.GetComponent<Renderer>()!.cornerRoundness = 0.05f;
-        Shape(host, "BoardSurface", Host.Shape.Quad, new Vec3(0, BoardCentre.y, BoardZ), new Vec2(2 * SurfaceHalf, 2 * SurfaceHalf), Color.white, art.board);
+        Shape(host, "Table", Host.Shape.Quad, Board.Centre with { z = BackgroundZ }, new Vec2(40.5f, 22.5f), Color.white, art.table);
+        float outer = Board.SurfaceSide + 2 * Board.FrameWidth;
+        Shape(host, "BoardShadow", Host.Shape.RoundedBox, Board.Centre + new Vec3(0.2f, -0.2f, FrameZ + 0.5f), new Vec2(outer + 0.2f, outer + 0.2f),
+            Color.Rgb(0, 0, 0, 110)).GetComponent<Renderer>()!.cornerRoundness = FrameCornerRoundness + 0.01f;
+        var frame = Shape(host, "BoardFrame", Host.Shape.RoundedBox, Board.Centre with { z = FrameZ }, new Vec2(outer, outer), Color.white, art.frame);
+        frame.GetComponent<Renderer>()!.cornerRoundness = FrameCornerRoundness;
+        Shape(host, "BoardSurface", Host.Shape.Quad, Board.Centre with { z = BoardZ }, new Vec2(Board.SurfaceSide, Board.SurfaceSide), Color.white, art.board);
 
-        float reach = SurfaceHalf + CushionThickness / 2;
-        float length = 2 * SurfaceHalf + 2 * CushionThickness;
-        Cushion(host, "CushionBottom", new Vec3(0, BoardCentre.y - reach, 0), new Vec2(length, CushionThickness));
-        Cushion(host, "CushionTop", new Vec3(0, BoardCentre.y + reach, 0), new Vec2(length, CushionThickness));
-        Cushion(host, "CushionLeft", new Vec3(-reach, BoardCentre.y, 0), new Vec2(CushionThickness, length));
-        Cushion(host, "CushionRight", new Vec3(reach, BoardCentre.y, 0), new Vec2(CushionThickness, length));
+        float reach = Board.SurfaceHalf + CushionThickness / 2;
+        float length = Board.SurfaceSide + 2 * CushionThickness;
+        Cushion(host, "CushionBottom", Board.Centre + new Vec3(0, -reach, 0), new Vec2(length, CushionThickness));
+        Cushion(host, "CushionTop", Board.Centre + new Vec3(0, reach, 0), new Vec2(length, CushionThickness));
+        Cushion(host, "CushionLeft", Board.Centre + new Vec3(-reach, 0, 0), new Vec2(CushionThickness, length));
+        Cushion(host, "CushionRight", Board.Centre + new Vec3(reach, 0, 0), new Vec2(CushionThickness, length));
     }
 
     private static void Cushion(GameHost host, string name, Vec3 position, Vec2 size)
@@ -203,17 +196,17 @@ public static class MatchScene
         };
         var pockets = new List<GameObject>();
         var lights = new List<GameObject>();
-        float d = SurfaceHalf - PocketInset;
+        float pocketSide = 2 * Board.PocketRadius, glowSide = PocketLightShare * pocketSide;
         foreach (var (name, sx, sy) in corners)
         {
-            var at = new Vec3(sx * d, BoardCentre.y + sy * d, PocketZ);
-            var light = Shape(host, name + "Light", Host.Shape.Disc, at with { z = PocketLightZ }, new Vec2(3.2f, 3.2f), Color.white, art.pocketLight);
+            var at = Board.PocketCentre(sx, sy, PocketZ);
+            var light = Shape(host, name + "Light", Host.Shape.Disc, at with { z = PocketLightZ }, new Vec2(glowSide, glowSide), Color.white, art.pocketLight);
             light.SetActive(false);
             lights.Add(light);
 
-            var pocket = Shape(host, name, Host.Shape.Disc, at, new Vec2(2 * PocketRadius, 2 * PocketRadius), Color.white, art.pocket, "playerGoalTrigger");
+            var pocket = Shape(host, name, Host.Shape.Disc, at, new Vec2(pocketSide, pocketSide), Color.white, art.pocket, "playerGoalTrigger");
             var trigger = pocket.AddComponent<CircleCollider>();
-            trigger.radius = PocketTriggerRadius / (2 * PocketRadius);
+            trigger.radius = Board.PocketTriggerRadius / pocketSide;
             trigger.isTrigger = true;
             pocket.AddComponent<PocketScript>();
             pockets.Add(pocket);
@@ -226,23 +219,7 @@ public static class MatchScene
     /// <summary>White men 0–8, black men 9–17, the queen 18, laid out in the starting rosette.</summary>
     private static List<GameObject> BuildPieces(GameHost host, MatchArtwork art, GlobalGameManager gm)
     {
-        var whites = new List<Vec3>();
-        var blacks = new List<Vec3>();
-        float step = ManDiameter + RosetteGap;
-        for (int i = 0; i < 6; i++)
-        {
-            float a = MathF.PI / 3 * i + MathF.PI / 2;
-            var p = Around(a, step);
-            (i % 2 == 0 ? whites : blacks).Add(p);
-        }
-        for (int i = 0; i < 6; i++)
-        {
-            // The outer ring: hexagon corners carry white men, the edge middles black men.
-            float a = MathF.PI / 3 * i + MathF.PI / 2;
-            whites.Add(Around(a, 2 * step));
-            blacks.Add(Around(a + MathF.PI / 6, MathF.Sqrt(3) * step));
-        }
-
+        var (whites, blacks) = Rosette();
         var pieces = new List<GameObject>();
         for (int i = 0; i < 9; i++) pieces.Add(Piece<BallManager>(host, $"WhiteMan-{i + 1}", whites[i], art.whiteMan, art));
         for (int i = 0; i < 9; i++) pieces.Add(Piece<BallManager2>(host, $"BlackMan-{i + 1}", blacks[i], art.blackMan, art));
@@ -250,14 +227,37 @@ public static class MatchScene
         return pieces;
     }
 
+    /// <summary>
+    /// The standard arrangement round the queen, all touching: six men alternating white and black,
+    /// then twelve in a hexagon. Each white of the inner ring has a white behind it at the outer
+    /// corner, so the six make a "Y"; the outer ring runs in pairs, white white black black, round.
+    /// </summary>
+    private static (List<Vec3> whites, List<Vec3> blacks) Rosette()
+    {
+        var whites = new List<Vec3>();
+        var blacks = new List<Vec3>();
+        float step = Board.ManDiameter + RosetteGap;
+        for (int i = 0; i < 6; i++) (i % 2 == 0 ? whites : blacks).Add(Around(InnerAngle(i), step));
+        for (int i = 0; i < 6; i++)
+        {
+            // Behind each inner man at the hexagon's corner, and on the edge that follows it anticlockwise.
+            var sameColour = i % 2 == 0 ? whites : blacks;
+            sameColour.Add(Around(InnerAngle(i), 2 * step));
+            sameColour.Add(Around(InnerAngle(i) + MathF.PI / 6, MathF.Sqrt(3) * step));
+        }
+        return (whites, blacks);
+    }
+
+    private static float InnerAngle(int i) => MathF.PI / 3 * i + MathF.PI / 2;
+
     private static Vec3 Around(float angle, float radius) =>
-        new(MathF.Cos(angle) * radius, BoardCentre.y + MathF.Sin(angle) * radius, PieceBehaviour.BoardPlaneZ);
+        new(Board.CentreX + MathF.Cos(angle) * radius, Board.CentreY + MathF.Sin(angle) * radius, PieceBehaviour.BoardPlaneZ);
 
     private static GameObject Piece<T>(GameHost host, string name, Vec3 at, Texture look, MatchArtwork art) where T : PieceBehaviour, new()
     {
-        var piece = Shape(host, name, Host.Shape.Disc, at, new Vec2(ManDiameter, ManDiameter), Color.white, look, "ball");
-        piece.transform.localScale = new Vec3(ManDiameter, ManDiameter, ManDiameter);
-        var body = RoundBody(piece, ManMass, PieceRestitution);
+        var piece = Shape(host, name, Host.Shape.Disc, at, new Vec2(Board.ManDiameter, Board.ManDiameter), Color.white, look, "ball");
+        piece.transform.localScale = new Vec3(Board.ManDiameter, Board.ManDiameter, Board.ManDiameter);
+        var body = RoundBody(piece, Board.ManMass, PieceRestitution);
         body.drag = PieceBehaviour.FastDrag;
         body.angularDrag = PieceAngularDrag;
         var behaviour = piece.AddComponent<T>();
@@ -283,7 +283,7 @@ public static class MatchScene
     private static GameObject BuildQueenSpot(GameHost host)
     {
         var spot = host.CreateObject("QueenPos");
-        spot.transform.position = new Vec3(0, BoardCentre.y, PieceBehaviour.BoardPlaneZ);
+        spot.transform.position = Board.Centre with { z = PieceBehaviour.BoardPlaneZ };
         return spot;
     }
 
@@ -291,12 +291,12 @@ public static class MatchScene
 
     private static GameObject BuildStriker(GameHost host, MatchArtwork art)
     {
-        var striker = Shape(host, "Striker", Host.Shape.Disc, new Vec3(0, FormationManager.PlayerBaselineY, FormationManager.fixedZ),
-            new Vec2(StrikerDiameter, StrikerDiameter), Color.white, art.striker, "Player");
+        var striker = Shape(host, "Striker", Host.Shape.Disc, new Vec3(0, Board.PlayerBaselineY, FormationManager.fixedZ),
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), Color.white, art.striker, "Player");
         // Lying flat: its forward axis points toward player 1, its right axis along the baseline.
         striker.transform.rotation = Quat.Euler(90, 0, 0);
-        striker.transform.localScale = new Vec3(StrikerDiameter, StrikerDiameter, StrikerDiameter);
-        RoundBody(striker, StrikerMass, StrikerRestitution).freezeRotation = true;
+        striker.transform.localScale = new Vec3(Board.StrikerDiameter, Board.StrikerDiameter, Board.StrikerDiameter);
+        RoundBody(striker, Board.StrikerMass, StrikerRestitution).freezeRotation = true;
         striker.AddComponent<StrikerFriction>();
         striker.AddComponent<StrikerPocketing>();
 
@@ -318,8 +318,8 @@ public static class MatchScene
 
     private static GameObject BuildMarker(GameHost host, MatchArtwork art, List<GameObject> pieces, GameObject shootButton)
     {
-        var marker = Shape(host, "StrikerPos", Host.Shape.Disc, new Vec3(0, FormationManager.PlayerBaselineY, FormationManager.fixedZ),
-            new Vec2(StrikerDiameter, StrikerDiameter), Color.Rgb(255, 255, 255, 170), art.striker);
+        var marker = Shape(host, "StrikerPos", Host.Shape.Disc, new Vec3(0, Board.PlayerBaselineY, FormationManager.fixedZ),
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), Color.Rgb(255, 255, 255, 170), art.striker);
         TapDisc(marker, MarkerTapRadius);
         var halo = Shape(host, "StrikerPosHalo", Host.Shape.Disc, Vec3.zero, new Vec2(1.6f, 1.6f), Color.white, art.markerHalo, parent: marker);
         halo.GetComponent<Renderer>()!.sortOrder = -1;
@@ -344,6 +344,8 @@ public static class MatchScene
     }
 
     private const string ShootButtonEnglish = "ShootButtonEng";
+    /// <summary>The how-to-shoot hint stands over the shoot button.</summary>
+    private static readonly Vec3 HintRise = new(0, 4.2f, 0);
     private const string ShootButtonArabic = "ShootButtonArab";
 
     private static void BuildAimHelpers(GameHost host, MatchArtwork art)
@@ -368,7 +370,7 @@ public static class MatchScene
     private static void BuildReferencePoint(GameHost host)
     {
         var reference = host.CreateObject("PlayerBasketCenter", "PlayerBasketCenter");
-        reference.transform.position = new Vec3(0, BoardCentre.y - (SurfaceHalf - PocketInset), -0.5f);
+        reference.transform.position = new Vec3(Board.CentreX, Board.CentreY - Board.PocketReach, -0.5f);
     }
 
     // ---------------------------------------------------------------- the scoreboard
@@ -392,7 +394,7 @@ public static class MatchScene
         panel.GetComponent<Renderer>()!.cornerRoundness = 0.25f;
         var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey), host.log));
         flag.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
-        var name = Label(host, side + "Name", "", new Vec3(flagAt.x + NameOffsetX, flagAt.y + 0.35f, -1), 26, Ink, TextAlign.Left, bold: true);
+        var name = Label(host, side + "Name", "", flagAt + NameOffset, 24, Ink, TextAlign.Left, bold: true);
         var score = Label(host, side + "Score", "0", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y, -1), 46, Gold, TextAlign.Right, bold: true);
 
         var clockAt = new Vec3(flagAt.x - FlagSize.x / 2, flagAt.y + ClockOffsetY, -1);
@@ -414,24 +416,32 @@ public static class MatchScene
         return (flag, name, score, bar);
     }
 
-    /// <summary>A caption over the second side's panel saying who plays it, tagged so the mode set-up hides the other one.</summary>
-    private static void BuildSideBadge(GameHost host, string name, string tag, string text)
+    /// <summary>
+    /// The caption over the second side's panel saying the computer plays it: its holder carries
+    /// the tag the mode set-up hides, the caption itself follows the language.
+    /// </summary>
+    private static GameObject BuildComputerBadge(GameHost host)
     {
-        var badge = Label(host, name, text, SideBadgePosition, 17, Color.Rgb(200, 185, 160));
-        badge.tag = tag;
+        var holder = host.CreateObject("OpponentBadge", "Opponent");
+        holder.transform.position = SideBadgePosition;
+        return Label(host, "OpponentBadgeCaption", "COMPUTER", Vec3.zero, BadgeCaptionSize, BadgeCaptionColour, parent: holder);
     }
 
     /// <summary>
     /// Player 2's own unit badge: a little striker the side set-up dresses in player 2's team, with
-    /// its caption; tagged so it is hidden against the computer.
+    /// its caption; tagged so it is hidden against the computer. Returns the caption.
     /// </summary>
-    private static void BuildSecondPlayerBadge(GameHost host, MatchArtwork art)
+    private static GameObject BuildSecondPlayerBadge(GameHost host, MatchArtwork art)
     {
-        var chip = Shape(host, "Player2Badge", Host.Shape.Disc, SideBadgePosition + SecondPlayerChipOffset, new Vec2(0.7f, 0.7f), Color.white, art.striker, "Player_2");
-        Label(host, "Player2BadgeCaption", "SECOND PLAYER", -SecondPlayerChipOffset * (1 / 0.7f), 17, Color.Rgb(200, 185, 160), parent: chip);
+        var chip = Shape(host, "Player2Badge", Host.Shape.Disc, SideBadgePosition + SecondPlayerChipOffset, new Vec2(SecondPlayerChipSize, SecondPlayerChipSize),
+            Color.white, art.striker, "Player_2");
+        return Label(host, "Player2BadgeCaption", "SECOND PLAYER", -SecondPlayerChipOffset * (1 / SecondPlayerChipSize), BadgeCaptionSize, BadgeCaptionColour, parent: chip);
     }
 
     private static readonly Vec3 SecondPlayerChipOffset = new(-2.6f, 0, 0);
+    private const float SecondPlayerChipSize = 0.7f;
+    private const float BadgeCaptionSize = 17;
+    private static readonly Color BadgeCaptionColour = Color.Rgb(200, 185, 160);
 
     // ---------------------------------------------------------------- the result panel
 
@@ -464,22 +474,25 @@ public static class MatchScene
     {
         var captionColour = Color.Rgb(230, 215, 190);
         float clockCaptionX = TopSideFlag.x - FlagSize.x / 2;
+        float topCaptionY = TopSideFlag.y + ClockOffsetY + ClockCaptionRise;
+        float bottomCaptionY = BottomSideFlag.y + ClockOffsetY + ClockCaptionRise;
+        var hintAt = ShootButtonPosition + HintRise;
         var english = new List<GameObject?>
         {
             Label(host, "EngScoreTitle", "SCORE", ScoreTitle, 26, captionColour, bold: true),
-            Label(host, "EngClockTop", "SHOT CLOCK", new Vec3(clockCaptionX, TopSideFlag.y + ClockOffsetY + 0.7f, -1), 18, captionColour, TextAlign.Left),
-            Label(host, "EngClockBottom", "SHOT CLOCK", new Vec3(clockCaptionX, BottomSideFlag.y + ClockOffsetY + 0.7f, -1), 18, captionColour, TextAlign.Left),
-            Label(host, "EngHint", "Slide the marker, press SHOOT,\nthen pull back from the striker and let go.", ShootButtonPosition + new Vec3(0, 4.2f, 0), 19, captionColour),
+            Label(host, "EngClockTop", "SHOT CLOCK", new Vec3(clockCaptionX, topCaptionY, -1), 18, captionColour, TextAlign.Left),
+            Label(host, "EngClockBottom", "SHOT CLOCK", new Vec3(clockCaptionX, bottomCaptionY, -1), 18, captionColour, TextAlign.Left),
+            Label(host, "EngHint", "Slide the marker,\npress SHOOT, then pull back\nfrom the striker and let go.", hintAt, 19, captionColour),
             null,
         };
         var arabic = new List<GameObject?>
         {
             Label(host, "ArabScoreTitle", "النتيجة", ScoreTitle, 28, captionColour, bold: true),
-            Label(host, "ArabVsComputer", "ضد الكمبيوتر", new Vec3(TopSideFlag.x + NameOffsetX, TopSideFlag.y - 0.55f, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabSecondPlayer", "اللاعب الثاني", new Vec3(TopSideFlag.x + NameOffsetX, TopSideFlag.y - 0.55f, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX, TopSideFlag.y + ClockOffsetY + 0.7f, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX, BottomSideFlag.y + ClockOffsetY + 0.7f, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف من الضارب وأفلت.", ShootButtonPosition + new Vec3(0, 4.2f, 0), 21, captionColour),
+            Label(host, "ArabVsComputer", "ضد الكمبيوتر", SideBadgePosition, BadgeCaptionSize + 2, BadgeCaptionColour),
+            Label(host, "ArabSecondPlayer", "اللاعب الثاني", SideBadgePosition, BadgeCaptionSize + 2, BadgeCaptionColour),
+            Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX, topCaptionY, -1), 20, captionColour, TextAlign.Left),
+            Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX, bottomCaptionY, -1), 20, captionColour, TextAlign.Left),
+            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour),
         };
         return new Labels(english, arabic);
     }

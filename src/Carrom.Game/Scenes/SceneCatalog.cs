@@ -8,8 +8,8 @@ public static class SceneCatalog
     public static void Register(GameHost host)
     {
         host.scenes.Register(SceneIds.Splash, SplashScene.Build);
-        host.scenes.Register(SceneIds.Menu, PlaceholderScene.Builder("The main menu will stand here"));
-        host.scenes.Register(SceneIds.Difficulty, PlaceholderScene.Builder("Choosing the difficulty will stand here"));
+        host.scenes.Register(SceneIds.Menu, MenuScene.Build);
+        host.scenes.Register(SceneIds.Difficulty, DifficultyScene.Build);
         host.scenes.Register(SceneIds.Config, PlaceholderScene.Builder("Setting up the match will stand here"));
         host.scenes.Register(SceneIds.Game, MatchScene.Build);
         host.scenes.Register(SceneIds.Tournament, PlaceholderScene.Builder("The tournament bracket will stand here"));

@@ -124,6 +124,43 @@ public static class SceneKit
         return new MenuButtonParts(button, eng, arab);
     }
 
+    /// <summary>
+    /// A menu button bound to one public handler of a screen (a widget button: pressed and released
+    /// over it, it calls <paramref name="onClick"/> and gives the tap sound).
+    /// </summary>
+    public static MenuButtonParts HandlerButton(GameHost host, string name, float x, float y, float width, float height,
+        string english, string arabic, Action onClick, ButtonStyle style = ButtonStyle.Secondary, float captionShare = 0.42f,
+        float z = ButtonZ)
+    {
+        var parts = MenuButton(host, name, x, y, width, height, english, arabic, style, captionShare, z);
+        var speaker = parts.button.AddComponent<AudioSource>();
+        var button = parts.button.AddComponent<Button>();
+        button.AddListener(() => speaker.PlayOneShot(SoundBank.Shared.tapSfx));
+        button.AddListener(onClick);
+        return parts;
+    }
+
+    /// <summary>
+    /// A layer that covers the whole canvas at a depth and takes every tap there, so a panel or an
+    /// overlay shown over a screen keeps the taps off what lies under it.
+    /// </summary>
+    public static GameObject TapBlocker(GameHost host, string name, float z, Color dim)
+    {
+        var r = ShapeAt(host, name, Host.Shape.Box, Camera.CanvasWidth / 2, Camera.CanvasHeight / 2, z,
+            Camera.CanvasWidth, Camera.CanvasHeight, dim);
+        TapArea(r.gameObject, new Vec2(1, 1));
+        return r.gameObject;
+    }
+
+    /// <summary>An empty object at the world's origin to gather a panel's parts, so they show and hide together.</summary>
+    public static GameObject Group(GameHost host, string name) => host.CreateObject(name);
+
+    /// <summary>Puts objects under a group, keeping where they stand.</summary>
+    public static void Adopt(GameObject group, params GameObject[] children)
+    {
+        foreach (var child in children) child.transform.SetParent(group.transform, worldPositionStays: true);
+    }
+
     /// <summary>A world point from canvas pixels, at a depth.</summary>
     public static Vec3 AtCanvas(float x, float y, float z)
     {

@@ -63,13 +63,13 @@ public static class MatchSimulator
     /// <summary>Pieces in play that stand outside the playing surface.</summary>
     private static int PiecesOffBoard(GlobalGameManager gm)
     {
-        float half = Scenes.MatchScene.SurfaceHalf;
+        float half = Board.SurfaceHalf;
         int count = 0;
         foreach (var p in gm.geetiyan.Append(gm.Striker))
         {
             if (!p.activeInHierarchy || p.GetComponent<Rigidbody>() is not { isKinematic: false }) continue;
             var at = p.transform.position;
-            if (!at.IsFinite || MathF.Abs(at.x) > half || MathF.Abs(at.y - Camera.CentreWorldY) > half) count++;
+            if (!at.IsFinite || MathF.Abs(at.x) > half || MathF.Abs(at.y - Board.CentreY) > half) count++;
         }
         return count;
     }

@@ -63,7 +63,7 @@ public sealed class PlayerBot
     {
         float strikerR = gm.Striker.transform.localScale.x / 2;
         var best = new Plan(0, new Vec3(0, Camera.CentreWorldY, 0), 2f, float.MaxValue);
-        for (float x = -FormationManager.BaselineHalfLength; x <= FormationManager.BaselineHalfLength; x += MarkerStep)
+        for (float x = -Board.MarkerHalfRange; x <= Board.MarkerHalfRange; x += MarkerStep)
         {
             var s = new Vec3(x, lineY, FormationManager.fixedZ);
             if (!SpotIsClear(gm, s)) continue;
@@ -90,7 +90,7 @@ public sealed class PlayerBot
         if (best.score < float.MaxValue) return best;
 
         // Nothing pots cleanly: knock into the nearest piece from the first clear spot.
-        for (float x = 0; MathF.Abs(x) <= FormationManager.BaselineHalfLength; x = x <= 0 ? -x + MarkerStep : -x)
+        for (float x = 0; MathF.Abs(x) <= Board.MarkerHalfRange; x = x <= 0 ? -x + MarkerStep : -x)
         {
             var s = new Vec3(x, lineY, FormationManager.fixedZ);
             if (!SpotIsClear(gm, s)) continue;

@@ -6,10 +6,10 @@ namespace Carrom.Game.Tests.Art;
 public class BoardArtTests
 {
     // The match layout: the board's centre and the lines the striker rests on, in world units.
-    private const float BoardCentreY = 1.195f;
-    private const float PlayerBaselineY = -5.25f;
-    private const float SecondBaselineY = 7.64f;
-    private const float StrikerReachX = 4.82f;
+    private const float BoardCentreY = Board.CentreY;
+    private const float PlayerBaselineY = Board.PlayerBaselineY;
+    private const float SecondBaselineY = Board.OpponentBaselineY;
+    private const float BaseCircleX = Board.BaseCircleX;
 
     private static Texture Surface => BoardArt.Surface();
 
@@ -35,17 +35,18 @@ public class BoardArtTests
         Assert.Equal(Surface.width, Surface.height);
         Assert.True(Surface.width >= 1024);
         for (int i = 3; i < Surface.rgba.Length; i += 4 * 997) Assert.Equal(255, Surface.rgba[i]);
+        // The middle of a baseline strip is 11.74 cm in from the frame of a 74 cm board.
         float share = (BoardCentreY - PlayerBaselineY) / BoardArt.SurfaceHalfSize;
-        Assert.InRange(share, 0.85f, 0.9f);
+        Assert.InRange(share, (37f - 11.74f) / 37f * 0.99f, (37f - 11.74f) / 37f * 1.01f);
         Assert.Equal(BoardCentreY, BoardArt.CentreY);
     }
 
     [Theory]
     [InlineData(PlayerBaselineY)]
     [InlineData(SecondBaselineY)]
-    public void Each_baseline_is_a_pair_of_lines_about_the_striker_row_with_red_circles_at_the_striker_limits(float y)
+    public void Each_baseline_is_a_pair_of_lines_about_the_striker_row_closed_by_red_circles(float y)
     {
-        float half = BoardArt.BaseStripWidth / 2f;
+        float half = Board.BaseStripWidth / 2f;
         foreach (float x in new[] { -3.5f, -1f, 0f, 2f, 4f })
         {
             Assert.True(IsInk(AtWorld(x, y - half)), $"no line below the striker row at x = {x}");
@@ -53,17 +54,18 @@ public class BoardArtTests
             Assert.True(IsWood(AtWorld(x, y)), $"the striker row itself is marked at x = {x}");
             Assert.True(IsWood(AtWorld(x, y + half + 0.15f)) && IsWood(AtWorld(x, y - half - 0.15f)), $"the lines are too thick at x = {x}");
         }
-        foreach (float x in new[] { -StrikerReachX, StrikerReachX })
+        foreach (float x in new[] { -BaseCircleX, BaseCircleX })
             Assert.True(IsRed(AtWorld(x + 0.1f, y + 0.1f)), $"no red base circle at x = {x}");
-        // The lines end at the base circles.
-        Assert.True(IsWood(AtWorld(StrikerReachX + half + 0.2f, y + half)));
-        Assert.True(IsWood(AtWorld(-StrikerReachX - half - 0.2f, y - half)));
+        // The lines end at the base circles, and the striker's range lies between them.
+        Assert.True(IsWood(AtWorld(BaseCircleX + half + 0.2f, y + half)));
+        Assert.True(IsWood(AtWorld(-BaseCircleX - half - 0.2f, y - half)));
+        Assert.True(Board.MarkerHalfRange < BaseCircleX);
     }
 
     [Fact]
     public void The_side_baselines_match_the_others_a_quarter_turn_round()
     {
-        float d = BoardCentreY - PlayerBaselineY, half = BoardArt.BaseStripWidth / 2f;
+        float d = BoardCentreY - PlayerBaselineY, half = Board.BaseStripWidth / 2f;
         foreach (float side in new[] { -1f, 1f })
             foreach (float along in new[] { -3f, 0f, 3f })
             {
@@ -78,9 +80,9 @@ public class BoardArtTests
     public void The_centre_is_the_red_queen_spot_inside_the_rosette_and_its_circle()
     {
         Assert.True(IsRed(AtWorld(0f, BoardCentreY)));
-        Assert.True(IsInk(AtWorld(BoardArt.OuterCircleRadius, BoardCentreY)));
-        Assert.True(IsInk(AtWorld(0f, BoardCentreY - BoardArt.OuterCircleRadius)));
-        Assert.True(IsWood(AtWorld(0f, BoardCentreY + BoardArt.OuterCircleRadius + 0.2f)));
+        Assert.True(IsInk(AtWorld(Board.OuterCircleRadius, BoardCentreY)));
+        Assert.True(IsInk(AtWorld(0f, BoardCentreY - Board.OuterCircleRadius)));
+        Assert.True(IsWood(AtWorld(0f, BoardCentreY + Board.OuterCircleRadius + 0.2f)));
     }
 
     [Fact]
@@ -89,7 +91,7 @@ public class BoardArtTests
         foreach (float sx in new[] { -1f, 1f })
             foreach (float sy in new[] { -1f, 1f })
             {
-                foreach (float along in new[] { 4.5f, 6f, 7.5f })
+                foreach (float along in new[] { 1.5f, 3.5f, 5.5f }.Select(a => Board.ArrowInnerReach + a))
                 {
                     float r = along / MathF.Sqrt(2f);
                     Assert.True(IsInk(AtWorld(sx * r, BoardCentreY + sy * r)), $"no arrow line toward ({sx}, {sy}) at {along}");

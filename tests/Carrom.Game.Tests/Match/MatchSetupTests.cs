@@ -89,6 +89,21 @@ public class MatchSetupTests
         Assert.Equal(arabicSecondPlayer, m.gm.arab_text[2]!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(0, 0, "COMPUTER")]
+    [InlineData(0, 1, "ضد الكمبيوتر")]
+    [InlineData(1, 0, "SECOND PLAYER")]
+    [InlineData(1, 1, "اللاعب الثاني")]
+    public void One_caption_over_the_second_panel_says_who_plays_it_in_the_language_shown(int mode, int language, string caption)
+    {
+        var m = new MatchRun(p => p.Set(Keys.GameMode, mode));
+        pubR.language_option = language;
+        m.Frames(2);
+        string[] captions = { "COMPUTER", "ضد الكمبيوتر", "SECOND PLAYER", "اللاعب الثاني" };
+        var shown = m.host.objects.Where(o => o.activeInHierarchy && captions.Contains(o.GetComponent<TextLabel>()?.text)).ToList();
+        Assert.Equal(caption, Assert.Single(shown).GetComponent<TextLabel>()!.text);
+    }
+
     [Fact]
     public void Every_match_starts_with_nothing_pocketed_and_the_queen_on_the_board()
     {

@@ -46,11 +46,55 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(fastest < 0.3f, $"a piece still moves at {fastest} after five seconds");
     }
 
+    /// <summary>The striker alone on the board, shot straight up the board from the middle of player 1's line.</summary>
+    private static (float travel, float farthestY, float lowestAfterFar) StrikerRun(float pull)
+    {
+        var m = new MatchRun();
+        m.Seconds(1.6);
+        foreach (var p in m.gm.geetiyan) p.SetActive(false);
+        m.PressShoot();
+        m.Pull(new Vec3(0, -pull, 0));
+        float travel = 0, farthest = float.MinValue, lowestAfterFar = float.MaxValue;
+        var body = m.striker.GetComponent<Rigidbody>()!;
+        Vec3 last = m.striker.transform.position;
+        for (int f = 0; f < 60 * 10; f++)
+        {
+            m.Frames(1);
+            Vec3 at = m.striker.transform.position;
+            travel += Vec3.Distance(at with { z = 0 }, last with { z = 0 });
+            last = at;
+            if (at.y > farthest) { farthest = at.y; lowestAfterFar = at.y; }
+            lowestAfterFar = MathF.Min(lowestAfterFar, at.y);
+            if (f > 10 && body.velocity.magnitude < 1e-3f) break;
+        }
+        return (travel, farthest, lowestAfterFar);
+    }
+
+    [Fact]
+    public void A_full_pull_crosses_the_board_comes_back_off_the_far_cushion_and_runs_two_board_lengths()
+    {
+        var (travel, farthest, lowestAfterFar) = StrikerRun(3.2f);
+        output.WriteLine($"full pull: {travel:0.00} units of travel, {travel / Board.SurfaceSide:0.00} board lengths");
+        // Friction alone never turns it round: coming back from past the far baseline means it rebounded.
+        Assert.True(farthest > Board.OpponentBaselineY, $"the striker turned at y = {farthest}, short of the far baseline");
+        Assert.True(lowestAfterFar < Board.CentreY, "the striker did not come back across the middle");
+        Assert.True(travel >= 2 * Board.SurfaceSide, $"only {travel} units of travel");
+    }
+
+    [Fact]
+    public void The_shortest_pull_moves_the_striker_a_hands_width()
+    {
+        var (travel, _, _) = StrikerRun(playerController.MinimumPull + 0.02f);
+        float cm = travel / Board.UnitsPerCm;
+        output.WriteLine($"shortest pull: {travel:0.00} units, {cm:0.0} cm of a tournament board");
+        Assert.InRange(cm, 7f, 14f);
+    }
+
     [Fact]
     public void Two_hundred_random_shots_keep_every_piece_on_the_board()
     {
         var random = new Random(7);
-        float limit = MatchScene.SurfaceHalf;
+        float limit = Board.SurfaceHalf;
         int shots = 0;
         for (int match = 0; match < 10; match++)
         {
@@ -74,7 +118,7 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
                         bool inPlay = p.GetComponent<Rigidbody>() is { isKinematic: false };
                         if (!inPlay || !p.activeSelf) continue;
                         float r = p.transform.localScale.x / 2;
-                        Assert.True(MathF.Abs(at.x) <= limit - r + 0.02f && MathF.Abs(at.y - MatchScene.BoardCentre.y) <= limit - r + 0.02f,
+                        Assert.True(MathF.Abs(at.x) <= limit - r + 0.02f && MathF.Abs(at.y - Board.CentreY) <= limit - r + 0.02f,
                             $"{p.name} left the board at {at} on shot {shots}");
                     }
                 }
@@ -89,7 +133,7 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
         m.striker.GetComponent<StrikerPocketing>()!.Restore();
         for (int tries = 0; tries < 50; tries++)
         {
-            var at = new Vec3((float)(random.NextDouble() * 10 - 5), 1.195f + (float)(random.NextDouble() * 10 - 5), -0.18f);
+            var at = new Vec3((float)(random.NextDouble() * 10 - 5), Board.CentreY + (float)(random.NextDouble() * 10 - 5), -0.18f);
             if (m.gm.geetiyan.All(p => Vec3.Distance(p.transform.position with { z = 0 }, at with { z = 0 }) > 0.9f))
             {
                 m.striker.transform.position = at;

@@ -4,7 +4,7 @@ namespace Carrom.Game.Tests.Match;
 
 public class PocketFlowTests
 {
-    private static readonly Vec3 LeftBottomPocket = new(-6.75f, -5.555f, -0.5f);
+    private static readonly Vec3 LeftBottomPocket = Board.PocketCentre(-1, -1, -0.5f);
 
     /// <summary>Player 1's striker at x −3 on the baseline, the given man lined up in front of the bottom-left pocket.</summary>
     private static MatchRun LinedUp(string man, out double shotTime, params string[] alsoKeep)
@@ -215,7 +215,7 @@ public class StrikerInPocketTests
         m.DragMarkerTo(-4.5f);
         m.PressShoot();
         m.ClearBoardExcept();
-        var pocket = new Vec3(-6.75f, -5.555f, 0);
+        var pocket = m.host.FindAny("LeftBottom")!.transform.position;
         Vec3 s = m.striker.transform.position;
         Vec3 toward = ((s - pocket) with { z = 0 }).normalized;
         m.Pull(toward * 1.2f);
@@ -231,6 +231,6 @@ public class StrikerInPocketTests
         Assert.False(pocketing.isPocketed);
         Assert.True(m.striker.GetComponent<Renderer>()!.enabled);
         Assert.True(m.striker.GetComponent<Collider>()!.enabled);
-        Assert.Equal(7.64f, m.striker.transform.position.y);
+        Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
     }
 }

@@ -30,7 +30,7 @@ public class ShotTests
         Assert.Equal(expected, float.Parse(line["shoot power: ".Length..], CultureInfo.InvariantCulture), 2);
         Assert.False(playerController.canShoot);
         Assert.True(GlobalGameManager.shootHappened);
-        Vec3 momentum = m.striker.GetComponent<Rigidbody>()!.velocity * Carrom.Game.Scenes.MatchScene.StrikerMass;
+        Vec3 momentum = m.striker.GetComponent<Rigidbody>()!.velocity * Board.StrikerMass;
         Assert.True(Vec3.Angle(momentum, -pull) < 1f, $"shot went {momentum}, pull was {pull}");
         Assert.InRange(momentum.magnitude, expected * 0.97f, expected);
         Assert.Contains("Idhr", m.log);

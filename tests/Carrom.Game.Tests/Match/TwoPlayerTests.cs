@@ -4,7 +4,7 @@ namespace Carrom.Game.Tests.Match;
 
 public class TwoPlayerTests
 {
-    private static readonly Vec3 LeftTopPocket = new(-6.75f, 7.945f, -0.5f);
+    private static readonly Vec3 LeftTopPocket = Board.PocketCentre(-1, 1, -0.5f);
 
     private static MatchRun TwoPlayers() => new(p => p.Set(Keys.GameMode, 1));
 

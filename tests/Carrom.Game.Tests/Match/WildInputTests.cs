@@ -40,13 +40,13 @@ public class WildInputTests
 
     private static void AssertBoardIsSound(MatchRun m)
     {
-        float limit = MatchScene.SurfaceHalf;
+        float limit = Board.SurfaceHalf;
         foreach (var p in m.gm.geetiyan.Append(m.striker))
         {
             var at = p.transform.position;
             Assert.True(at.IsFinite, $"{p.name} has no position");
             if (!p.activeSelf || p.GetComponent<Rigidbody>() is not { isKinematic: false }) continue;
-            Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - MatchScene.BoardCentre.y) <= limit, $"{p.name} left the board at {at}");
+            Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - Board.CentreY) <= limit, $"{p.name} left the board at {at}");
         }
         Assert.InRange(GlobalGameManager.TotalPocketedPieces, 0, 19);
     }

@@ -102,7 +102,7 @@ public class OpponentAITests
         var ai = m.host.FindComponent<OpponentAI>()!;
         Vec3 aim = ai.directionToTarget.normalized;
         float planar = (aim with { z = 0 }).magnitude;
-        Assert.Equal(285.6f * planar, body.velocity.magnitude * Carrom.Game.Scenes.MatchScene.StrikerMass, 1);
+        Assert.Equal(285.6f * planar, body.velocity.magnitude * Board.StrikerMass, 1);
         Assert.True(Vec3.Angle(body.velocity, aim with { z = 0 }) < 0.5f);
 
         int shots = 1;

@@ -1,0 +1,51 @@
+using System.Collections;
+using Carrom.Host;
+
+namespace Carrom.Game.Menus;
+
+/// <summary>
+/// The difficulty screen, the quick way into a match: Easy fills the loading bar a fifth a second,
+/// asks for an ad when it is full and opens the match a second later. Medium and Hard are not open
+/// yet, and no difficulty is stored.
+/// </summary>
+public sealed class DifficultyManager : Component
+{
+    public const float StepSeconds = 1f;
+    public const float FillStep = 0.2f;
+    public const float GoDelay = 1f;
+
+    public GameObject? LoadingImage;
+    public Renderer? LoadingBar;
+
+    public override void Start() => host.platform.sleepTimeout = PlatformServices.NeverSleep;
+
+    public void Easy()
+    {
+        LoadingImage?.SetActive(true);
+        StartSequence(Loading());
+    }
+
+    public void Medium() { }
+
+    public void Hard() { }
+
+    /// <summary>This screen has no page of its own to send the player to; the opener refuses the empty address.</summary>
+    public void OnMoregames3() => host.platform.OpenURL("");
+
+    public void Go() => host.scenes.LoadScene(SceneIds.Game);
+
+    public IEnumerator Loading()
+    {
+        float i = 0f;
+        yield return new WaitForSeconds(StepSeconds);
+        while (true)
+        {
+            i += FillStep;
+            if (LoadingBar != null) LoadingBar.fillAmount = i;
+            if (!(i < 1f)) break;
+            yield return new WaitForSeconds(StepSeconds);
+        }
+        AdsManager.instance?.GameOver();
+        Invoke(Go, GoDelay);
+    }
+}

@@ -1,0 +1,196 @@
+using Carrom.Game.Art;
+using Carrom.Game.Menus;
+using Carrom.Host;
+using static Carrom.Game.Scenes.SceneKit;
+
+namespace Carrom.Game.Scenes;
+
+/// <summary>
+/// The main menu: the title, the three ways to play in the middle, a quick-play button, the shop,
+/// help and quit on the right, the wins and the coin balance along the top, outside pages and the
+/// language switch along the bottom; the help panel and the loading overlay over it all.
+/// </summary>
+public static class MenuScene
+{
+    // ---------------------------------------------------------------- where things stand (canvas pixels)
+    public const float CentreX = Camera.CanvasWidth / 2;
+    public const float TitleY = 128, SubtitleY = 194;
+    public const float ModeX = CentreX, ModeFirstY = 300, ModeStep = 96, ModeWidth = 440, ModeHeight = 78;
+    public const float PlayX = 250, PlayY = 396, PlayWidth = 250, PlayHeight = 150;
+    public const float SideX = 1220, SideWidth = 280, SideHeight = 66;
+    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54;
+    public const float StatusY = 74;
+    public const float WinsX = 220, CoinsX = 1175, PillWidth = 260, PillHeight = 60;
+    public const float AddCoinsX = 1345, AddCoinsSize = 60;
+    public const float LanguageX = 1290, LanguageWidth = 250;
+    public const float HelpWidth = 1040, HelpHeight = 620;
+
+    public const float HelpZ = -3f, LoadingZ = -5f;
+
+    public static readonly Color TitleColour = Color.Rgb(250, 237, 205);
+    public static readonly Color SubtitleColour = Color.Rgb(228, 192, 112);
+    public static readonly Color PillColour = Color.Rgb(16, 12, 8, 200);
+    public static readonly Color Ink = Color.Rgb(250, 244, 230);
+    public static readonly Color Gold = Color.Rgb(245, 200, 90);
+    public static readonly Color Dim = Color.Rgb(0, 0, 0, 150);
+    public static readonly Color HelpColour = Color.Rgb(28, 20, 14, 245);
+
+    // ---------------------------------------------------------------- names the menu's table and tests use
+    public const string Mode1 = "gameMode_1", Mode2 = "gameMode_2", Mode3 = "gameMode_3";
+    public const string ShopButton = "Btn-01", CoinPackButton = "Btn-02", QuitButton = "Btn-03", CoinStatus = "Status_2";
+    public const string LanguageEnglish = "lang-option-eng", LanguageArabic = "lang-option-arb";
+    public const string PlayButton = "PlayBtn", HelpButton = "HelpBtn", CloseHelpButton = "CrossBtn";
+    public const string MoreGamesButton = "MoreGamesBtn", RateUsButton = "RateUsBtn", PrivacyButton = "PrivacyBtn";
+    public const string HelpPanelName = "HelpPanel", LoadingName = "Loading";
+    public const string WinsLabel = "PlayerWinsText", MoneyLabel = "PlayerMoneyText";
+
+    /// <summary>The help panel's words, English then Arabic, one line a rule.</summary>
+    public static readonly (string english, string arabic)[] HelpLines =
+    {
+        ("Place: slide the marker along your baseline, then press SHOOT.",
+         "ضع الضارب: حرك العلامة على خطك ثم اضغط «سدد»."),
+        ("Aim: press on the striker, pull back away from your target and let go.",
+         "صوب: اضغط على الضارب واسحب للخلف بعيدا عن هدفك ثم أفلت."),
+        ("The arrow shows the way, the ring under the striker the strength.",
+         "السهم يبين الاتجاه، والحلقة تحت الضارب تبين القوة."),
+        ("Scoring: a white man is worth 10, a black man 5, the queen 25.",
+         "النقاط: القطعة البيضاء 10، والسوداء 5، والملكة 25."),
+        ("Pocket a piece and you keep your turn.",
+         "إذا أدخلت قطعة يبقى الدور لك."),
+        ("The queen counts only once a man you pocket after her covers her;",
+         "لا تحسب الملكة إلا إذا غطيتها بإدخال قطعة بعدها؛"),
+        ("miss the cover and she goes back to the centre, her points with her.",
+         "وإن لم تغطها عادت إلى الوسط وسحبت نقاطها."),
+    };
+
+    public static void Build(GameHost host)
+    {
+        var controllerObject = host.CreateObject("MenuController");
+        controllerObject.AddComponent<AudioSource>();
+        var menu = controllerObject.AddComponent<MenuController>();
+        menu.tapSfx = SoundBank.Shared.tapSfx;
+
+        Backdrop(host);
+        var labels = new List<(GameObject english, GameObject arabic)>();
+        BuildTitle(host, labels);
+        BuildModes(host, menu, labels);
+        BuildStatus(host, menu, labels);
+        BuildSideButtons(host, menu, labels);
+        BuildLinks(host, menu, labels);
+        BuildLanguageButtons(host, menu);
+        menu.helpPanel = BuildHelpPanel(host, menu, labels);
+        menu.loading = BuildLoading(host, labels);
+
+        menu.eng_text = labels.Select(l => (GameObject?)l.english).ToList();
+        menu.arab_text = labels.Select(l => (GameObject?)l.arabic).ToList();
+    }
+
+    private static void Add(List<(GameObject, GameObject)> labels, LabelPair pair) => labels.Add((pair.english, pair.arabic));
+    private static void Add(List<(GameObject, GameObject)> labels, MenuButtonParts b) => labels.Add((b.english, b.arabic));
+
+    private static void BuildTitle(GameHost host, List<(GameObject, GameObject)> labels)
+    {
+        LabelAt(host, "TitleShadow", "CARROM", CentreX + 4, TitleY + 5, LabelZ + 0.1f, 104, Color.Rgb(4, 30, 16, 190), bold: true);
+        LabelAt(host, "Title", "CARROM", CentreX, TitleY, LabelZ, 104, TitleColour, bold: true);
+        Add(labels, Pair(host, "Subtitle", "Pocket the men, cover the queen, clear the board",
+            "أدخل القطع، غط الملكة، ونظف اللوح", CentreX, SubtitleY, 26, SubtitleColour));
+    }
+
+    private static void BuildModes(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    {
+        (string name, string english, string arabic)[] modes =
+        {
+            (Mode1, "VS COMPUTER", "ضد الكمبيوتر"),
+            (Mode2, "TWO PLAYERS", "لاعبان"),
+            (Mode3, "TOURNAMENT", "البطولة"),
+        };
+        for (int i = 0; i < modes.Length; i++)
+            Add(labels, MenuButton(host, modes[i].name, ModeX, ModeFirstY + i * ModeStep, ModeWidth, ModeHeight,
+                modes[i].english, modes[i].arabic, ButtonStyle.Primary, 0.4f));
+
+        Add(labels, HandlerButton(host, PlayButton, PlayX, PlayY, PlayWidth, PlayHeight, "PLAY", "العب", menu.OnPlayButton, ButtonStyle.Go, 0.36f));
+        Add(labels, Pair(host, "PlayHint", "Quick match", "مباراة سريعة", PlayX, PlayY + PlayHeight / 2 + 26, 22, SubtitleColour));
+    }
+
+    private static void BuildStatus(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    {
+        Panel(host, "WinsPill", WinsX, StatusY, PillWidth, PillHeight, PillColour).cornerRoundness = 0.5f;
+        Add(labels, Pair(host, "WinsCaption", "WINS", "الفوز", WinsX - 70, StatusY, 22, SubtitleColour, bold: true));
+        menu.playerWins = LabelAt(host, WinsLabel, "0", WinsX + 60, StatusY, LabelZ, 34, Ink, bold: true).gameObject;
+
+        // The balance itself is a button: a tap on it opens the coin packs, like the "+" beside it.
+        var status = ShapeAt(host, CoinStatus, Host.Shape.RoundedBox, CoinsX, StatusY, ButtonZ, PillWidth, PillHeight, PillColour);
+        status.cornerRoundness = 0.5f;
+        TapArea(status.gameObject, new Vec2(1, 1));
+        ShapeAt(host, "CoinIcon", Host.Shape.Disc, CoinsX - 92, StatusY, LabelZ, 36, 36, Gold);
+        ShapeAt(host, "CoinIconRim", Host.Shape.Ring, CoinsX - 92, StatusY, LabelZ - 0.01f, 36, 36, Color.Rgb(176, 122, 24));
+        menu.playerMoney = LabelAt(host, MoneyLabel, "0", CoinsX + 20, StatusY, LabelZ, 34, Gold, bold: true).gameObject;
+        MenuButton(host, CoinPackButton, AddCoinsX, StatusY, AddCoinsSize, AddCoinsSize, "+", "+", ButtonStyle.Go, 0.7f);
+    }
+
+    private static void BuildSideButtons(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    {
+        Add(labels, MenuButton(host, ShopButton, SideX, ModeFirstY, SideWidth, SideHeight, "SHOP", "المتجر", ButtonStyle.Secondary));
+        Add(labels, HandlerButton(host, HelpButton, SideX, ModeFirstY + ModeStep, SideWidth, SideHeight, "HOW TO PLAY", "طريقة اللعب", menu.OnHelp));
+        Add(labels, MenuButton(host, QuitButton, SideX, ModeFirstY + 2 * ModeStep, SideWidth, SideHeight, "QUIT", "خروج", ButtonStyle.Secondary));
+    }
+
+    private static void BuildLinks(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    {
+        (string name, string english, string arabic, Action handler)[] links =
+        {
+            (MoreGamesButton, "MORE GAMES", "ألعاب أخرى", menu.OnMoregames),
+            (RateUsButton, "RATE US", "قيمنا", menu.OnRateUs),
+            (PrivacyButton, "PRIVACY", "الخصوصية", menu.OnPrivacy),
+        };
+        for (int i = 0; i < links.Length; i++)
+            Add(labels, HandlerButton(host, links[i].name, CentreX + (i - 1) * (LinkWidth + 30), LinkY, LinkWidth, LinkHeight,
+                links[i].english, links[i].arabic, links[i].handler, ButtonStyle.Secondary, 0.38f));
+    }
+
+    /// <summary>Two toggles on one spot; the layout shows the first, and each tap leaves the other one on show.</summary>
+    private static void BuildLanguageButtons(GameHost host, MenuController menu)
+    {
+        const string caption = "English  |  عربي";
+        var english = MenuButton(host, LanguageEnglish, LanguageX, LinkY, LanguageWidth, LinkHeight, caption, caption, ButtonStyle.Secondary, 0.38f);
+        var arabic = MenuButton(host, LanguageArabic, LanguageX, LinkY, LanguageWidth, LinkHeight, caption, caption, ButtonStyle.Secondary, 0.38f);
+        // Each face stays on whatever the language: the words are the same in both.
+        foreach (var b in new[] { english, arabic }) { b.english.SetActive(true); b.arabic.SetActive(false); }
+        arabic.button.SetActive(false);
+        menu.lang_opt_eng = english.button;
+        menu.lang_opt_arb = arabic.button;
+    }
+
+    private static GameObject BuildHelpPanel(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    {
+        var panel = Group(host, HelpPanelName);
+        var blocker = TapBlocker(host, "HelpBlocker", HelpZ + 0.5f, Dim);
+        var card = Panel(host, "HelpCard", CentreX, Camera.CanvasHeight / 2, HelpWidth, HelpHeight, HelpColour, HelpZ + 0.3f).gameObject;
+        float top = Camera.CanvasHeight / 2 - HelpHeight / 2;
+        var title = Pair(host, "HelpTitle", "HOW TO PLAY", "طريقة اللعب", CentreX, top + 56, 40, Gold, bold: true, z: HelpZ);
+        Adopt(panel, blocker, card, title.english, title.arabic);
+        Add(labels, title);
+        for (int i = 0; i < HelpLines.Length; i++)
+        {
+            var line = Pair(host, $"HelpLine{i + 1}", HelpLines[i].english, HelpLines[i].arabic, CentreX, top + 130 + i * 58, 25, Ink, z: HelpZ);
+            Adopt(panel, line.english, line.arabic);
+            Add(labels, line);
+        }
+        var close = HandlerButton(host, CloseHelpButton, CentreX, top + HelpHeight - 56, 220, 60, "GOT IT", "فهمت", menu.OnCrossButton, ButtonStyle.Go, 0.4f, HelpZ - 0.2f);
+        Adopt(panel, close.button);
+        Add(labels, close);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildLoading(GameHost host, List<(GameObject, GameObject)> labels)
+    {
+        var overlay = Group(host, LoadingName);
+        var blocker = TapBlocker(host, "LoadingBlocker", LoadingZ + 0.5f, Color.Rgb(0, 0, 0, 190));
+        var words = Pair(host, "LoadingText", "LOADING...", "جار التحميل...", CentreX, Camera.CanvasHeight / 2, 44, Ink, bold: true, z: LoadingZ);
+        Adopt(overlay, blocker, words.english, words.arabic);
+        Add(labels, words);
+        overlay.SetActive(false);
+        return overlay;
+    }
+}

@@ -1,0 +1,42 @@
+using Carrom.Game.Menus;
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes;
+
+/// <summary>
+/// Hidden scenes, outside the build order, that hold a menu screen in a moment worth looking at:
+/// the menu in Arabic, the help panel open, the difficulty screen loading.
+/// <c>--scene PoseHelp --screenshot help.png</c> and so on.
+/// </summary>
+public static class ScreenPoses
+{
+    public static void Register(GameHost host)
+    {
+        host.scenes.Register("PoseMenuArabic", h => { pubR.language_option = 1; MenuScene.Build(h); }, inBuild: false);
+        host.scenes.Register("PoseHelp", h => Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp()), inBuild: false);
+        host.scenes.Register("PoseHelpArabic", h =>
+        {
+            pubR.language_option = 1;
+            Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp());
+        }, inBuild: false);
+        host.scenes.Register("PoseDifficultyLoading", h => Then(h, DifficultyScene.Build, () => h.FindComponent<DifficultyManager>()?.Easy()), inBuild: false);
+    }
+
+    /// <summary>Builds a screen, then does one thing to it on its first frame, through the screen's own operations.</summary>
+    private static void Then(GameHost host, Action<GameHost> build, Action act)
+    {
+        build(host);
+        host.CreateObject("Pose").AddComponent<PoseOnce>().act = act;
+    }
+
+    private sealed class PoseOnce : Component
+    {
+        public Action? act;
+
+        public override void Update()
+        {
+            act?.Invoke();
+            act = null;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Carrom.Game.Menus;
+using Carrom.Game.Scenes;
+using Carrom.Host;
+
+namespace Carrom.Game.Tests.Menus;
+
+public sealed class DifficultyTests
+{
+    private static Renderer Bar(ScreenRun d) => d.Object(DifficultyScene.LoadingBarName).GetComponent<Renderer>()!;
+
+    [Fact]
+    public void Easy_fills_the_bar_a_fifth_a_second_asks_for_an_ad_at_five_and_opens_the_match_at_six()
+    {
+        var d = new ScreenRun(SceneIds.Difficulty);
+        d.Tap(DifficultyScene.EasyButton);
+        Assert.True(d.Object(DifficultyScene.LoadingImageName).activeSelf);
+        var seen = new List<float>();
+        for (int second = 1; second <= 5; second++)
+        {
+            d.Seconds(1);
+            seen.Add(Bar(d).fillAmount);
+        }
+        Assert.Equal(new[] { 0.2f, 0.4f, 0.6f, 0.8f, 1f }, seen.Select(f => MathF.Round(f, 5)));
+        Assert.Equal(1f, Bar(d).fillAmount);
+        Assert.Single(d.log, l => l == "Ads: GameOver");
+        Assert.Equal(SceneIds.Difficulty, d.scene);
+        d.Seconds(1.05);
+        Assert.Equal(SceneIds.Game, d.scene);
+    }
+
+    [Fact]
+    public void A_second_easy_runs_a_second_loading_of_its_own()
+    {
+        var d = new ScreenRun(SceneIds.Difficulty);
+        d.Tap(DifficultyScene.EasyButton);
+        d.Seconds(0.5);
+        d.Tap(DifficultyScene.EasyButton);
+        d.Seconds(4.6);
+        Assert.Single(d.log, l => l == "Ads: GameOver");
+        d.Seconds(0.5);
+        Assert.Equal(2, d.log.Count(l => l == "Ads: GameOver"));
+    }
+
+    [Theory]
+    [InlineData(DifficultyScene.MediumButton)]
+    [InlineData(DifficultyScene.HardButton)]
+    public void Medium_and_hard_are_not_open_yet(string button)
+    {
+        var d = new ScreenRun(SceneIds.Difficulty);
+        d.Tap(button);
+        d.Seconds(7);
+        Assert.Equal(SceneIds.Difficulty, d.scene);
+        Assert.False(d.Object(DifficultyScene.LoadingImageName).activeSelf);
+        Assert.DoesNotContain(d.log, l => l.StartsWith("Ads:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void More_games_here_has_no_address_and_the_opener_refuses_it()
+    {
+        var d = new ScreenRun(SceneIds.Difficulty);
+        d.Tap(DifficultyScene.MoreGamesButton);
+        Assert.Empty(d.runner.urls.opened);
+        Assert.Contains(d.log, l => l.StartsWith("refused to open address", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void From_the_menu_play_and_easy_lead_to_a_match_of_the_stored_mode()
+    {
+        var d = new ScreenRun(SceneIds.Menu);
+        d.Tap(MenuScene.Mode2);
+        d.Seconds(1.1);
+        d.host.scenes.LoadScene(SceneIds.Menu);
+        d.Seconds(0.1);
+        d.Tap(MenuScene.PlayButton);
+        d.Seconds(1.1);
+        d.Tap(DifficultyScene.EasyButton);
+        d.Seconds(6.1);
+        Assert.Equal(SceneIds.Game, d.scene);
+        Assert.Equal(1, GlobalGameManager.gameMode);
+    }
+}
