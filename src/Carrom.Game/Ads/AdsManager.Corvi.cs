@@ -39,6 +39,7 @@ public sealed partial class AdsManager
 
     public void destroyBanner()
     {
+        Called(nameof(destroyBanner));
         banner?.Destroy();
         banner = null;
     }

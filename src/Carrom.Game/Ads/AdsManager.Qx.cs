@@ -71,6 +71,7 @@ public sealed partial class AdsManager
 
     public void DestroyQxBanner()
     {
+        Called(nameof(DestroyQxBanner));
         if (adView == null) return;
         adView.Dispose();
         adView = null;

@@ -35,6 +35,7 @@ public sealed partial class AdsManager
     /// <summary>The same, and <paramref name="ended"/> hears how the video ended once its reward is settled.</summary>
     public bool ShowRewardedAd(string rewardType, int reward, Action<ShowResult>? ended)
     {
+        Called($"{nameof(ShowRewardedAd)} {rewardType} {reward.ToString(CultureInfo.InvariantCulture)}");
         if (!CanShowTalvoRewardedAd())
         {
             GenericPopup.instance?.ShowPopup(FailPopup, "oops", "ad not available, please try again later.", false);

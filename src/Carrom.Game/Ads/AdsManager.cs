@@ -82,22 +82,28 @@ public sealed partial class AdsManager : Component
 
     // ------------------------------------------------------------ what the screens call
 
-    public void onClickPlay() => ShowFirstReady(Network.Corvi, Network.Qx, Network.Talvo);
-    public void onClickRestart() => ShowFirstReady(Network.Corvi, Network.Qx, Network.Talvo);
-    public void onClickHome() => ShowFirstReady(Network.Corvi, Network.Qx, Network.Talvo);
-    public void LoadingGame() => ShowFirstReady(Network.Corvi, Network.Qx, Network.Talvo);
-    public void onClickNext() => ShowFirstReady(Network.Qx, Network.Corvi, Network.Talvo);
-    public void Exit() => ShowFirstReady(Network.Qx, Network.Corvi, Network.Talvo);
-    public void GameOver() => ShowFirstReady(Network.Qx, Network.Corvi, Network.Talvo);
-    public void GameComplete() => ShowFirstReady(Network.Qx, Network.Corvi, Network.Talvo);
-    public void Pause() => ShowFirstReady(Network.Talvo, Network.Qx, Network.Corvi);
+    public void onClickPlay() => ShowFirstReady(nameof(onClickPlay), Network.Corvi, Network.Qx, Network.Talvo);
+    public void onClickRestart() => ShowFirstReady(nameof(onClickRestart), Network.Corvi, Network.Qx, Network.Talvo);
+    public void onClickHome() => ShowFirstReady(nameof(onClickHome), Network.Corvi, Network.Qx, Network.Talvo);
+    public void LoadingGame() => ShowFirstReady(nameof(LoadingGame), Network.Corvi, Network.Qx, Network.Talvo);
+    public void onClickNext() => ShowFirstReady(nameof(onClickNext), Network.Qx, Network.Corvi, Network.Talvo);
+    public void Exit() => ShowFirstReady(nameof(Exit), Network.Qx, Network.Corvi, Network.Talvo);
+    public void GameOver() => ShowFirstReady(nameof(GameOver), Network.Qx, Network.Corvi, Network.Talvo);
+    public void GameComplete() => ShowFirstReady(nameof(GameComplete), Network.Qx, Network.Corvi, Network.Talvo);
+    public void Pause() => ShowFirstReady(nameof(Pause), Network.Talvo, Network.Qx, Network.Corvi);
 
-    /// <summary>Shows one full-screen ad from the first network in the order that has one ready; none ready, nothing happens.</summary>
-    private void ShowFirstReady(params Network[] order)
+    /// <summary>
+    /// Shows one full-screen ad from the first network in the order that has one ready; none
+    /// ready, nothing happens. The log notes each request, so a run shows what the screens asked for.
+    /// </summary>
+    private void ShowFirstReady(string operation, params Network[] order)
     {
+        Called(operation);
         foreach (var network in order)
             if (TryShow(network)) return;
     }
+
+    private void Called(string operation) => host.log.Info($"Ads: {operation}");
 
     private bool TryShow(Network network)
     {

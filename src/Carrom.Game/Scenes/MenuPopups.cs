@@ -21,6 +21,7 @@ public static class MenuPopups
     public const string ExitYesName = "Exit-yes", ExitNoName = "Exit-no";
     public const string ConfirmPanelName = "FreeCash-confirm", NotAvailablePanelName = "FreeCash-sorry", RewardPanelName = "FreeCash-reward";
     public const string CashLabelName = "FreeCash-cash";
+    public const string PrivacyToggleName = "Privacy-pages", PrivacyShortPage = "Privacy-short", PrivacyAdsPage = "Privacy-ads";
 
     /// <summary>The coins the free-coins popup offers for one video.</summary>
     public const int FreeCashReward = 100;
@@ -30,6 +31,19 @@ public static class MenuPopups
     private const float HeadingY = PopupKit.CentreY - 110, TextY = PopupKit.CentreY - 30, ButtonsY = PopupKit.CentreY + 105;
     private const float ButtonWidth = 220, ButtonHeight = 64, ButtonGap = 130;
     private const float CashY = PopupKit.CentreY - 40, CashSize = 72, CashNoteY = PopupKit.CentreY + 20;
+    private const float PageLineY = PopupKit.CentreY - 48, PageLineStep = 34, PageToggleY = PopupKit.CentreY + 40;
+    private const float PageToggleWidth = 300, PageToggleHeight = 48;
+
+    private static readonly string[] PrivacyShortLines =
+    {
+        "Your wins, coins and purchases stay on this computer.",
+        "Nothing you do in the game is sent anywhere.",
+    };
+    private static readonly string[] PrivacyAdsLines =
+    {
+        "The ads in this game are test ads: no ad network",
+        "learns who you are or what you play.",
+    };
 
     private static readonly string[] ExitLines =
     {
@@ -39,34 +53,63 @@ public static class MenuPopups
         "Leave now and the striker gets lonely.",
     };
 
-    /// <summary>Builds the five popups and the handlers that open them; <paramref name="balance"/> is the screen's coin label.</summary>
-    public static MainMenuButton Build(GameHost host, TextLabel? balance)
+    /// <summary>
+    /// Builds the five popups and the handlers that open them. <paramref name="balance"/> is the
+    /// screen's coin label; the two page openers are the menu's own.
+    /// </summary>
+    public static MainMenuButton Build(GameHost host, TextLabel? balance, Action openMoreGames, Action openPrivacy)
     {
         var holder = host.CreateObject(ControllerName);
         var menu = holder.AddComponent<MainMenuButton>();
-        menu.popupMoreGame = LinkPopup(host, MoreGamesName, "More games", "Other games by the makers of Carrom.", "Open", () => GameSettings.MoreGamesUrl);
-        menu.popupPrivcyPolicy = LinkPopup(host, PrivacyName, "Privacy policy", "How the game treats your data, in full on our site.", "Read",
-            () => GameSettings.PrivacyUrl);
+        menu.popupMoreGame = LinkPopup(host, MoreGamesName, "More games", "Other games by the makers of Carrom.", "Open", openMoreGames);
+        menu.popupPrivcyPolicy = PrivacyPopup(host, openPrivacy);
         menu.popupGlimmo = LinkPopup(host, GlimmoName, "Carrom on Glimmo", "News, tips and tournaments on the game's page.", "Visit",
-            () => GameSettings.SocialPageUrl);
+            () => host.platform.OpenURL(GameSettings.SocialPageUrl));
         menu.popupFreeCash = FreeCashPopup(host, balance).gameObject;
         menu.popupExit = ExitPopup(host).gameObject;
         return menu;
     }
 
     /// <summary>A popup about a web page: a button that opens it in the browser, and one that closes.</summary>
-    private static GameObject LinkPopup(GameHost host, string name, string heading, string text, string open, Func<string> address)
+    private static GameObject LinkPopup(GameHost host, string name, string heading, string text, string open, Action openPage)
     {
         var root = Frame(host, name, heading, text);
         PopupKit.Button(host, name + OpenSuffix, open, PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, () =>
         {
-            host.platform.OpenURL(address());
+            openPage();
             root.SetActive(false);
         });
         PopupKit.Button(host, name + CloseSuffix, "Close", PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root,
             () => root.SetActive(false), ButtonStyle.Secondary);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// The privacy policy: two short pages, switched by a toggle (the gist, then the ads), and a
+    /// button to read the whole policy on the web.
+    /// </summary>
+    private static GameObject PrivacyPopup(GameHost host, Action openPrivacy)
+    {
+        var root = LinkPopup(host, PrivacyName, "Privacy policy", "", "Read all", openPrivacy);
+        var gist = Lines(host, PrivacyShortPage, root, PrivacyShortLines);
+        var ads = Lines(host, PrivacyAdsPage, root, PrivacyAdsLines);
+        ads.SetActive(false);
+        var toggle = PopupKit.Button(host, PrivacyToggleName, "In short  |  Ads", PopupKit.CentreX, PageToggleY, PageToggleWidth, PageToggleHeight,
+            Z, root, style: ButtonStyle.Secondary).gameObject;
+        toggle.AddComponent<Toggle>().isOn = true;
+        var pages = toggle.AddComponent<SwitchPanels>();
+        pages.Menu = gist;
+        pages.Panel = ads;
+        return root;
+    }
+
+    private static GameObject Lines(GameHost host, string name, GameObject root, string[] lines)
+    {
+        var page = PopupKit.Root(host, name, root);
+        for (int i = 0; i < lines.Length; i++)
+            PopupKit.Text(host, $"{name}-{i + 1}", lines[i], PopupKit.CentreX, PageLineY + i * PageLineStep, Z, 26, PopupKit.BodyInk, page);
+        return page;
     }
 
     /// <summary>The free-coins popup: the question, "no video now", and the coins earned; one shows at a time.</summary>
@@ -124,7 +167,7 @@ public static class MenuPopups
         PopupKit.Veil(host, name + "-veil", Z, root);
         PopupKit.Card(host, name + "-card", PopupKit.CentreX, PopupKit.CentreY, CardWidth, CardHeight, Z, root);
         PopupKit.Heading(host, name + "-heading", heading, PopupKit.CentreX, HeadingY, Z, root);
-        PopupKit.Text(host, name + "-text", text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, root);
+        if (text.Length > 0) PopupKit.Text(host, name + "-text", text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, root);
         return root;
     }
 

@@ -37,14 +37,12 @@ public static class PopupKit
     }
 
     /// <summary>
-    /// The dimming veil over the whole canvas. It carries a renderer, so components on it hear when
-    /// the popup becomes visible, and a tap box, so taps stop here.
+    /// The dimming veil over the whole canvas, which takes every tap meant for what is under it.
     /// </summary>
-    public static GameObject Veil(GameHost host, string name, float z, GameObject? parent = null)
+    public static GameObject Veil(GameHost host, string name, float z, GameObject parent)
     {
-        var veil = SceneKit.Shape(host, name, Shape.Quad, SceneKit.AtCanvas(CentreX, CentreY, z),
-            new Vec2(SceneKit.Px(Camera.CanvasWidth), SceneKit.Px(Camera.CanvasHeight)), VeilColour, parent: parent);
-        SceneKit.TapArea(veil, new Vec2(1, 1));
+        var veil = SceneKit.TapBlocker(host, name, z, VeilColour);
+        veil.transform.SetParent(parent.transform, worldPositionStays: true);
         return veil;
     }
 
@@ -67,14 +65,12 @@ public static class PopupKit
         GameObject parent, bool bold = false) =>
         SceneKit.Label(host, name, text, SceneKit.AtCanvas(x, y, z - TextStep), size, colour, bold: bold, parent: parent).GetComponent<TextLabel>()!;
 
-    /// <summary>A painted button that answers a tap with <paramref name="onClick"/>; its object bears the name.</summary>
+    /// <summary>A painted button that clicks and answers a tap with <paramref name="onClick"/>; its object bears the name.</summary>
     public static Button Button(GameHost host, string name, string caption, float x, float y, float width, float height, float z,
         GameObject parent, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary)
     {
-        var parts = SceneKit.MenuButton(host, name, x, y, width, height, caption, caption, style, z: z - ButtonStep);
-        parts.button.transform.SetParent(parent.transform);
-        var button = parts.button.AddComponent<Button>();
-        if (onClick != null) button.AddListener(onClick);
-        return button;
+        var parts = SceneKit.HandlerButton(host, name, x, y, width, height, caption, caption, onClick ?? (() => { }), style, z: z - ButtonStep);
+        parts.button.transform.SetParent(parent.transform, worldPositionStays: true);
+        return parts.button.GetComponent<Button>()!;
     }
 }
