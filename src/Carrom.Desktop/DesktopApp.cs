@@ -54,6 +54,7 @@ public static class DesktopApp
         Carrom.Game.CarromGame.Register(host);
         DrawingTestScene.Register(host);
         MatchPoseScenes.Register(host);
+        AdPoseScenes.Register(host);
         Carrom.Game.Scenes.ScreenPoses.Register(host);
 
         string? first = FirstScene(host, options, log);
