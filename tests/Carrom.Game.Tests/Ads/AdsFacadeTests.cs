@@ -165,21 +165,18 @@ public class AdsFacadeTests
     {
         var run = new AdsRun(prepare: p => p.Set(Keys.PlayerMoney, balanceBefore));
         run.WaitForLoads();
-        Assert.True(run.ads.ShowRewardedAd("gold", 100));
+        Assert.True(run.ads.ShowRewardedAd(AdsManager.RewardGold, 100));
         Assert.Equal(AdFormat.RewardedVideo, run.showing!.format);
         run.Watch(FullScreenAd.VideoSeconds);
         Assert.Equal(100, run.host.prefs.Get(Keys.Coins));
         Assert.Equal(balanceAfter, run.host.prefs.Get(Keys.PlayerMoney));
-        var complete = run.Popup("complete");
-        Assert.True(complete.panel!.activeSelf);
-        Assert.Equal("Congratulations", complete.heading!.text);
-        Assert.Equal("100 cash has been added", complete.description!.text);
+        run.AssertPopupOpen(AdsManager.CompletePopup, "Congratulations", "100 cash has been added");
         Assert.Contains("Set Reward here and uncomment this : Reward = 100", run.log);
     }
 
     [Theory]
-    [InlineData("revive", FullScreenAd.VideoSeconds)]
-    [InlineData("gold", FullScreenAd.SkipAfterSeconds + 1)]
+    [InlineData(AdsManager.RewardRevive, FullScreenAd.VideoSeconds)]
+    [InlineData(AdsManager.RewardGold, FullScreenAd.SkipAfterSeconds + 1)]
     [InlineData("bonus", FullScreenAd.VideoSeconds)]
     public void Revive_a_skipped_gold_video_or_an_unknown_kind_change_nothing(string kind, double watched)
     {
@@ -197,16 +194,13 @@ public class AdsFacadeTests
     {
         var run = new AdsRun();
         run.WaitForLoads();
-        Assert.True(run.ads.ShowRewardedAd("revive", 7));
+        Assert.True(run.ads.ShowRewardedAd(AdsManager.RewardRevive, 7));
         run.Watch(FullScreenAd.SkipAfterSeconds);   // the placement is fetching its next video now
-        Assert.False(run.ads.ShowRewardedAd("gold", 100));
+        Assert.False(run.ads.ShowRewardedAd(AdsManager.RewardGold, 100));
         Assert.Null(run.showing);
-        Assert.Equal("revive", AdsManager._rewardType);
+        Assert.Equal(AdsManager.RewardRevive, AdsManager._rewardType);
         Assert.Equal(7, AdsManager._reward);
-        var fail = run.Popup("fail");
-        Assert.True(fail.panel!.activeSelf);
-        Assert.Equal("oops", fail.heading!.text);
-        Assert.Equal("ad not available, please try again later.", fail.description!.text);
+        run.AssertPopupOpen(AdsManager.FailPopup, "oops", "ad not available, please try again later.");
         Assert.Contains("talvo rewarded not available", run.log);
     }
 

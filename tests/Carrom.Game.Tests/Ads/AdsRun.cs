@@ -44,4 +44,13 @@ public sealed class AdsRun
 
     public GameObject Panel(string popupName) => popups.popups.First(p => p.popupName == popupName).panel!;
     public GenericPopup.Popup Popup(string popupName) => popups.popups.First(p => p.popupName == popupName);
+
+    /// <summary>The popup of that name is up with these words.</summary>
+    public void AssertPopupOpen(string popupName, string heading, string description)
+    {
+        var popup = Popup(popupName);
+        Assert.True(popup.panel!.activeSelf);
+        Assert.Equal(heading, popup.heading!.text);
+        Assert.Equal(description, popup.description!.text);
+    }
 }

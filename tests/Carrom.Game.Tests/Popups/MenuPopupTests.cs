@@ -11,6 +11,16 @@ public class MenuPopupTests
 
     private static bool Shown(AdsRun run, string name) => run.host.FindAny(name)!.activeInHierarchy;
 
+    /// <summary>The menu with the networks answered, free coins opened and "Watch" pressed.</summary>
+    private static AdsRun WatchFromMenu(AdServing serving, int balance)
+    {
+        var run = Menu(serving, balance);
+        run.WaitForLoads();
+        run.runner.TapObject(MenuScene.FreeCoinsButton);
+        run.runner.TapObject(MenuPopups.WatchName);
+        return run;
+    }
+
     [Fact]
     public void Free_coins_opens_at_its_question()
     {
@@ -25,10 +35,7 @@ public class MenuPopupTests
     [Fact]
     public void With_no_video_to_be_had_free_coins_says_so_and_pays_nothing()
     {
-        var run = Menu(AdServing.Off, balance: 30);
-        run.WaitForLoads();
-        run.runner.TapObject(MenuScene.FreeCoinsButton);
-        run.runner.TapObject(MenuPopups.WatchName);
+        var run = WatchFromMenu(AdServing.Off, balance: 30);
         Assert.True(Shown(run, MenuPopups.NotAvailablePanelName));
         Assert.False(Shown(run, MenuPopups.ConfirmPanelName));
         Assert.False(Shown(run, MenuPopups.RewardPanelName));
@@ -43,10 +50,7 @@ public class MenuPopupTests
     [Fact]
     public void A_video_watched_to_the_end_shows_the_coins_and_the_menu_balance_rises()
     {
-        var run = Menu(AdServing.On, balance: 30);
-        run.WaitForLoads();
-        run.runner.TapObject(MenuScene.FreeCoinsButton);
-        run.runner.TapObject(MenuPopups.WatchName);
+        var run = WatchFromMenu(AdServing.On, balance: 30);
         Assert.Equal(AdFormat.RewardedVideo, run.showing?.format);
         run.Watch(FullScreenAd.VideoSeconds);
         Assert.True(Shown(run, MenuPopups.RewardPanelName));
@@ -62,10 +66,7 @@ public class MenuPopupTests
     [Fact]
     public void A_skipped_video_pays_nothing_and_closes_free_coins()
     {
-        var run = Menu(AdServing.On, balance: 30);
-        run.WaitForLoads();
-        run.runner.TapObject(MenuScene.FreeCoinsButton);
-        run.runner.TapObject(MenuPopups.WatchName);
+        var run = WatchFromMenu(AdServing.On, balance: 30);
         run.Watch(FullScreenAd.SkipAfterSeconds + 0.5);
         Assert.False(Shown(run, MenuPopups.FreeCashName));
         Assert.Equal(30, run.host.prefs.Get(Keys.PlayerMoney));
