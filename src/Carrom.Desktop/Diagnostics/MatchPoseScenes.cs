@@ -6,7 +6,7 @@ namespace Carrom.Desktop.Diagnostics;
 
 /// <summary>
 /// Hidden scenes, outside the build order, that hold the match in a moment worth looking at:
-/// mid-aim, a pocket, the final whistle. <c>--scene PoseAim --screenshot aim.png</c> and so on.
+/// mid-aim, a pocket, the final whistle, the pause page. <c>--scene PoseAim --screenshot aim.png</c> and so on.
 /// </summary>
 public static class MatchPoseScenes
 {
@@ -16,6 +16,7 @@ public static class MatchPoseScenes
         host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
         host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
         host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
+        host.scenes.Register("PosePaused", h => Build(h, MatchPose.Moment.Paused), inBuild: false);
         host.scenes.Register("PoseArabic", h =>
         {
             pubR.language_option = 1;
@@ -34,7 +35,7 @@ public static class MatchPoseScenes
 /// <summary>Drives the match into one moment through the game's own operations.</summary>
 public sealed class MatchPose : Component
 {
-    public enum Moment { Aim, Pocket, Result, Endgame }
+    public enum Moment { Aim, Pocket, Result, Endgame, Paused }
 
     public Moment moment;
     private int _frames;
@@ -59,6 +60,8 @@ public sealed class MatchPose : Component
             case Moment.Aim when _frames >= 5:
                 if (_frames == 5) gm.OnShootButton();
                 var helper = FindWithTag("mouseHelperBegin");
+                // The pose holds the helper itself; the real pointer must not pull it back.
+                if (helper?.GetComponent<mouseFollow>() is { } follower) follower.enabled = false;
                 if (helper != null) helper.transform.position = (gm.Striker.transform.position + AimPull) with { z = -0.5f };
                 gm.Striker.GetComponent<playerController>()?.OnPointerDrag();
                 break;
@@ -84,6 +87,12 @@ public sealed class MatchPose : Component
                 float y = Board.CentreY + (GlobalGameManager.gameMode == 1 ? fromCentre : -fromCentre);
                 PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, -0.5f));
                 PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, -0.5f));
+                break;
+            case Moment.Paused when _frames == 5:
+                // As the pause button does it: the dimmer comes up with the page.
+                var pause = host.FindComponent<PauseManager>();
+                pause?.Image2Hide?.SetActive(true);
+                pause?.PauseGame();
                 break;
             case Moment.Result when _frames == 5:
                 GlobalGameManager.WhiteGeeti = 135;

@@ -11,7 +11,13 @@ public sealed class mouseFollow : Component
     public float zOffset = -0.5f;
     public Vec3 tmpPosition;
 
-    public override void Update()
+    public override void Update() => Follow();
+
+    /// <summary>
+    /// Stands under the pointer as it is in this frame. The aim calls it too: the press and the
+    /// drag reach the aim before this frame's update has moved the helper.
+    /// </summary>
+    public void Follow()
     {
         Vec2 p = host.input.pointerPosition;
         tmpPosition = Camera.ScreenToWorldPoint(new Vec3(p.x, p.y, PointerDepth));

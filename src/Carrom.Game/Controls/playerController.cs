@@ -71,7 +71,10 @@ public sealed class playerController : Component
 
     public override void OnPointerDrag()
     {
-        if (!canShoot || !IsMyTurn() || helperBegin == null) return;
+        if (!canShoot || !IsMyTurn() || helperBegin == null || MatchIsPaused) return;
+        // Direction and strength come from where the pointer is now, not where it was a frame ago:
+        // otherwise a press with no pull would shoot toward wherever the pointer last rested.
+        if (helperBegin.GetComponent<mouseFollow>() is { enabled: true } follower) follower.Follow();
         Vec3 P = transform.position;
         Vec3 B = helperBegin.transform.position;
         Vec3 d = B - P;
@@ -108,6 +111,12 @@ public sealed class playerController : Component
         host.log.Info(s.ToString(CultureInfo.InvariantCulture) + "  ye x hai");
     }
 
+    /// <summary>
+    /// The turn has gone while the player was still pulling: the arrow and the ring go with it.
+    /// The release may never come here (the aim is switched off, or the striker put away).
+    /// </summary>
+    public void DropAim() => ShowAimArt(false);
+
     private void ShowAimArt(bool on)
     {
         var arrow = arrowPlane?.GetComponent<Renderer>();
@@ -116,9 +125,12 @@ public sealed class playerController : Component
         if (ring != null) ring.enabled = on;
     }
 
+    /// <summary>A pull held into a pause and let go there is dropped: no shot is taken while the match stands still.</summary>
+    private bool MatchIsPaused => host.time.timeScale == 0f;
+
     public override void OnPointerRelease()
     {
-        if (IsOtherSidesTurn() || currentDistance < MinimumPull)
+        if (IsOtherSidesTurn() || currentDistance < MinimumPull || MatchIsPaused)
         {
             ShowAimArt(false);
             return;

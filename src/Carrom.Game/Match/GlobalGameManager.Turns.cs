@@ -16,6 +16,7 @@ public sealed partial class GlobalGameManager
     {
         if (gameIsFinished || goalHappened) return;
         shootHappened = false;
+        Striker.GetComponent<playerController>()?.DropAim();
         fillTimeBar(1);
         fillTimeBar(2);
 

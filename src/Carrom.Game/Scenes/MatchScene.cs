@@ -132,7 +132,6 @@ public static class MatchScene
         gm.goalHappenedSfx = art.sounds.goalHappenedSfx.ToList();
         gm.crowdChants = art.sounds.crowdChants.ToList();
         gm.gameStatusPlane = result.panel;
-        gm.continueTournamentBtn = result.continueButton;
         gm.statusTextureObject = result.english;
         gm.statusTexture_arab = result.arabic;
         gm.statusModes = art.resultsEnglish.ToList();
@@ -143,6 +142,7 @@ public static class MatchScene
         gm.playerTwoName = board.p2Name;
         gm.eng_text = labels.english;
         gm.arab_text = labels.arabic;
+        MatchPauseLayout.Build(host, gm);
         overlapGuard.referee = gm;
         var indicator = controller.AddComponent<TurnIndicator>();
         indicator.playerOnePanel = host.FindAny("BottomPanel")?.GetComponent<Renderer>();
@@ -445,7 +445,7 @@ public static class MatchScene
 
     // ---------------------------------------------------------------- the result panel
 
-    private sealed record ResultPanel(GameObject panel, GameObject english, GameObject arabic, GameObject continueButton);
+    private sealed record ResultPanel(GameObject panel, GameObject english, GameObject arabic);
 
     private static ResultPanel BuildResultPanel(GameHost host, MatchArtwork art)
     {
@@ -455,11 +455,7 @@ public static class MatchScene
         english.transform.localScale = new Vec3(ResultPictureSize.x / ResultPanelSize.x, ResultPictureSize.y / ResultPanelSize.y, 1);
         var arabic = Shape(host, "StatusTextureArab", Host.Shape.Quad, ResultPictureOffset, Vec2FromOne, Color.white, art.resultsArabic[0], parent: panel);
         arabic.transform.localScale = english.transform.localScale;
-
-        var cont = Shape(host, "ContinueTournamentBtn", Host.Shape.RoundedBox, ResultPanelPosition + new Vec3(0, -4.1f, -0.5f), new Vec2(7f, 1.4f), Color.Rgb(60, 140, 80));
-        TapArea(cont, Vec2FromOne);
-        Label(host, "ContinueTournamentLabel", "CONTINUE", new Vec3(0, 0, -0.1f), 30, Ink, bold: true, parent: cont);
-        return new ResultPanel(panel, english, arabic, cont);
+        return new ResultPanel(panel, english, arabic);
     }
 
     // ---------------------------------------------------------------- labels in two languages

@@ -13,9 +13,9 @@ public static class SceneCatalog
         host.scenes.Register(SceneIds.Config, PlaceholderScene.Builder("Setting up the match will stand here"));
         host.scenes.Register(SceneIds.Game, MatchScene.Build);
         host.scenes.Register(SceneIds.Tournament, PlaceholderScene.Builder("The tournament bracket will stand here"));
-        host.scenes.Register(SceneIds.Shop, PlaceholderScene.Builder("The shop will stand here"));
-        host.scenes.Register(SceneIds.ShopTeam, PlaceholderScene.Builder("Teams for sale will stand here"));
-        host.scenes.Register(SceneIds.ShopFormation, PlaceholderScene.Builder("Formations for sale will stand here"));
-        host.scenes.Register(SceneIds.BuyCoinPack, PlaceholderScene.Builder("Coin packs will stand here"));
+        host.scenes.Register(SceneIds.Shop, ShopHubScene.Build);
+        host.scenes.Register(SceneIds.ShopTeam, ShopItemsScene.Builder(ShopShelf.Teams));
+        host.scenes.Register(SceneIds.ShopFormation, ShopItemsScene.Builder(ShopShelf.Formations));
+        host.scenes.Register(SceneIds.BuyCoinPack, CoinPackScene.Build);
     }
 }

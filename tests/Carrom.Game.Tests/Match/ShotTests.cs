@@ -145,4 +145,86 @@ public class ShotTests
         m.Frames(1);
         Assert.Equal(afterNextFrame, m.gm.ShootButton.activeSelf);
     }
+
+    public static TheoryData<string, float> PressCases => new()
+    {
+        // the press, the pull it must shoot with (0: no shot)
+        { "a tap after the pointer rested far off", 0f },
+        { "a tap after a full pull that went out", 0f },
+        { "a press, one frame out at two units, let go", 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressCases))]
+    public void A_shot_is_aimed_from_where_the_pointer_is_now(string press, float pull)
+    {
+        var m = PlacedStriker();
+        m.ClearBoardExcept();
+        var aim = m.striker.GetComponent<playerController>()!;
+        var s = m.striker.transform.position;
+        var sAt = HeadlessRunner.CanvasOf(s);
+        var far = s + new Vec3(2.5f, -2.5f, 0);
+        var outAt = s + new Vec3(-0.6f, -1f, 0).normalized * PlanarPullFor(2f);
+        if (press.Contains("rested far off"))
+        {
+            m.runner.PointerMove(HeadlessRunner.CanvasOf(far));
+            m.runner.PointerMove(HeadlessRunner.CanvasOf(far));
+            m.runner.Tap(sAt);
+        }
+        else if (press.Contains("went out"))
+        {
+            // The pull is taken back under the minimum in one jump, and then let go of at once.
+            m.runner.PointerDown(sAt);
+            m.runner.PointerMove(HeadlessRunner.CanvasOf(far));
+            m.runner.PointerMove(HeadlessRunner.CanvasOf(far));
+            m.runner.PointerMove(sAt);
+            m.runner.PointerUp(sAt);
+        }
+        else
+        {
+            m.runner.PointerDown(sAt);
+            m.runner.PointerMove(HeadlessRunner.CanvasOf(outAt));
+            m.runner.PointerUp(HeadlessRunner.CanvasOf(outAt));
+        }
+
+        var body = m.striker.GetComponent<Rigidbody>()!;
+        if (pull == 0f)
+        {
+            Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
+            Assert.True(playerController.canShoot);
+            Assert.Equal(Vec3.zero, body.velocity);
+            Assert.True(aim.currentDistance < playerController.MinimumPull);
+            return;
+        }
+        Assert.Equal(pull * playerController.PowerPerUnit, aim.pwr, 3);
+        Assert.Single(m.log, l => l.StartsWith("shoot power"));
+        Assert.True(Vec3.Angle(body.velocity, s - outAt) < 1f, $"shot went {body.velocity}");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void When_the_clock_passes_the_turn_during_a_pull_the_arrow_and_ring_go_with_it(int mode)
+    {
+        var m = new MatchRun(p => p.Set(Keys.GameMode, mode));
+        m.Seconds(1.6);
+        m.PressShoot();
+        var s = m.striker.transform.position;
+        m.runner.PointerDown(HeadlessRunner.CanvasOf(s));
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(s + new Vec3(0.5f, -1.8f, 0)));
+        var arrow = m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!;
+        var ring = m.host.FindAny("ShootCircle")!.GetComponent<Renderer>()!;
+        Assert.True(arrow.enabled && ring.enabled);
+
+        // Still holding the pull while the clock runs out.
+        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 25));
+        m.Frames(3);
+        Assert.False(arrow.enabled);
+        Assert.False(ring.enabled);
+        m.runner.PointerUp();
+        m.Frames(3);
+        Assert.False(arrow.enabled);
+        Assert.False(ring.enabled);
+        Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
+    }
 }

@@ -1,0 +1,30 @@
+using Carrom.Game.Menus;
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// The coin-pack screen: the packs a player might look for, plainly marked as not sold in this
+/// edition, the player's coins, and the way back to the main menu.
+/// </summary>
+public sealed class CoinPackController : ShopScreen
+{
+    public const float Speed = 9f;
+    public const string BackButton = ShopManager.BackButton;
+    public const float BackDelay = 1f;
+
+    /// <summary>
+    /// The free-coins button the popups wire up: a tap on it will open the free-coins popup. Until
+    /// they do, the layout leaves it out and only keeps its spot.
+    /// </summary>
+    public const string FreeCoinsButton = "Btn-FreeCoins";
+
+    public CoinPackController() : base(Speed) { }
+
+    protected override IEnumerable<ButtonRow> Buttons() =>
+    [
+        new(BackButton) { delay = BackDelay, later = _ => Load(SceneIds.Menu) },
+    ];
+
+    protected override string backScene => SceneIds.Menu;
+}
