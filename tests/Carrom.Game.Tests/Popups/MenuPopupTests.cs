@@ -64,6 +64,22 @@ public class MenuPopupTests
     }
 
     [Fact]
+    public void The_coin_pack_screen_offers_free_coins_too_and_its_balance_rises()
+    {
+        var run = new AdsRun(AdServing.On, p => p.Set(Keys.PlayerMoney, 7), SceneIds.BuyCoinPack);
+        run.WaitForLoads();
+        run.runner.TapObject(CoinPackController.FreeCoinsButton);
+        run.Frames(1);
+        Assert.True(Shown(run, MenuPopups.ConfirmPanelName));
+        run.runner.TapObject(MenuPopups.WatchName);
+        run.Watch(FullScreenAd.VideoSeconds);
+        Assert.True(Shown(run, MenuPopups.RewardPanelName));
+        Assert.Equal(107, run.host.prefs.Get(Keys.PlayerMoney));
+        var balance = run.host.FindComponent<CoinPackController>()!.playerMoney!.GetComponent<TextLabel>()!;
+        Assert.Equal("107", balance.text);
+    }
+
+    [Fact]
     public void A_skipped_video_pays_nothing_and_closes_free_coins()
     {
         var run = WatchFromMenu(AdServing.On, balance: 30);
