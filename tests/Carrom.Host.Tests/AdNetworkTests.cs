@@ -129,21 +129,30 @@ public class AdNetworkTests
     }
 
     [Fact]
-    public void A_second_full_screen_ad_waits_for_the_first()
+    public void One_full_screen_ad_holds_the_screen_at_a_time()
     {
         var r = Runner();
         var first = new FullScreenAd("one", AdFormat.Interstitial);
-        var second = new FullScreenAd("two", AdFormat.Interstitial);
-        r.host.ShowOverlay(first);
-        r.host.ShowOverlay(second);
+        Assert.True(r.host.ShowOverlay(first));
+        Assert.False(r.host.ShowOverlay(new FullScreenAd("two", AdFormat.Interstitial)));
         r.StepSeconds(FullScreenAd.InterstitialSeconds);
         Assert.Same(first, r.host.ads.showing);
         r.TapAdClose();
-        Assert.Same(second, r.host.ads.showing);
-        Assert.Equal(0, second.elapsed);
-        r.StepSeconds(FullScreenAd.InterstitialSeconds);
-        r.TapAdClose();
         Assert.Null(r.host.ads.showing);
+        Assert.True(r.host.ShowOverlay(new FullScreenAd("three", AdFormat.Interstitial)));
+    }
+
+    [Fact]
+    public void A_loaded_interstitial_asked_to_show_over_another_ad_stays_loaded()
+    {
+        var r = Runner();
+        var ad = r.host.ads.mobile.CreateInterstitial(MobileAdTestIds.Interstitial);
+        ad.LoadAd(MobileAdRequest.Empty());
+        r.StepSeconds(2);
+        r.host.ShowOverlay(new FullScreenAd("other", AdFormat.Video));
+        ad.Show();
+        Assert.True(ad.IsLoaded());
+        Assert.Equal("other", r.host.ads.showing!.network);
     }
 
     [Theory]

@@ -78,8 +78,8 @@ public sealed class AdNetworks
     internal void After(double seconds, Action call, Func<bool>? stillWanted = null) =>
         _pending.Add(new Pending(clock + seconds, _order++, call, stillWanted));
 
-    /// <summary>Puts a full-screen ad up, or queues it behind the one on show.</summary>
-    internal void Present(FullScreenAd ad) => _host.ShowOverlay(ad);
+    /// <summary>Puts a full-screen ad up; false while another one is on show (a network shows one at a time).</summary>
+    internal bool Present(FullScreenAd ad) => _host.ShowOverlay(ad);
 
     internal void AddBanner(IBannerView banner) => _banners.Add(banner);
     internal void RemoveBanner(IBannerView banner) => _banners.Remove(banner);

@@ -35,11 +35,11 @@ internal abstract class SimulatedAd
         ads.Load(loadDelay, () => { loaded = true; onLoaded(); }, onFailed, () => listening && request == _request);
     }
 
-    /// <summary>Puts the loaded ad up (after any ad already on show); false when it is not loaded.</summary>
+    /// <summary>Puts the loaded ad up; false when it is not loaded or another ad holds the screen (it stays loaded).</summary>
     protected bool Present(AdFormat format, Action<bool> closed, Action clicked)
     {
         if (!loaded || destroyed) return false;
-        ads.Present(new FullScreenAd(network, format, closed, clicked));
+        if (!ads.Present(new FullScreenAd(network, format, closed, clicked))) return false;
         loaded = false;
         return true;
     }

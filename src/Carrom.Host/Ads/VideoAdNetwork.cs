@@ -57,13 +57,12 @@ internal sealed class SimulatedVideoAdNetwork : IVideoAdNetwork
     public void Show(string placementId, ShowOptions options)
     {
         var format = placementId == RewardedPlacement ? AdFormat.RewardedVideo : AdFormat.Video;
-        if (!IsReady(placementId))
+        if (!IsReady(placementId) || !_ads.Present(new FullScreenAd(Name, format, finished => Ended(placementId, finished, options))))
         {
             _ads.Post(() => options.resultCallback?.Invoke(ShowResult.Failed));
             return;
         }
         _ready.Remove(placementId);
-        _ads.Present(new FullScreenAd(Name, format, finished => Ended(placementId, finished, options)));
     }
 
     private void Ended(string placementId, bool finished, ShowOptions options)

@@ -66,8 +66,6 @@ public sealed class GameHost
     public SceneManager scenes { get; }
     public AdNetworks ads { get; }
 
-    private readonly Queue<IFrameOverlay> _overlaysWaiting = new();
-
     /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
     public IFrameOverlay? overlay { get; private set; }
 
@@ -227,21 +225,21 @@ public sealed class GameHost
     // ------------------------------------------------------------------ overlays
 
     /// <summary>
-    /// Puts something over the whole screen from the next frame on, or after the one already up
-    /// closes. The press in hand is let go, so nothing under the finger is dragged when the scene
-    /// comes back.
+    /// Puts something over the whole screen from the next frame on; false, and nothing shown, while
+    /// another is up: one thing holds the screen at a time. The press in hand is let go, so nothing
+    /// under the finger is dragged when the scene comes back.
     /// </summary>
-    public void ShowOverlay(IFrameOverlay shown)
+    public bool ShowOverlay(IFrameOverlay shown)
     {
-        if (overlay == null) overlay = shown;
-        else _overlaysWaiting.Enqueue(shown);
+        if (CurrentOverlay() != null) return false;
+        overlay = shown;
         _pressedObject = null;
+        return true;
     }
 
-    /// <summary>The overlay up now, moving on to the next waiting one when it has closed.</summary>
     private IFrameOverlay? CurrentOverlay()
     {
-        while (overlay is { isOpen: false }) overlay = _overlaysWaiting.Count > 0 ? _overlaysWaiting.Dequeue() : null;
+        if (overlay is { isOpen: false }) overlay = null;
         return overlay;
     }
 

@@ -114,17 +114,16 @@ public class AdsFacadeTests
         Assert.False(run.ads.isLoaded);
         Assert.NotSame(shownSocial, run.ads.interstitialAd);
 
+        // The mobile network is asked (and, as after every show, a fresh interstitial requested);
+        // with the social ad still holding the screen it shows nothing over it.
         var mobile = run.ads.interstitial;
         run.ads.GameOver();
-        Assert.False(mobile!.IsLoaded());
-        Assert.NotSame(mobile, run.ads.interstitial);   // shown, then a fresh one requested
+        Assert.NotSame(mobile, run.ads.interstitial);
+        Assert.Equal(AdNetworkNames.Social, run.showing?.network);
         run.Watch(FullScreenAd.InterstitialSeconds);
-        Assert.Equal(AdNetworkNames.Mobile, run.showing?.network);
-        // The scene hears of both ads once it runs again.
-        Assert.DoesNotContain("Interstitial ad logged impression.", run.log);
-        run.Watch(FullScreenAd.InterstitialSeconds);
+        Assert.Null(run.showing);
         Assert.Contains("Interstitial ad logged impression.", run.log);
-        Assert.Contains("HandleInterstitialOpened event received", run.log);
+        Assert.DoesNotContain("HandleInterstitialOpened event received", run.log);
     }
 
     [Fact]
@@ -296,22 +295,24 @@ public class AdsFacadeTests
     }
 
     [Fact]
-    public void A_pause_in_a_match_shows_the_video_and_the_match_stands_still_behind_it()
+    public void Pausing_a_match_shows_the_video_and_the_match_stands_still_behind_it()
     {
         var run = new AdsRun(scene: SceneIds.Game);
         run.WaitForLoads();
         var gm = run.host.FindComponent<GlobalGameManager>()!;
+        run.runner.TapObject(PauseManager.PauseBtn);
+        Assert.Equal(AdNetworkNames.Video, run.showing?.network);
         float clock = gm.p1TimeBarCurrentScale;
         Vec3 striker = gm.Striker.transform.position;
         double time = run.host.time.timeExact;
-        run.ads.Pause();
-        Assert.Equal(AdNetworkNames.Video, run.showing?.network);
         run.Seconds(8);
         Assert.Equal(clock, gm.p1TimeBarCurrentScale);
         Assert.Equal(striker, gm.Striker.transform.position);
         Assert.Equal(time, run.host.time.timeExact);
         run.Watch(FullScreenAd.VideoSeconds);
-        run.Frames(5);
+        // Back where it was: the pause page is up, and resuming runs the clock on.
+        run.runner.TapObject(PauseManager.ResumeBtn);
+        run.Seconds(1);
         Assert.True(gm.p1TimeBarCurrentScale < clock);
     }
 }
