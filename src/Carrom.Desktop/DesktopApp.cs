@@ -55,6 +55,7 @@ public static class DesktopApp
             random = options.screenshot != null ? new SeededRandom(ScreenshotSeed) : new SeededRandom(),
             urlOpener = new SystemUrlOpener(),
             log = log,
+            ads = ToServing(options.ads),
         });
         host.audio.muted = options.mute;
         host.debug.enabled = options.debugDraw;
@@ -62,6 +63,7 @@ public static class DesktopApp
         Carrom.Game.CarromGame.Register(host);
         DrawingTestScene.Register(host);
         MatchPoseScenes.Register(host);
+        AdPoseScenes.Register(host);
         Carrom.Game.Scenes.ScreenPoses.Register(host);
         MenuPoseScenes.Register(host);
 
@@ -90,6 +92,13 @@ public static class DesktopApp
         log.Info("Carrom closing");
         return ExitOk;
     }
+
+    private static AdServing ToServing(AdsMode mode) => mode switch
+    {
+        AdsMode.Off => AdServing.Off,
+        AdsMode.Fail => AdServing.Fail,
+        _ => AdServing.On,
+    };
 
     private static string? FirstScene(GameHost host, DesktopOptions options, Log log)
     {

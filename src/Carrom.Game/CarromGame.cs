@@ -23,5 +23,7 @@ public static class CarromGame
         PlayerAI.ResetClassWide();
         AdsManager.ResetClassWide();
         Menus.TournamentManager.ResetClassWide();
+        GenericPopup.ResetClassWide();
+        RateUs_instance.ResetClassWide();
     }
 }

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly ShapePainter _shapes;
+    private readonly AdPainter _ads;
     private readonly List<DrawItem> _items = new();
     private readonly HashSet<int> _inUse = new();
     private readonly HashSet<Type> _failedKinds = new();
@@ -35,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
         _textures = new TextureCache(log);
         _text = new TextPainter(fonts);
         _shapes = new ShapePainter(_textures, _text);
+        _ads = new AdPainter(_text);
     }
 
     public int uploadedTextures => _textures.count;
@@ -63,6 +65,8 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         if (host.debug.enabled) DrawDebugLines(host.debug.lines);
+        // The ad networks' banners and full-screen ads sit over everything the scene draws.
+        _ads.Draw(host.ads);
 
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();

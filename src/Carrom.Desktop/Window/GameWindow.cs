@@ -112,8 +112,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays until the window is closed or the game quits.</summary>
     public void Run()
     {
-        while (!Raylib.WindowShouldClose() && !_host.platform.quitRequested)
+        // The close button asks the game (the main menu asks "leave?"); only the game's quit ends the loop.
+        while (!_host.platform.quitRequested)
+        {
+            if (Raylib.WindowShouldClose()) _host.platform.RequestClose();
             Frame(Raylib.GetFrameTime());
+        }
     }
 
     /// <summary>Plays a fixed number of frames at a fixed step, then writes the canvas to a PNG.</summary>

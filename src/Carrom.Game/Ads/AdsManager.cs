@@ -4,13 +4,54 @@ namespace Carrom.Game;
 
 /// <summary>
 /// The game's one door to advertising. The first facade made in a run becomes the instance and
-/// survives every scene change; a later one removes itself. Every call returns at once.
+/// survives every scene change; a later one removes itself. Each screen call means "a full-screen
+/// ad may be shown now": the facade picks the network in that call's order of preference and
+/// returns at once; a rewarded video pays its reward through the stored coins.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
     public static AdsManager? instance;
 
-    internal static void ResetClassWide() => instance = null;
+    public IMobileBanner? banner;
+    public IMobileInterstitial? interstitial;
+    public IMobileRewardedVideo? rewardedAd;
+    public MobileAdPosition _corviBannerAdPosition = MobileAdPosition.Bottom;
+    public ISocialInterstitial? interstitialAd;
+    public bool isLoaded;
+    public bool didClose;
+    public ISocialBanner? adView;
+    public SocialAdPosition currentAdViewPosition;
+    public ISocialRewardedVideo? rewardedVideoAd;
+    public bool isLoadedRewarded;
+    public bool didCloseRewarded;
+    public string CorviBannerId = GameSettings.CorviBannerId;
+    public string CorviInterstetialId = GameSettings.CorviInterstetialId;
+    public string CorviRewardedVideoId = GameSettings.CorviRewardedVideoId;
+    public string talvoAdId = GameSettings.TalvoGameId;
+    public string qxBannerId = GameSettings.QxBannerId;
+    public string qxInterstitialId = GameSettings.QxInterstitialId;
+    public string qxRewardedID = GameSettings.QxRewardedId;
+    public bool isTesting = GameSettings.TalvoTestMode;
+    public bool corviRewarded;
+    public static string? _rewardType;
+    public static int _reward;
+    public MobileAdPosition _adPosition = MobileAdPosition.Top;
+
+    /// <summary>The networks' application identifier of the mobile network, handed over at start-up.</summary>
+    public string corviAppId = GameSettings.CorviAppId;
+
+    internal static void ResetClassWide()
+    {
+        instance = null;
+        _rewardType = null;
+        _reward = 0;
+    }
+
+    private IMobileAdNetwork corvi => host.ads.mobile;
+    private IVideoAdNetwork talvo => host.ads.video;
+    private ISocialAdNetwork qx => host.ads.social;
+
+    private enum Network { Corvi, Qx, Talvo }
 
     public override void Awake()
     {
@@ -23,24 +64,65 @@ public sealed class AdsManager : Component
         host.DontDestroyOnLoad(gameObject);
     }
 
-    // Until the ad networks are wired in, each operation says that it was asked for and shows nothing.
+    /// <summary>Wakes the three networks and fetches the first ads, in the order the networks expect.</summary>
+    public override void Start()
+    {
+        if (instance != this) return;
+        corvi.Initialize(corviAppId);
+        talvo.Initialize(talvoAdId, isTesting);
+        rewardedAd = corvi.rewardedVideo;
+        SubscribeRewardedVideoHandlers(rewardedAd);
+        RequestBanner();
+        requestInterstetial();
+        qx.Initialize();
+        LoadInterstitialQX();
+    }
+
+    public override void OnDestroyed() => host.log.Info("InterstitialAdTest was destroyed!");
+
+    // ------------------------------------------------------------ what the screens call
+
+    public void onClickPlay() => ShowFirstReady(nameof(onClickPlay), Network.Corvi, Network.Qx, Network.Talvo);
+    public void onClickRestart() => ShowFirstReady(nameof(onClickRestart), Network.Corvi, Network.Qx, Network.Talvo);
+    public void onClickHome() => ShowFirstReady(nameof(onClickHome), Network.Corvi, Network.Qx, Network.Talvo);
+    public void LoadingGame() => ShowFirstReady(nameof(LoadingGame), Network.Corvi, Network.Qx, Network.Talvo);
+    public void onClickNext() => ShowFirstReady(nameof(onClickNext), Network.Qx, Network.Corvi, Network.Talvo);
+    public void Exit() => ShowFirstReady(nameof(Exit), Network.Qx, Network.Corvi, Network.Talvo);
+    public void GameOver() => ShowFirstReady(nameof(GameOver), Network.Qx, Network.Corvi, Network.Talvo);
+    public void GameComplete() => ShowFirstReady(nameof(GameComplete), Network.Qx, Network.Corvi, Network.Talvo);
+    public void Pause() => ShowFirstReady(nameof(Pause), Network.Talvo, Network.Qx, Network.Corvi);
+
+    /// <summary>
+    /// Shows one full-screen ad from the first network in the order that has one ready; none
+    /// ready, nothing happens. The log notes each request, so a run shows what the screens asked for.
+    /// </summary>
+    private void ShowFirstReady(string operation, params Network[] order)
+    {
+        Called(operation);
+        foreach (var network in order)
+            if (TryShow(network)) return;
+    }
+
     private void Called(string operation) => host.log.Info($"Ads: {operation}");
 
-    public void destroyBanner() => Called(nameof(destroyBanner));
-    public void DestroyQxBanner() => Called(nameof(DestroyQxBanner));
-    public void LoadingGame() => Called(nameof(LoadingGame));
-    public void GameOver() => Called(nameof(GameOver));
-    public void Pause() => Called(nameof(Pause));
-    public void onClickPlay() => Called(nameof(onClickPlay));
-    public void onClickRestart() => Called(nameof(onClickRestart));
-    public void onClickHome() => Called(nameof(onClickHome));
-    public void onClickNext() => Called(nameof(onClickNext));
-    public void Exit() => Called(nameof(Exit));
-    public void GameComplete() => Called(nameof(GameComplete));
-
-    public bool ShowRewardedAd(string rewardType, int reward)
+    private bool TryShow(Network network)
     {
-        Called($"{nameof(ShowRewardedAd)} {rewardType} {reward}");
-        return false;
+        switch (network)
+        {
+            case Network.Corvi when CorviInterstialAvailable():
+                showCorviInterStetial();
+                return true;
+            case Network.Qx when isLoaded:
+                ShowInterstitialQX();
+                return true;
+            case Network.Talvo when talvo.IsReady():
+                showTalvoAd();
+                return true;
+            default:
+                return false;
+        }
     }
+
+    /// <summary>Loads the scene at build position 1, the main menu.</summary>
+    public void LoadScene() => host.scenes.LoadScene(1);
 }

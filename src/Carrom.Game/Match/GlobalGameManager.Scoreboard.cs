@@ -104,6 +104,9 @@ public sealed partial class GlobalGameManager
                 ShowResult(PlayerTwoWinsTwoPlayer);
             }
         }
+
+        // Every match end counts towards the rating prompt.
+        RateUs_instance.instance?.CheckRateUS();
     }
 
     private static void ClearMatchCounters()

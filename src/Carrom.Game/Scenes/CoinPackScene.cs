@@ -41,10 +41,7 @@ public static class CoinPackScene
     private const float EarnY = 650f, EarnSize = 26f;
     private static readonly Color EarnInk = Color.Rgb(255, 236, 190);
 
-    /// <summary>
-    /// Where the free-coins button goes, bottom right, once the popups wire up their free-coins
-    /// offer under <see cref="CoinPackController.FreeCoinsButton"/>; until then the spot stays empty.
-    /// </summary>
+    /// <summary>The free-coins button, bottom right: it opens the free-coins popup.</summary>
     public const float FreeCoinsX = 1240f, FreeCoinsY = 742f, FreeCoinsWidth = 260f, FreeCoinsHeight = 70f;
 
     public static void Build(GameHost host)
@@ -62,6 +59,11 @@ public static class CoinPackScene
             $"اكسب العملات باللعب: كل فوز على الكمبيوتر يمنحك {win} عملة، والبطولة أكثر بكثير",
             Camera.CanvasWidth / 2, EarnY, EarnSize, EarnInk));
         ShopKit.BackButton(host, screen, CoinPackController.BackButton);
+
+        var freeCoins = SceneKit.MenuButton(host, CoinPackController.FreeCoinsButton, FreeCoinsX, FreeCoinsY, FreeCoinsWidth, FreeCoinsHeight,
+            "FREE COINS", "عملات مجانية", ButtonStyle.Primary, 0.38f);
+        ShopKit.InLanguage(screen, freeCoins.english, freeCoins.arabic);
+        screen.popupFreeCash = MenuPopups.FreeCashPopup(host, screen.playerMoney.GetComponent<TextLabel>()).gameObject;
     }
 
     private static void BuildPack(GameHost host, CoinPackController screen, int i)

@@ -18,7 +18,8 @@ public static class MenuScene
     public const float ModeX = CentreX, ModeFirstY = 300, ModeStep = 96, ModeWidth = 440, ModeHeight = 78;
     public const float PlayX = 250, PlayY = 396, PlayWidth = 250, PlayHeight = 150;
     public const float SideX = 1220, SideWidth = 280, SideHeight = 66;
-    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54;
+    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54, LinksCentreX = 675, LinkStep = 240;
+    public const float FreeCoinsY = 590, FreeCoinsHeight = 66;
     public const float StatusY = 74;
     public const float WinsX = 220, CoinsX = 1175, PillWidth = 260, PillHeight = 60;
     public const float AddCoinsX = 1345, AddCoinsSize = 60;
@@ -41,6 +42,7 @@ public static class MenuScene
     public const string LanguageEnglish = "lang-option-eng", LanguageArabic = "lang-option-arb";
     public const string PlayButton = "PlayBtn", HelpButton = "HelpBtn", CloseHelpButton = "CrossBtn";
     public const string MoreGamesButton = "MoreGamesBtn", RateUsButton = "RateUsBtn", PrivacyButton = "PrivacyBtn";
+    public const string GlimmoButton = "GlimmoBtn", FreeCoinsButton = "FreeCashBtn";
     public const string HelpPanelName = "HelpPanel", LoadingName = "Loading";
     public const string WinsLabel = "PlayerWinsText", MoneyLabel = "PlayerMoneyText";
 
@@ -75,8 +77,11 @@ public static class MenuScene
         BuildTitle(host, labels);
         BuildModes(host, menu, labels);
         BuildStatus(host, menu, labels);
+        var popups = MenuPopups.Build(host, menu.playerMoney!.GetComponent<TextLabel>(), menu.OnMoregames, menu.OnPrivacy);
         BuildSideButtons(host, menu, labels);
-        BuildLinks(host, menu, labels);
+        Add(labels, HandlerButton(host, FreeCoinsButton, PlayX, FreeCoinsY, PlayWidth, FreeCoinsHeight, "FREE COINS", "عملات مجانية",
+            popups.OnClickbtnFreeCash, ButtonStyle.Primary, 0.38f));
+        BuildLinks(host, menu, popups, labels);
         BuildLanguageButtons(host, menu);
         menu.helpPanel = BuildHelpPanel(host, menu, labels);
         menu.loading = BuildLoading(host, labels);
@@ -135,16 +140,18 @@ public static class MenuScene
         Add(labels, MenuButton(host, QuitButton, SideX, ModeFirstY + 2 * ModeStep, SideWidth, SideHeight, "QUIT", "خروج", ButtonStyle.Secondary));
     }
 
-    private static void BuildLinks(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    /// <summary>Outside pages: more games, the privacy policy and the game's social page ask first in a popup; rating goes straight to the store.</summary>
+    private static void BuildLinks(GameHost host, MenuController menu, MainMenuButton popups, List<(GameObject, GameObject)> labels)
     {
         (string name, string english, string arabic, Action handler)[] links =
         {
-            (MoreGamesButton, "MORE GAMES", "ألعاب أخرى", menu.OnMoregames),
+            (MoreGamesButton, "MORE GAMES", "ألعاب أخرى", popups.OnClickMoreGames),
             (RateUsButton, "RATE US", "قيمنا", menu.OnRateUs),
-            (PrivacyButton, "PRIVACY", "الخصوصية", menu.OnPrivacy),
+            (PrivacyButton, "PRIVACY", "الخصوصية", popups.OnClickPrivcyPolicy),
+            (GlimmoButton, "OUR PAGE", "صفحتنا", popups.OnclickGlimmo),
         };
         for (int i = 0; i < links.Length; i++)
-            Add(labels, HandlerButton(host, links[i].name, CentreX + (i - 1) * (LinkWidth + 30), LinkY, LinkWidth, LinkHeight,
+            Add(labels, HandlerButton(host, links[i].name, LinksCentreX + (i - (links.Length - 1) / 2f) * LinkStep, LinkY, LinkWidth, LinkHeight,
                 links[i].english, links[i].arabic, links[i].handler, ButtonStyle.Secondary, 0.38f));
     }
 

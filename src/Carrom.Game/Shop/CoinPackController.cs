@@ -13,17 +13,18 @@ public sealed class CoinPackController : ShopScreen
     public const string BackButton = ShopManager.BackButton;
     public const float BackDelay = 1f;
 
-    /// <summary>
-    /// The free-coins button the popups wire up: a tap on it will open the free-coins popup. Until
-    /// they do, the layout leaves it out and only keeps its spot.
-    /// </summary>
+    /// <summary>The free-coins button: a tap on it opens the free-coins popup.</summary>
     public const string FreeCoinsButton = "Btn-FreeCoins";
+
+    /// <summary>The free-coins popup of this screen.</summary>
+    public GameObject? popupFreeCash;
 
     public CoinPackController() : base(Speed) { }
 
     protected override IEnumerable<ButtonRow> Buttons() =>
     [
         new(BackButton) { delay = BackDelay, later = _ => Load(SceneIds.Menu) },
+        new(FreeCoinsButton) { now = _ => popupFreeCash?.SetActive(true) },
     ];
 
     protected override string backScene => SceneIds.Menu;

@@ -11,7 +11,8 @@ public sealed class HeadlessRunner
     private Vec2 _pointer;
     private bool _held;
 
-    public HeadlessRunner(int seed = 1, float frameTime = DefaultFrameTime, IPreferences? preferences = null, bool rethrowErrors = true)
+    public HeadlessRunner(int seed = 1, float frameTime = DefaultFrameTime, IPreferences? preferences = null, bool rethrowErrors = true,
+        AdServing ads = AdServing.Off)
     {
         this.frameTime = frameTime;
         logSink = new MemoryLogSink();
@@ -26,6 +27,7 @@ public sealed class HeadlessRunner
             urlOpener = urls,
             log = new Log(logSink),
             rethrowErrors = rethrowErrors,
+            ads = ads,
         });
         // A long fixed frame is the frame time asked for, not a stall to be cut short.
         if (frameTime > host.time.maximumDeltaTime) host.time.maximumDeltaTime = frameTime;
@@ -123,6 +125,14 @@ public sealed class HeadlessRunner
         PointerMove(to);
         PointerMove(to);
         PointerUp(to);
+    }
+
+    /// <summary>Closes the full-screen ad on show with a tap on its close control; false when there is none.</summary>
+    public bool TapAdClose()
+    {
+        if (host.ads.showing == null) return false;
+        Tap(FullScreenAd.CloseButton.centre);
+        return true;
     }
 
     public void PressKey(Key k) { host.input.PressKey(k); Frame(); }

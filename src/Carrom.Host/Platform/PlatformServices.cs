@@ -20,6 +20,30 @@ public sealed class PlatformServices
     /// <summary>Seconds of idle before the screen may dim; <see cref="NeverSleep"/> to never dim.</summary>
     public int sleepTimeout { get; set; } = 0;
 
+    /// <summary>
+    /// Decides what the window's close button does; true when it took care of it (the main menu
+    /// asks first). With none set, the close button quits.
+    /// </summary>
+    public Func<bool>? closeHandler { get; set; }
+
+    public bool closeRequestPending { get; private set; }
+
+    /// <summary>The window's close button was pressed; answered on the frame loop.</summary>
+    public void RequestClose() => closeRequestPending = true;
+
+    /// <summary>
+    /// Answers a close request: the handler, if any, while the scene runs; otherwise quit. A close
+    /// pressed while an overlay holds the screen waits for the scene if a handler wants it.
+    /// </summary>
+    internal void HandleCloseRequest(bool sceneRunning)
+    {
+        if (!closeRequestPending) return;
+        var handler = closeHandler;
+        if (handler != null && !sceneRunning) return;
+        closeRequestPending = false;
+        if (handler == null || !handler()) Quit();
+    }
+
     public void Quit()
     {
         _log.Info("Quit");

@@ -9,6 +9,9 @@ public sealed class HostServices
     public IUrlOpener? urlOpener { get; init; }
     public Log? log { get; init; }
 
+    /// <summary>What the simulated ad networks serve; none unless asked.</summary>
+    public AdServing ads { get; init; } = AdServing.Off;
+
     /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
     public bool rethrowErrors { get; init; }
 }
@@ -47,6 +50,7 @@ public sealed class GameHost
         audio = new AudioSystem(this, services.audio ?? new RecordingAudioBackend());
         platform = new PlatformServices(log, services.urlOpener ?? new RecordingUrlOpener());
         scenes = new SceneManager(this);
+        ads = new AdNetworks(this, services.ads);
     }
 
     public Log log { get; }
@@ -60,6 +64,10 @@ public sealed class GameHost
     public AudioSystem audio { get; }
     public PlatformServices platform { get; }
     public SceneManager scenes { get; }
+    public AdNetworks ads { get; }
+
+    /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
+    public IFrameOverlay? overlay { get; private set; }
 
     /// <summary>Errors raised by game callbacks and caught by the host this run.</summary>
     public int callbackErrors { get; private set; }
@@ -214,6 +222,43 @@ public sealed class GameHost
         if (_pressedObject == obj) _pressedObject = null;
     }
 
+    // ------------------------------------------------------------------ overlays
+
+    /// <summary>
+    /// Puts something over the whole screen from the next frame on; false, and nothing shown, while
+    /// another is up: one thing holds the screen at a time. The press in hand is let go, so nothing
+    /// under the finger is dragged when the scene comes back.
+    /// </summary>
+    public bool ShowOverlay(IFrameOverlay shown)
+    {
+        if (CurrentOverlay() != null) return false;
+        overlay = shown;
+        _pressedObject = null;
+        return true;
+    }
+
+    private IFrameOverlay? CurrentOverlay()
+    {
+        if (overlay is { isOpen: false }) overlay = null;
+        return overlay;
+    }
+
+    /// <summary>
+    /// A frame while an overlay is up: it alone sees the input; the scene's clocks, physics and
+    /// callbacks stand still. False when nothing is up.
+    /// </summary>
+    private bool RunOverlayFrame(float realSeconds)
+    {
+        var shown = CurrentOverlay();
+        if (shown == null) return false;
+        input.Snapshot();
+        try { GuardCall("overlay", () => shown.Frame(realSeconds, input)); }
+        finally { input.EndFrame(); }
+        CurrentOverlay();
+        platform.HandleCloseRequest(sceneRunning: false);
+        return true;
+    }
+
     // ------------------------------------------------------------------ the frame
 
     /// <summary>
@@ -223,6 +268,9 @@ public sealed class GameHost
     /// </summary>
     public void Tick(float frameSeconds)
     {
+        float realSeconds = time.Limit(frameSeconds);
+        ads.Advance(realSeconds);
+        if (RunOverlayFrame(realSeconds)) return;
         _inFrame = true;
         prefs.BeginBatch();
         try
@@ -233,6 +281,8 @@ public sealed class GameHost
             input.Snapshot();
             FlushPendingAwake();
             RunStarts();
+            ads.DeliverDue();
+            platform.HandleCloseRequest(sceneRunning: true);
             StepPhysics();
             DeliverPointer();
             RunStarts();
@@ -410,6 +460,18 @@ public sealed class GameHost
         if (_rethrow) { call(); return; }
         try { call(); }
         catch (Exception e) { Report(c, what, e); }
+    }
+
+    /// <summary>Runs a callback that belongs to no component (an ad network's answer, an overlay).</summary>
+    internal void GuardCall(string what, Action call)
+    {
+        if (_rethrow) { call(); return; }
+        try { call(); }
+        catch (Exception e)
+        {
+            callbackErrors++;
+            log.Error($"{what} failed: {e}");
+        }
     }
 
     private void Report(Component c, string what, Exception e)

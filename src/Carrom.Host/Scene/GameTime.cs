@@ -27,9 +27,12 @@ public sealed class GameTime
     /// <summary>A frame longer than this (a stall, a debugger) is counted as this long.</summary>
     public float maximumDeltaTime { get; set; } = 0.1f;
 
+    /// <summary>Real frame seconds as the clocks count them: never negative, never beyond the longest frame.</summary>
+    internal float Limit(float realSeconds) => Math.Clamp(float.IsFinite(realSeconds) ? realSeconds : 0f, 0f, maximumDeltaTime);
+
     internal void BeginFrame(float realSeconds)
     {
-        float dt = Math.Clamp(float.IsFinite(realSeconds) ? realSeconds : 0f, 0f, maximumDeltaTime);
+        float dt = Limit(realSeconds);
         frameCount++;
         unscaledDeltaTime = dt;
         unscaledTime += dt;

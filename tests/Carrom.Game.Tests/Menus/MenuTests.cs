@@ -116,17 +116,26 @@ public sealed class MenuTests
         Assert.False(m.Object(MenuScene.HelpPanelName).activeSelf);
     }
 
+    // More games, privacy and the game's page ask first in a popup whose button opens the page.
     [Theory]
-    [InlineData(MenuScene.MoreGamesButton)]
-    [InlineData(MenuScene.RateUsButton)]
-    [InlineData(MenuScene.PrivacyButton)]
-    public void The_link_buttons_hand_their_https_address_to_the_opener(string button)
+    [InlineData(MenuScene.MoreGamesButton, MenuPopups.MoreGamesName)]
+    [InlineData(MenuScene.RateUsButton, null)]
+    [InlineData(MenuScene.PrivacyButton, MenuPopups.PrivacyName)]
+    [InlineData(MenuScene.GlimmoButton, MenuPopups.GlimmoName)]
+    public void The_link_buttons_hand_their_https_address_to_the_opener(string button, string? popup)
     {
         var m = new ScreenRun(SceneIds.Menu);
         m.Tap(button);
+        if (popup != null)
+        {
+            Assert.Empty(m.runner.urls.opened);
+            Assert.True(m.Object(popup).activeSelf);
+            m.Tap(popup + MenuPopups.OpenSuffix);
+            Assert.False(m.Object(popup).activeSelf);
+        }
         string url = Assert.Single(m.runner.urls.opened);
         Assert.StartsWith("https://", url);
-        Assert.Contains(url, new[] { GameSettings.MoreGamesUrl, GameSettings.StorePageUrl, GameSettings.PrivacyUrl });
+        Assert.Contains(url, new[] { GameSettings.MoreGamesUrl, GameSettings.StorePageUrl, GameSettings.PrivacyUrl, GameSettings.SocialPageUrl });
     }
 
     [Fact]

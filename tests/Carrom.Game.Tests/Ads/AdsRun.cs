@@ -1,0 +1,56 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Tests;
+
+/// <summary>A run of the game with the ad networks serving, standing on an empty scene (or any scene asked for).</summary>
+public sealed class AdsRun
+{
+    public const string Blank = "Blank";
+
+    /// <summary>Longer than any network takes to answer a load.</summary>
+    public const double LoadsDone = 2.5;
+
+    public AdsRun(AdServing serving = AdServing.On, Action<IPreferences>? prepare = null, string scene = Blank)
+    {
+        CarromGame.ResetClassWide();
+        runner = new HeadlessRunner(1, ads: serving);
+        prepare?.Invoke(runner.prefs);
+        CarromGame.Register(host);
+        host.scenes.Register(Blank, _ => { }, inBuild: false);
+        runner.Load(scene);
+    }
+
+    public HeadlessRunner runner { get; }
+    public GameHost host => runner.host;
+    public AdsManager ads => AdsManager.instance!;
+    public GenericPopup popups => GenericPopup.instance!;
+    public IReadOnlyList<string> log => runner.logSink.texts.ToList();
+
+    public void Seconds(double s) => runner.StepSeconds(s);
+    public void Frames(int n) => runner.StepFrames(n);
+    public void WaitForLoads() => runner.StepSeconds(LoadsDone);
+
+    public FullScreenAd? showing => host.ads.showing;
+
+    /// <summary>Watches the ad on show for some seconds and closes it, then runs one frame (the scene's, unless another ad waits).</summary>
+    public void Watch(double seconds)
+    {
+        runner.StepSeconds(seconds);
+        var ad = showing;
+        Assert.True(runner.TapAdClose(), "no ad to close");
+        Assert.False(ad!.isOpen);
+        runner.Frame();
+    }
+
+    public GameObject Panel(string popupName) => popups.popups.First(p => p.popupName == popupName).panel!;
+    public GenericPopup.Popup Popup(string popupName) => popups.popups.First(p => p.popupName == popupName);
+
+    /// <summary>The popup of that name is up with these words.</summary>
+    public void AssertPopupOpen(string popupName, string heading, string description)
+    {
+        var popup = Popup(popupName);
+        Assert.True(popup.panel!.activeSelf);
+        Assert.Equal(heading, popup.heading!.text);
+        Assert.Equal(description, popup.description!.text);
+    }
+}

@@ -1,0 +1,134 @@
+using Carrom.Game.Scenes;
+using Carrom.Host;
+
+namespace Carrom.Game.Tests;
+
+/// <summary>The rating prompt: when it opens, what each rating does, and when.</summary>
+public class RateUsTests
+{
+    private static RateUs_instance Prompt => RateUs_instance.instance!;
+
+    [Fact]
+    public void The_fourth_event_opens_the_prompt_and_every_fourth_after_it()
+    {
+        var run = new AdsRun(AdServing.Off);
+        var opened = Enumerable.Range(1, 12).Where(_ => Prompt.CheckRateUS()).ToList();
+        Assert.Equal(new[] { 4, 8, 12 }, opened);
+        Assert.True(Prompt.popUp!.activeSelf);
+        Assert.Equal(0, Prompt.rateUScount);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void Once_rated_nothing_is_counted(int stored)
+    {
+        var run = new AdsRun(AdServing.Off, p => p.Set(Keys.isRated, stored));
+        for (int i = 0; i < 8; i++) Assert.False(Prompt.CheckRateUS());
+        Assert.Equal(0, Prompt.rateUScount);
+        Assert.False(Prompt.popUp!.activeSelf);
+    }
+
+    [Fact]
+    public void Later_shows_after_its_delay_on_the_scaled_clock()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        Assert.False(Prompt.BtnLater!.activeSelf);
+        run.host.time.timeScale = 0;
+        run.Seconds(Prompt.Laterdelay + 1);
+        Assert.False(Prompt.BtnLater.activeSelf);
+        run.host.time.timeScale = 1;
+        run.Seconds(Prompt.Laterdelay + 0.1);
+        Assert.True(Prompt.BtnLater.activeSelf);
+        run.runner.TapObject(SurvivingObjects.LaterButtonName);
+        Assert.False(Prompt.popUp!.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+    }
+
+    [Fact]
+    public void Four_stars_light_four_close_the_prompt_and_store_nothing()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        run.Frames(1);
+        run.runner.TapObject(SurvivingObjects.StarPrefix + 4);
+        Assert.Equal(new[] { true, true, true, true, false }, Prompt.starsYellow.Select(s => s.activeSelf));
+        Assert.False(Prompt.popUp!.activeSelf);
+        run.Seconds(Prompt.Ratedelay + 1);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+        Assert.Empty(run.runner.urls.opened);
+    }
+
+    [Fact]
+    public void Five_stars_close_at_once_store_the_rating_and_open_the_store_a_moment_later()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        Prompt.RateUs(5);
+        Assert.False(Prompt.popUp!.activeSelf);
+        Assert.Equal(1, run.host.prefs.Get(Keys.isRated));
+        Assert.All(Prompt.starsYellow, s => Assert.True(s.activeSelf));
+        run.Seconds(Prompt.Ratedelay - 0.1);
+        Assert.Empty(run.runner.urls.opened);
+        run.Seconds(0.2);
+        Assert.Equal(new[] { GameSettings.StorePageUrl }, run.runner.urls.opened);
+        Assert.False(Prompt.CheckRateUS());
+    }
+
+    [Fact]
+    public void The_animated_five_stars_keep_the_prompt_open_until_the_store_opens()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        Prompt.btnRateClick(5);
+        Assert.True(Prompt.popUpAnimation!.enabled);
+        run.Seconds(Prompt.Ratedelay - 0.1);
+        Assert.True(Prompt.popUp!.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+        Assert.Empty(run.runner.urls.opened);
+        run.Seconds(0.2);
+        Assert.False(Prompt.popUp.activeSelf);
+        Assert.Equal(1, run.host.prefs.Get(Keys.isRated));
+        Assert.Equal(new[] { GameSettings.StorePageUrl }, run.runner.urls.opened);
+    }
+
+    [Fact]
+    public void A_low_animated_rating_only_closes()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        Prompt.btnRateClick(2);
+        Assert.False(Prompt.popUp!.activeSelf);
+        Assert.All(Prompt.starsYellow, s => Assert.False(s.activeSelf));
+        run.Seconds(Prompt.Ratedelay + 1);
+        Assert.Empty(run.runner.urls.opened);
+    }
+
+    [Fact]
+    public void Every_match_end_counts_and_the_fourth_opens_the_prompt_over_the_result()
+    {
+        var m = new MatchRun();
+        for (int i = 1; i <= 4; i++)
+        {
+            Assert.False(RateUs_instance.instance!.popUp!.activeSelf);
+            GlobalGameManager.gameIsFinished = true;
+            m.gm.manageGameFinishState();
+        }
+        Assert.True(RateUs_instance.instance!.popUp!.activeSelf);
+    }
+
+    [Fact]
+    public void A_second_prompt_removes_itself_and_the_count_carries_on()
+    {
+        var run = new AdsRun(AdServing.Off);
+        Prompt.CheckRateUS();
+        var first = Prompt;
+        run.host.CreateObject("RateUs").AddComponent<RateUs_instance>();
+        run.Frames(2);
+        Assert.Same(first, RateUs_instance.instance);
+        Assert.Single(run.host.objects, o => o.GetComponent<RateUs_instance>() != null);
+        Assert.Equal(1, Prompt.rateUScount);
+    }
+}
