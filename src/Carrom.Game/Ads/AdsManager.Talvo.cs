@@ -66,12 +66,9 @@ public sealed partial class AdsManager
         if (_rewardType == RewardRevive) return;
         if (_rewardType != RewardGold) return;
         string amount = _reward.ToString(CultureInfo.InvariantCulture);
-        host.prefs.Set(Keys.Coins, SaturatingAdd(host.prefs.Get(Keys.Coins, 0), _reward));
-        host.prefs.Set(Keys.PlayerMoney, SaturatingAdd(host.prefs.Get(Keys.PlayerMoney, 0), _reward));
+        host.prefs.Raise(Keys.Coins, _reward);
+        host.prefs.Raise(Keys.PlayerMoney, _reward);
         GenericPopup.instance?.ShowPopup(CompletePopup, "Congratulations", amount + " cash has been added", false);
         Say("Set Reward here and uncomment this : Reward = " + amount);
     }
-
-    /// <summary>A sum that stops at the ends of the stored integers instead of wrapping round.</summary>
-    internal static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

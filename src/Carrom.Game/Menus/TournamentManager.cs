@@ -272,8 +272,7 @@ public sealed class TournamentManager : ScreenController
         else if (torunamentLevel == FinalStage && result == 1)
         {
             // A balance near the top of the range stays at the top rather than turning negative.
-            long money = (long)prefs.Get(Keys.PlayerMoney) + Prize;
-            prefs.Set(Keys.PlayerMoney, (int)Math.Min(int.MaxValue, money));
+            prefs.Raise(Keys.PlayerMoney, Prize);
             resetTournamentSettings();
             Load(SceneIds.Menu);
         }
