@@ -38,6 +38,12 @@ public sealed class PhysicsWorld
     public int stepsTaken { get; private set; }
     public int bodyCount => _world.BodyList.Count;
 
+    /// <summary>The Aether bodies as they stand (benchmarks copy them into a bare world).</summary>
+    internal IEnumerable<Body> bodies => _world.BodyList;
+
+    /// <summary>The scene object a body stands for.</summary>
+    internal static GameObject? ObjectOf(Body body) => (body.Tag as Entry)?.obj;
+
     internal void Register(Rigidbody rb)
     {
         // A collider that stood still until now becomes a moving body: its Aether body is rebuilt.
