@@ -9,6 +9,8 @@ public sealed class Button : Component
 
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 
+    public override void OnPointerClick() => Click();
+
     public void Click()
     {
         if (!interactable) return;
@@ -37,4 +39,6 @@ public sealed class Toggle : Component
 
     /// <summary>Flips the value; the host calls it when the pointer is pressed and released over the toggle.</summary>
     public void Flip() => isOn = !isOn;
+
+    public override void OnPointerClick() => Flip();
 }
