@@ -59,18 +59,3 @@ public static class FrameMemory
             $"collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
     }
 }
-public static class Probe
-{
-    public static void Run()
-    {
-        var bench = new MatchFrameBench { moving = false };
-        bench.SetUpMatch();
-        var f = typeof(MatchFrameBench).GetField("_runner", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        var runner = (HeadlessRunner)f.GetValue(bench)!;
-        for (int i = 0; i < 5; i++)
-        {
-            runner.Frame();
-            Console.WriteLine(string.Join(" ", runner.host.physics.bodies.Where(b => b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static).Select(b => $"{PhysicsWorld.ObjectOf(b)?.name}:{b.BodyType}:{(b.Awake ? "A" : "s")}:{b.Enabled}")));
-        }
-    }
-}

@@ -19,7 +19,6 @@ public static class Program
             CheckBoard();
             return;
         }
-        if (args is ["probe", ..]) { Probe.Run(); return; }
         if (args is ["check-match", ..])
         {
             FrameMemory.CheckMatch();
