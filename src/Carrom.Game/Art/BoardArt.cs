@@ -43,9 +43,9 @@ public static class BoardArt
     private static readonly Color WoodLight = Color.Rgb(238, 214, 170);
     private static readonly Color WoodDark = Color.Rgb(214, 180, 128);
 
-    private static readonly Lazy<Texture> _surface = new(() => PaintSurface().ToTexture("board-surface"));
-    private static readonly Lazy<Texture> _frame = new(() => PaintFrame().ToTexture("board-frame"));
-    private static readonly Lazy<Texture> _pocket = new(() => PaintPocket().ToTexture("board-pocket"));
+    private static readonly Lazy<Texture> _surface = new(() => Canvas.Later("board-surface", SurfaceTextureSize, SurfaceTextureSize, PaintSurface));
+    private static readonly Lazy<Texture> _frame = new(() => Canvas.Later("board-frame", FrameTextureSize, FrameTextureSize, PaintFrame));
+    private static readonly Lazy<Texture> _pocket = new(() => Canvas.Later("board-pocket", PocketTextureSize, PocketTextureSize, PaintPocket));
 
     /// <summary>Texture pixels per world unit on the surface texture.</summary>
     public const float TexelsPerUnit = SurfaceTextureSize / (2f * SurfaceHalfSize);

@@ -38,8 +38,9 @@ public static class ButtonArt
     public static Texture Face(ButtonStyle style, int width, int height, string caption, float captionShare = 0.42f) =>
         Captioned.GetOrAdd((style, width, height, caption, captionShare), key =>
         {
-            var face = Faces.GetOrAdd((style, width, height), k => Paint(k.Item1, k.Item2, k.Item3));
-            var texture = face.ToTexture($"button-{style}-{width}x{height}");
+            var (w, h) = FaceSize(width, height);
+            var texture = Canvas.Later($"button-{style}-{width}x{height}", w, h,
+                () => Faces.GetOrAdd((style, width, height), k => Paint(k.Item1, k.Item2, k.Item3)));
             if (caption.Length > 0)
                 texture.captions.Add(new TextureCaption(caption, 0.5f, 0.5f, captionShare, CaptionColour(style)));
             return texture;
@@ -49,7 +50,7 @@ public static class ButtonArt
 
     private static Canvas Paint(ButtonStyle style, int width, int height)
     {
-        int w = Math.Max(8, (int)(width * Detail)), h = Math.Max(8, (int)(height * Detail));
+        var (w, h) = FaceSize(width, height);
         var c = new Canvas(w, h);
         float radius = MathF.Min(w, h) * 0.32f;
         float rim = MathF.Max(3f, h * 0.07f);
@@ -64,6 +65,9 @@ public static class ButtonArt
             Region.Box(0, 0, w, h * 0.45f)), new Color(1f, 1f, 1f, 0.12f));
         return c;
     }
+
+    private static (int w, int h) FaceSize(int width, int height) =>
+        (Math.Max(8, (int)(width * Detail)), Math.Max(8, (int)(height * Detail)));
 
     private static (Color edge, Color top, Color bottom) Colours(ButtonStyle style) => style switch
     {

@@ -116,9 +116,19 @@ internal sealed class Canvas
         return new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
     }
 
-    public Texture ToTexture(string name)
+    public Texture ToTexture(string name) => CopyInto(new Texture(name, width, height));
+
+    /// <summary>
+    /// A texture of the given size whose pixels are painted by <paramref name="paint"/> only when
+    /// first needed; the canvas it returns must be that size.
+    /// </summary>
+    public static Texture Later(string name, int width, int height, Func<Canvas> paint) =>
+        new(name, width, height, t => paint().CopyInto(t));
+
+    private Texture CopyInto(Texture t)
     {
-        var t = new Texture(name, width, height);
+        if (t.width != width || t.height != height)
+            throw new InvalidOperationException($"the painting of \"{t.name}\" is {width}x{height}, not {t.width}x{t.height}");
         for (int py = 0; py < height; py++)
             for (int px = 0; px < width; px++)
                 t.SetPixel(px, py, Get(px, py));

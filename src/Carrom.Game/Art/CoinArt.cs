@@ -15,7 +15,7 @@ public static class CoinArt
     private static readonly Color FaceDark = Color.Rgb(222, 164, 40);
     private static readonly Color Struck = Color.Rgb(196, 136, 30);
 
-    private static readonly Lazy<Texture> _coin = new(() => Paint().ToTexture("coin"));
+    private static readonly Lazy<Texture> _coin = new(() => Canvas.Later("coin", Size, Size, Paint));
 
     /// <summary>The coin, painted once per run.</summary>
     public static Texture Coin() => _coin.Value;

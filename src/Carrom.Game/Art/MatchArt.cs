@@ -25,13 +25,13 @@ public static class MatchArt
     private static readonly Color GoldDark = Color.Rgb(176, 122, 24);
     private static readonly Color Cream = Color.Rgb(255, 244, 214);
 
-    private static readonly Lazy<Texture> _banner = new(PaintBanner);
-    private static readonly Lazy<Texture> _arrow = new(() => PaintArrow().ToTexture("aim-arrow"));
-    private static readonly Lazy<Texture> _power = new(() => PaintPowerRing().ToTexture("power-ring"));
-    private static readonly Lazy<Texture> _selection = new(() => PaintSelectionRing().ToTexture("selection-ring"));
-    private static readonly Lazy<Texture> _shootEnglish = new(() => PaintShootButton(false));
-    private static readonly Lazy<Texture> _shootArabic = new(() => PaintShootButton(true));
-    private static readonly Lazy<Texture> _pocketLight = new(() => PaintPocketLight().ToTexture("pocket-light"));
+    private static readonly Lazy<Texture> _banner = new(Banner);
+    private static readonly Lazy<Texture> _arrow = new(() => Canvas.Later("aim-arrow", ArrowWidth, ArrowHeight, PaintArrow));
+    private static readonly Lazy<Texture> _power = new(() => Canvas.Later("power-ring", RingSize, RingSize, PaintPowerRing));
+    private static readonly Lazy<Texture> _selection = new(() => Canvas.Later("selection-ring", SelectionRingSize, SelectionRingSize, PaintSelectionRing));
+    private static readonly Lazy<Texture> _shootEnglish = new(() => ShootButtonTexture(false));
+    private static readonly Lazy<Texture> _shootArabic = new(() => ShootButtonTexture(true));
+    private static readonly Lazy<Texture> _pocketLight = new(() => Canvas.Later("pocket-light", PocketLightSize, PocketLightSize, PaintPocketLight));
 
     /// <summary>
     /// A red plaque with gold edging and swallow-tailed ribbon ends, 512 × 128, captioned
@@ -59,7 +59,15 @@ public static class MatchArt
 
     // ---- painting ----
 
-    private static Texture PaintBanner()
+    private static Texture Banner()
+    {
+        var t = Canvas.Later("pocket-banner", BannerWidth, BannerHeight, PaintBanner);
+        t.captions.Add(new TextureCaption(PocketedEnglish, 0.5f, 0.40f, 0.34f, Cream));
+        t.captions.Add(new TextureCaption(PocketedArabic, 0.5f, 0.66f, 0.17f, Gold));
+        return t;
+    }
+
+    private static Canvas PaintBanner()
     {
         const float w = BannerWidth;
         var c = new Canvas(BannerWidth, BannerHeight);
@@ -84,10 +92,7 @@ public static class MatchArt
         c.Fill(Region.Intersect(face, Region.Box(0f, 20f, w, 52f)), new Color(1f, 1f, 1f, 0.10f));
         foreach (float sx in new[] { 86f, w - 86f })
             c.Fill(Region.Star(sx, 58f, 15f, 6f, 5), Gold);
-        var t = c.ToTexture("pocket-banner");
-        t.captions.Add(new TextureCaption(PocketedEnglish, 0.5f, 0.40f, 0.34f, Cream));
-        t.captions.Add(new TextureCaption(PocketedArabic, 0.5f, 0.66f, 0.17f, Gold));
-        return t;
+        return c;
     }
 
     private static Canvas PaintArrow()
@@ -137,7 +142,16 @@ public static class MatchArt
         return c;
     }
 
-    private static Texture PaintShootButton(bool arabic)
+    private static Texture ShootButtonTexture(bool arabic)
+    {
+        var t = Canvas.Later(arabic ? "shoot-button-arabic" : "shoot-button", ButtonSize, ButtonSize, PaintShootButton);
+        t.captions.Add(new TextureCaption(arabic ? ShootArabic : ShootEnglish, 0.5f, 0.76f, 0.15f, ShootCaption));
+        return t;
+    }
+
+    private static readonly Color ShootCaption = Color.Rgb(255, 250, 240);
+
+    private static Canvas PaintShootButton()
     {
         const float m = ButtonSize / 2f;
         var c = new Canvas(ButtonSize, ButtonSize);
@@ -147,15 +161,13 @@ public static class MatchArt
         c.Fill(Region.Intersect(Region.Circle(m, m, m - 20f), Region.Box(0f, 0f, ButtonSize, m * 0.85f)), new Color(1f, 1f, 1f, 0.13f));
         // The icon: a striker in the middle of a sight.
         float iy = m * 0.78f, r = m * 0.34f;
-        var white = Color.Rgb(255, 250, 240);
+        var white = ShootCaption;
         c.Fill(Region.Ring(m, iy, r, 7f), white);
         foreach (var (dx, dy) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
             c.Fill(Region.Segment(m + dx * r * 0.62f, iy + dy * r * 0.62f, m + dx * r * 1.28f, iy + dy * r * 1.28f, 7f), white);
         c.Fill(Region.Circle(m, iy, r * 0.42f), white);
         c.Fill(Region.Ring(m, iy, r * 0.26f, 3f), Color.Rgb(200, 40, 30));
-        var t = c.ToTexture(arabic ? "shoot-button-arabic" : "shoot-button");
-        t.captions.Add(new TextureCaption(arabic ? ShootArabic : ShootEnglish, 0.5f, 0.76f, 0.15f, white));
-        return t;
+        return c;
     }
 
     private static Canvas PaintPocketLight()

@@ -20,8 +20,8 @@ public static class PieceArt
     private static readonly Lazy<Texture> _white = new(() => Man(Color.Rgb(243, 230, 200), Color.Rgb(150, 120, 80), "piece-white"));
     private static readonly Lazy<Texture> _black = new(() => Man(Color.Rgb(40, 33, 30), Color.Rgb(150, 130, 115), "piece-black"));
     private static readonly Lazy<Texture> _queen = new(() => Man(Color.Rgb(190, 18, 36), Color.Rgb(90, 0, 10), "piece-queen"));
-    private static readonly Lazy<Texture> _striker = new(() => PaintStriker(null).ToTexture("piece-striker"));
-    private static readonly Lazy<Texture> _shadow = new(() => PaintShadow().ToTexture("piece-shadow"));
+    private static readonly Lazy<Texture> _striker = new(() => Canvas.Later("piece-striker", Size, Size, () => PaintStriker(null)));
+    private static readonly Lazy<Texture> _shadow = new(() => Canvas.Later("piece-shadow", Size, Size, PaintShadow));
 
     private static readonly Dictionary<int, Texture> FlagStrikers = new();
     private static readonly object Gate = new();
@@ -44,7 +44,7 @@ public static class PieceArt
         {
             if (!FlagStrikers.TryGetValue(flag.id, out var t))
             {
-                t = PaintStriker(flag).ToTexture("piece-striker-" + flag.name);
+                t = Canvas.Later("piece-striker-" + flag.name, Size, Size, () => PaintStriker(flag));
                 FlagStrikers[flag.id] = t;
             }
             return t;
@@ -54,7 +54,9 @@ public static class PieceArt
     // ---- painting ----
 
     /// <summary>A carrom man: a turned disc with a bevelled rim, two grooves and a small centre ring.</summary>
-    private static Texture Man(Color body, Color groove, string name)
+    private static Texture Man(Color body, Color groove, string name) => Canvas.Later(name, Size, Size, () => PaintMan(body, groove));
+
+    private static Canvas PaintMan(Color body, Color groove)
     {
         var c = new Canvas(Size, Size);
         c.Fill(Region.Circle(Centre, Centre, Radius), (x, y) => Turned(body, x, y));
@@ -62,7 +64,7 @@ public static class PieceArt
         Groove(c, 0.46f, groove);
         Groove(c, 0.16f, groove);
         Gloss(c);
-        return c.ToTexture(name);
+        return c;
     }
 
     private static Canvas PaintStriker(Texture? flag)

@@ -49,7 +49,8 @@ public static class ResultPictures
         var list = new Texture[Count];
         for (int i = 0; i < Count; i++)
         {
-            var t = Paint(Looks[i]).ToTexture($"result-{i}-{(arabic ? "ar" : "en")}");
+            var look = Looks[i];
+            var t = Canvas.Later($"result-{i}-{(arabic ? "ar" : "en")}", Width, Height, () => Paint(look));
             t.captions.Add(new TextureCaption(Words(i, arabic), 0.5f, 0.8f, 0.14f, Color.white));
             list[i] = t;
         }

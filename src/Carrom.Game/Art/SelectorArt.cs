@@ -17,10 +17,10 @@ public static class SelectorArt
     private static readonly Color WoodLight = Color.Rgb(196, 136, 70);
     private static readonly Color Cream = Color.Rgb(255, 244, 214);
 
-    private static readonly Lazy<Texture> _left = new(() => PaintArrow(pointsLeft: true).ToTexture("arrow-left"));
-    private static readonly Lazy<Texture> _right = new(() => PaintArrow(pointsLeft: false).ToTexture("arrow-right"));
-    private static readonly Lazy<Texture> _slot = new(() => PaintSlot(Color.Rgb(70, 58, 46), Color.Rgb(30, 24, 20, 200)).ToTexture("bracket-slot"));
-    private static readonly Lazy<Texture> _playerSlot = new(() => PaintSlot(Gold, new Color(0, 0, 0, 0)).ToTexture("bracket-player-slot"));
+    private static readonly Lazy<Texture> _left = new(() => Canvas.Later("arrow-left", ArrowSize, ArrowSize, () => PaintArrow(pointsLeft: true)));
+    private static readonly Lazy<Texture> _right = new(() => Canvas.Later("arrow-right", ArrowSize, ArrowSize, () => PaintArrow(pointsLeft: false)));
+    private static readonly Lazy<Texture> _slot = new(() => Canvas.Later("bracket-slot", SlotWidth, SlotHeight, () => PaintSlot(Color.Rgb(70, 58, 46), Color.Rgb(30, 24, 20, 200))));
+    private static readonly Lazy<Texture> _playerSlot = new(() => Canvas.Later("bracket-player-slot", SlotWidth, SlotHeight, () => PaintSlot(Gold, new Color(0, 0, 0, 0))));
 
     /// <summary>A round wooden button with a cream arrow, 96 × 96, pointing left or right.</summary>
     public static Texture Arrow(bool pointsLeft) => pointsLeft ? _left.Value : _right.Value;

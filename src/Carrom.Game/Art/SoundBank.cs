@@ -17,35 +17,43 @@ public sealed class SoundBank
     public const int PocketSounds = 4;
     public const int Cheers = 4;
 
-    /// <summary>Builds a fresh bank (the clips are made side by side on the thread pool).</summary>
+    /// <summary>One clip of the bank: how long it lasts (from its seed, without making it) and how it is made.</summary>
+    private sealed record Recipe(string name, int rate, Func<Rng, double> seconds, Func<Rng, float[]> make)
+    {
+        public Recipe(string name, int rate, double seconds, Func<Rng, float[]> make) : this(name, rate, _ => seconds, make) { }
+
+        public AudioClip ToClip()
+        {
+            int samples = Signal.Buffer(rate, seconds(Rng.For(name))).Length;
+            return new AudioClip(name, rate, samples, () => make(Rng.For(name)));
+        }
+    }
+
+    /// <summary>
+    /// Builds a fresh bank. The clips are only named and measured here; each is made when it is
+    /// first played or when <see cref="PrepareAll"/> makes them ahead.
+    /// </summary>
     public SoundBank()
     {
-        var recipes = new List<(string name, int rate, Func<Rng, float[]> make)>
+        var recipes = new List<Recipe>
         {
-            ("startWistle", WhistleSynth.Rate, WhistleSynth.Start),
-            ("finishWistle", WhistleSynth.Rate, WhistleSynth.Finish),
-            ("ballHitPost", ImpactSynth.Rate, ImpactSynth.Knock),
-            ("unitsBallHit", ImpactSynth.Rate, ImpactSynth.Clack),
-            ("tapSfx", ImpactSynth.Rate, ImpactSynth.Tap),
-            ("coinsCheckout", ChimeSynth.Rate, ChimeSynth.Checkout),
-            ("popupChime", ChimeSynth.Rate, ChimeSynth.Popup),
+            new("startWistle", WhistleSynth.Rate, WhistleSynth.StartSeconds, WhistleSynth.Start),
+            new("finishWistle", WhistleSynth.Rate, WhistleSynth.FinishSeconds, WhistleSynth.Finish),
+            new("ballHitPost", ImpactSynth.Rate, ImpactSynth.KnockSeconds, ImpactSynth.Knock),
+            new("unitsBallHit", ImpactSynth.Rate, ImpactSynth.ClackSeconds, ImpactSynth.Clack),
+            new("tapSfx", ImpactSynth.Rate, ImpactSynth.TapSeconds, ImpactSynth.Tap),
+            new("coinsCheckout", ChimeSynth.Rate, ChimeSynth.CheckoutSeconds, ChimeSynth.Checkout),
+            new("popupChime", ChimeSynth.Rate, ChimeSynth.PopupSeconds, ChimeSynth.Popup),
         };
-        for (int i = 1; i <= PocketSounds; i++) recipes.Add(($"goalSfx-{i}", ImpactSynth.Rate, ImpactSynth.Pocket));
-        for (int i = 1; i <= Cheers; i++) recipes.Add(($"goalHappenedSfx-{i}", CrowdSynth.Rate, CrowdSynth.Cheer));
+        for (int i = 1; i <= PocketSounds; i++) recipes.Add(new($"goalSfx-{i}", ImpactSynth.Rate, ImpactSynth.PocketSeconds, ImpactSynth.Pocket));
+        for (int i = 1; i <= Cheers; i++) recipes.Add(new($"goalHappenedSfx-{i}", CrowdSynth.Rate, CrowdSynth.CheerSeconds, CrowdSynth.Cheer));
         for (int i = 1; i <= CrowdSynth.Styles.Length; i++)
         {
             var style = CrowdSynth.Styles[i - 1];
-            recipes.Add(($"crowdChants-{i}", CrowdSynth.Rate, rng => CrowdSynth.Chant(rng, style)));
+            recipes.Add(new($"crowdChants-{i}", CrowdSynth.Rate, style.seconds, rng => CrowdSynth.Chant(rng, style)));
         }
 
-        // the long chants first, so they are not left running alone at the end
-        var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].name.StartsWith("crowd", StringComparison.Ordinal)).ToArray();
-        var clips = new AudioClip[recipes.Count];
-        Parallel.ForEach(order, i =>
-        {
-            var (name, rate, make) = recipes[i];
-            clips[i] = new AudioClip(name, rate, make(Rng.For(name)));
-        });
+        var clips = recipes.Select(r => r.ToClip()).ToArray();
         var byName = clips.ToDictionary(c => c.name);
 
         startWistle = byName["startWistle"];
@@ -59,6 +67,16 @@ public sealed class SoundBank
         goalHappenedSfx = clips.Where(c => c.name.StartsWith("goalHappenedSfx-", StringComparison.Ordinal)).ToArray();
         crowdChants = clips.Where(c => c.name.StartsWith("crowdChants-", StringComparison.Ordinal)).ToArray();
         all = clips;
+    }
+
+    /// <summary>
+    /// Makes every clip not made yet, one after another, the short ones first: one long chant's
+    /// working buffers at a time keep the memory low, and each chant spreads its voices over the
+    /// thread pool on its own.
+    /// </summary>
+    public void PrepareAll()
+    {
+        foreach (var clip in all.OrderBy(c => c.sampleCount)) clip.Prepare();
     }
 
     /// <summary>The referee's whistle that starts play: one bright trilling blast.</summary>

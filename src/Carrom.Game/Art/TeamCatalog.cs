@@ -66,7 +66,7 @@ public static class TeamCatalog
             return NeutralFlag;
         }
         lock (Gate)
-            return Flags[index] ??= FlagPainter.Paint(index).ToTexture("flag-" + Names[index].english);
+            return Flags[index] ??= Canvas.Later("flag-" + Names[index].english, FlagPainter.Width, FlagPainter.Height, () => FlagPainter.Paint(index));
     }
 
     /// <summary>All 21 flags in team order.</summary>
@@ -83,7 +83,7 @@ public static class TeamCatalog
         get
         {
             lock (Gate)
-                return _neutral ??= FlagPainter.Paint(-1).ToTexture("flag-neutral");
+                return _neutral ??= Canvas.Later("flag-neutral", FlagPainter.Width, FlagPainter.Height, () => FlagPainter.Paint(-1));
         }
     }
 }

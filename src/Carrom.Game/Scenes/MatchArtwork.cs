@@ -39,13 +39,13 @@ public sealed class MatchArtwork
 
     private MatchArtwork()
     {
-        table = new Texture("table", 64, 64).Paint((u, v) =>
+        table = new Texture("table", 64, 64, t => t.Paint((u, v) =>
         {
             // A dark felt-topped table: a soft light from above the board.
             float dx = u - 0.5f, dy = v - 0.5f;
             float light = 1f - MathF.Min(1f, (dx * dx + dy * dy) * 2.2f);
             return Color.Lerp(Color.Rgb(22, 30, 26), Color.Rgb(40, 62, 50), light);
-        });
+        }));
         strikerFlags = TeamCatalog.AllFlags().Select(PieceArt.StrikerWithFlag).ToList();
         arrow = PointingLeftInSquare(MatchArt.AimArrow(), ArrowSquare);
     }
@@ -53,9 +53,12 @@ public sealed class MatchArtwork
     private const int ArrowSquare = 256;
 
     /// <summary>Turns an upright arrow (head at the top row) a quarter to the left and centres it in a square.</summary>
-    private static Texture PointingLeftInSquare(Texture upright, int size)
+    private static Texture PointingLeftInSquare(Texture upright, int size) =>
+        new(upright.name + "-left", size, size, square => TurnLeftInto(upright, square));
+
+    private static void TurnLeftInto(Texture upright, Texture square)
     {
-        var square = new Texture(upright.name + "-left", size, size);
+        int size = square.width;
         float band = size * (upright.width / (float)upright.height);
         float top = (size - band) / 2;
         for (int y = 0; y < size; y++)
@@ -69,6 +72,5 @@ public sealed class MatchArtwork
                 square.SetPixel(x, y, upright.GetPixel(column, row));
             }
         }
-        return square;
     }
 }

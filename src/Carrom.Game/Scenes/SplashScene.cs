@@ -308,13 +308,15 @@ public static class SplashScene
     // ------------------------------------------------------------------ the background picture
 
     /// <summary>Green felt with a soft light in the middle, a wooden frame, a gold inset line and corner pockets.</summary>
-    internal static Texture PaintBackground()
+    internal static Texture PaintBackground() =>
+        new("splash-felt", BackgroundTextureWidth, BackgroundTextureHeight, PaintFelt);
+
+    private static void PaintFelt(Texture texture)
     {
-        var texture = new Texture("splash-felt", BackgroundTextureWidth, BackgroundTextureHeight);
         const float w = Camera.CanvasWidth, h = Camera.CanvasHeight;
         float spinnerCx = SpinnerX, spinnerCy = SpinnerY;
 
-        return texture.Paint((u, v) =>
+        texture.Paint((u, v) =>
         {
             float x = u * w, y = v * h;
             float fromEdge = MathF.Min(MathF.Min(x, w - x), MathF.Min(y, h - y));

@@ -4,6 +4,8 @@ namespace Carrom.Game.Art.Synth;
 internal static class ChimeSynth
 {
     public const int Rate = 44100;
+    public const double PopupSeconds = 1.1;
+    public const double CheckoutSeconds = 1.25;
 
     /// <summary>A soft bell: nearly harmonic partials, a gentle strike.</summary>
     private static void AddSoftBell(double[] buf, int sr, double start, double f, double amp)
@@ -18,7 +20,7 @@ internal static class ChimeSynth
     public static float[] Popup(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 1.1);
+        var buf = Signal.Buffer(sr, PopupSeconds);
         double root = 1046.5; // C6
         AddSoftBell(buf, sr, 0.005, root, 0.8);
         AddSoftBell(buf, sr, 0.115, root * Math.Pow(2, 4 / 12.0), 0.75);
@@ -45,7 +47,7 @@ internal static class ChimeSynth
     public static float[] Checkout(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 1.25);
+        var buf = Signal.Buffer(sr, CheckoutSeconds);
 
         // the drawer key going down
         Signal.AddMode(buf, sr, 0, 140, 0.45, 0.04);

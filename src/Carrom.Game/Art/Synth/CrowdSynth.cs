@@ -61,11 +61,14 @@ internal static class CrowdSynth
         }
     }
 
+    /// <summary>How long a cheer lasts: the first draw of its seed.</summary>
+    public static double CheerSeconds(Rng rng) => rng.Range(1.5, 1.8);
+
     /// <summary>A small crowd's cheer after a pocket: shouts, a roar of breath and a burst of applause.</summary>
     public static float[] Cheer(Rng rng)
     {
         int sr = Rate;
-        double len = rng.Range(1.5, 1.8);
+        double len = CheerSeconds(rng);
         var voices = Signal.Buffer(sr, len);
         int people = 16 + rng.Int(8);
         for (int p = 0; p < people; p++)

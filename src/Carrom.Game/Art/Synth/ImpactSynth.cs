@@ -4,12 +4,16 @@ namespace Carrom.Game.Art.Synth;
 internal static class ImpactSynth
 {
     public const int Rate = 44100;
+    public const double PocketSeconds = 0.75;
+    public const double KnockSeconds = 0.3;
+    public const double ClackSeconds = 0.14;
+    public const double TapSeconds = 0.07;
 
     /// <summary>A wooden piece dropping into a net pocket: a hollow thock, a soft landing, a rattle.</summary>
     public static float[] Pocket(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 0.75);
+        var buf = Signal.Buffer(sr, PocketSeconds);
         double body = rng.Range(220, 320);
         double disc = rng.Range(1050, 1450);
 
@@ -57,7 +61,7 @@ internal static class ImpactSynth
     public static float[] Knock(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 0.3);
+        var buf = Signal.Buffer(sr, KnockSeconds);
         double f = rng.Range(160, 190);
         Signal.AddMode(buf, sr, 0, f, 1.0, 0.055);
         Signal.AddMode(buf, sr, 0, f * 1.93, 0.5, 0.035);
@@ -74,7 +78,7 @@ internal static class ImpactSynth
     public static float[] Clack(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 0.14);
+        var buf = Signal.Buffer(sr, ClackSeconds);
         double f = rng.Range(2300, 2600);
         Signal.AddMode(buf, sr, 0, f, 0.8, 0.011);
         Signal.AddMode(buf, sr, 0, f * 1.58, 0.6, 0.008);
@@ -90,7 +94,7 @@ internal static class ImpactSynth
     public static float[] Tap(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 0.07);
+        var buf = Signal.Buffer(sr, TapSeconds);
         double phase = 0;
         for (int i = 0; i < buf.Length; i++)
         {

@@ -7,6 +7,8 @@ namespace Carrom.Game.Art.Synth;
 internal static class WhistleSynth
 {
     public const int Rate = 44100;
+    public const double StartSeconds = 0.92;
+    public const double FinishSeconds = 2.8;
 
     /// <summary>One blast: sharp start, the pea's trill, a slight fall as the breath runs out.</summary>
     public static void AddBlast(double[] buf, int sr, Rng rng, double start, double dur, double f0, double level)
@@ -55,7 +57,7 @@ internal static class WhistleSynth
     public static float[] Start(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 0.92);
+        var buf = Signal.Buffer(sr, StartSeconds);
         AddBlast(buf, sr, rng, 0.01, 0.72, 3150, 1.0);
         Reverb.Apply(buf, sr, 1.2, 0.5, 0.10, 0.4);
         return Signal.Finish(buf, sr, 0.9, 0.002, 0.05, 300);
@@ -65,7 +67,7 @@ internal static class WhistleSynth
     public static float[] Finish(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, 2.8);
+        var buf = Signal.Buffer(sr, FinishSeconds);
         AddBlast(buf, sr, rng, 0.01, 0.36, 3120, 1.0);
         AddBlast(buf, sr, rng, 0.56, 0.36, 3150, 1.0);
         AddBlast(buf, sr, rng, 1.11, 1.50, 3100, 1.0);
