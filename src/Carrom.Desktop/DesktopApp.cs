@@ -20,6 +20,8 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        // While the window opens and the splash shows, the pictures and sounds are made on other cores.
+        Carrom.Game.Scenes.MadeAhead.Start();
         string dataDir;
         try
         {

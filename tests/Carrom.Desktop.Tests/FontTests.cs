@@ -1,4 +1,5 @@
 using Carrom.Desktop.Drawing;
+using Carrom.Host;
 
 namespace Carrom.Desktop.Tests;
 
@@ -38,11 +39,21 @@ public class FontTests
     [InlineData("Türkiye · España · Côte d'Ivoire × ÅÆØ")]
     [InlineData("← → ↑ ↓ • … – — ★ ✓")]
     [InlineData("كرم السعودية مصر")]              // logical Arabic letters
-    [InlineData("\uFEFB\uFEFC\uFE8E\uFEDF\uFEE0\uFEF3\uFEF4\uFB8A\uFDF2")]   // presentation forms and ligatures the shaper emits
+    [InlineData("\uFEFB\uFEFC\uFE8E\uFEDF\uFEE0\uFEF3\uFEF4\uFB8A\uFBFC")]   // presentation forms and ligatures the shaper emits
     public void The_font_atlas_covers_every_character_the_game_draws(string text)
     {
         var codepoints = new HashSet<int>(FontSet.Codepoints());
         foreach (var rune in text.EnumerateRunes())
             Assert.True(codepoints.Contains(rune.Value), $"U+{rune.Value:X4} '{rune}' is missing from the atlas");
+    }
+
+    [Fact]
+    public void The_font_atlas_holds_every_glyph_the_shaper_writes()
+    {
+        var codepoints = new HashSet<int>(FontSet.Codepoints());
+        var forms = ArabicShaper.PresentationForms();
+        Assert.Contains('\uFEFB', forms);   // lam-alef
+        Assert.All(forms, form => Assert.Contains((int)form, codepoints));
+        Assert.Equal(codepoints.Count, FontSet.Codepoints().Length);
     }
 }

@@ -56,23 +56,24 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Every character the game may draw: ASCII, Latin-1, Arabic and its presentation forms (the
-    /// shaper's output), and the few symbols of the interface.
+    /// Every character the game may draw: ASCII, Latin-1, the Arabic block, the presentation
+    /// forms the shaper writes, and the few symbols of the interface. Each glyph costs atlas room
+    /// in both faces, on the card and in memory, so the list holds only these.
     /// </summary>
     public static int[] Codepoints()
     {
         var list = new List<int>();
         void Range(int from, int to) { for (int c = from; c <= to; c++) list.Add(c); }
         Range(0x20, 0x7E);      // ASCII
-        Range(0xA0, 0xFF);      // Latin-1: · ×
-        Range(0x600, 0x6FF);    // Arabic
-        Range(0xFB50, 0xFDFF);  // Arabic Presentation Forms-A (lam-alef and friends)
-        Range(0xFE70, 0xFEFF);  // Arabic Presentation Forms-B (contextual forms)
+        Range(0xA0, 0xFF);      // Latin-1: · × « »
+        Range(0x600, 0x6FF);    // Arabic: digits, punctuation, marks and letters the shaper leaves as they are
+        foreach (char form in ArabicShaper.PresentationForms()) list.Add(form);
         Range(0x2010, 0x2027);  // dashes, quotes, bullet, ellipsis
-        Range(0x2190, 0x21FF);  // arrows
-        Range(0x25A0, 0x25FF);  // geometric shapes: ▶ ◀ ●
+        Range(0x2190, 0x2195);  // arrows
+        list.AddRange(new[] { 0x2039, 0x203A, 0x2044, 0x2212 });                 // guillemets, fraction slash, minus
+        list.AddRange(new[] { 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CB, 0x25CF });  // ▲ ▶ ▼ ◀ ○ ●
         list.AddRange(new[] { 0x20AC, 0x2122, 0x2605, 0x2606, 0x266A, 0x2713, 0x2714, 0x2716, 0x2717 });
-        return list.ToArray();
+        return list.Distinct().ToArray();
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Carrom.Desktop.Drawing;
 using Carrom.Host;
@@ -19,6 +20,9 @@ public sealed class GameWindow : IDisposable
     public const float FixedFrameSeconds = 1f / 60f;
     public const string Title = "Carrom";
 
+    /// <summary>A frame that takes longer than this is named in the log: the game should never stall so long.</summary>
+    public const double SlowFrameMilliseconds = 100;
+
     /// <summary>Room left in the work area for the window's title bar and frame.</summary>
     public const int FrameAllowanceX = 16;
     public const int FrameAllowanceY = 48;
@@ -33,6 +37,8 @@ public sealed class GameWindow : IDisposable
     private SceneRenderer? _renderer;
     private RenderTexture2D _canvas;
     private bool _open;
+    private readonly Stopwatch _frameClock = new();
+    private bool _drewFirst;
 
     public GameWindow(GameHost host, Log log)
     {
@@ -129,6 +135,24 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>One frame: update (input, then the game), then draw.</summary>
     private void Frame(float seconds)
+    {
+        _frameClock.Restart();
+        UpdateAndDraw(seconds);
+        NoteFrameTime(_frameClock.Elapsed.TotalMilliseconds);
+    }
+
+    private void NoteFrameTime(double ms)
+    {
+        if (!_drewFirst)
+        {
+            _drewFirst = true;
+            double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _log.Info($"first frame drawn {sinceLaunch:0} ms after launch");
+        }
+        else if (ms > SlowFrameMilliseconds) _log.Info($"slow frame: {ms:0} ms");
+    }
+
+    private void UpdateAndDraw(float seconds)
     {
         // ---- update
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();

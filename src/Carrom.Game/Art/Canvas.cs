@@ -29,12 +29,17 @@ internal sealed class Canvas
         return this;
     }
 
-    /// <summary>Lays a colour over every pixel, computed from the pixel centre in pixel coordinates.</summary>
+    /// <summary>
+    /// Lays a colour over every pixel, computed from the pixel centre in pixel coordinates. The
+    /// rows are shared among the cores: <paramref name="paint"/> must depend on the point alone.
+    /// </summary>
     public Canvas PaintAll(Func<float, float, Color> paint)
     {
-        for (int py = 0; py < height; py++)
+        Parallel.For(0, height, py =>
+        {
             for (int px = 0; px < width; px++)
                 Put(py * width + px, paint(px + 0.5f, py + 0.5f), 1f, replace: false);
+        });
         return this;
     }
 

@@ -21,6 +21,9 @@ public static class SceneKit
 
     private static readonly Lazy<Texture> Felt = new(SplashScene.PaintBackground);
 
+    /// <summary>The felt and wood of the splash and the menus, painted once per run.</summary>
+    public static Texture felt => Felt.Value;
+
     public static GameObject Shape(GameHost host, string name, Shape shape, Vec3 position, Vec2 size, Color color,
         Texture? texture = null, string tag = "Untagged", GameObject? parent = null)
     {

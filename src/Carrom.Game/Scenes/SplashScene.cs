@@ -170,7 +170,7 @@ public static class SplashScene
     {
         var background = Drawn(host, BackgroundName, Host.Shape.Quad, Camera.CanvasWidth / 2, Camera.CanvasHeight / 2,
             BackgroundZ, Camera.CanvasWidth + 4, Camera.CanvasHeight + 4, Color.white);
-        background.GetComponent<Renderer>()!.material.mainTexture = PaintBackground();
+        background.GetComponent<Renderer>()!.material.mainTexture = SceneKit.felt;
     }
 
     private static void BuildTitle(GameHost host)

@@ -74,7 +74,12 @@ public sealed class Texture
             if (_painted || painter == null) return;   // painted meanwhile, or this is the painter reading itself
             _painter = null;
             _rgba = new byte[width * height * 4];
-            painter(this);
+            try { painter(this); }
+            catch
+            {
+                _painter = painter;   // the next reader tries again, and sees the failure itself
+                throw;
+            }
             _painted = true;
         }
     }

@@ -144,6 +144,14 @@ internal static class ArabicForms
         return s_forms[slot * 4 + form];
     }
 
+    /// <summary>Every glyph <see cref="Glyph"/> and <see cref="LamAlef"/> can give, each once.</summary>
+    public static IEnumerable<char> AllGlyphs()
+    {
+        foreach (char form in s_forms)
+            if (form != '\0') yield return form;
+        for (char ligature = '\uFEF5'; ligature <= '\uFEFC'; ligature++) yield return ligature;
+    }
+
     /// <summary>The lam-alef ligature for lam followed by this alef, or 0 when it is no alef.</summary>
     public static char LamAlef(char alef, bool joinedBefore)
     {

@@ -19,6 +19,9 @@ public static class ArabicShaper
     private static Dictionary<string, string> s_recent = new(StringComparer.Ordinal);
     private static Dictionary<string, string> s_older = new(StringComparer.Ordinal);
 
+    /// <summary>Every presentation form a shaped text may hold: what a font must carry beyond the Arabic block.</summary>
+    public static IReadOnlyList<char> PresentationForms() => ArabicForms.AllGlyphs().Distinct().Order().ToArray();
+
     /// <summary>True when the text holds any character of the Arabic blocks.</summary>
     public static bool NeedsShaping(string text)
     {

@@ -24,6 +24,18 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(ClipNames))]
+    public void A_fresh_bank_knows_each_length_before_making_the_clip_and_the_clip_is_that_long(string name)
+    {
+        var clip = Assert.Single(new SoundBank().all, c => c.name == name);
+        Assert.False(clip.isReady);
+        float promised = clip.length;
+        Assert.Equal(promised * clip.sampleRate, clip.samples.Length, 0.5);
+        Assert.True(clip.isReady);
+        Assert.Equal(Bank.all.Single(c => c.name == name).samples, clip.samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(ClipNames))]
     public void EveryClipIsPlayableSound(string name)
     {
         var clip = Assert.Single(Bank.all, c => c.name == name);

@@ -1,0 +1,72 @@
+using Carrom.Game.Art;
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes;
+
+/// <summary>
+/// Makes the game's pictures and sounds ahead, on threads of their own, while the splash shows:
+/// the screens that follow then find them ready and never stop to paint. What is first needed
+/// comes first; anything a screen asks for before it is ready is made there and then, once.
+/// </summary>
+public static class MadeAhead
+{
+    /// <summary>How many pictures are painted side by side; each holds a canvas while it paints.</summary>
+    private const int PaintersAtOnce = 4;
+
+    /// <summary>Starts making everything in the background and returns at once.</summary>
+    public static Task Start() => Task.Factory.StartNew(MakeAll, CancellationToken.None,
+        TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Every picture a screen may show: the board's surface first, since it takes longest, then
+    /// the felt of the splash and the menus, the menus' pictures and the rest of the match's.
+    /// </summary>
+    public static IEnumerable<Texture> Pictures()
+    {
+        var match = MatchArtwork.Shared;
+        yield return match.board;
+        yield return SceneKit.felt;
+        foreach (var flag in TeamCatalog.AllFlags()) yield return flag;
+        yield return TeamCatalog.NeutralFlag;
+        yield return SelectorArt.Arrow(pointsLeft: true);
+        yield return SelectorArt.Arrow(pointsLeft: false);
+        yield return SelectorArt.EmptySlot();
+        yield return SelectorArt.PlayerSlot();
+        yield return CoinArt.Coin();
+        yield return StarArt.Star;
+        yield return match.frame;
+        yield return match.pocket;
+        yield return match.table;
+        yield return match.whiteMan;
+        yield return match.blackMan;
+        yield return match.queen;
+        yield return match.striker;
+        yield return match.shadow;
+        yield return match.pocketLight;
+        yield return match.selectionRing;
+        yield return match.powerRing;
+        yield return match.shootButton;
+        yield return match.shootButtonArabic;
+        yield return match.arrow;
+        yield return match.banner;
+        foreach (var t in match.strikerFlags) yield return t;
+        foreach (var t in match.resultsEnglish) yield return t;
+        foreach (var t in match.resultsArabic) yield return t;
+    }
+
+    /// <summary>
+    /// A picture or sound that fails here is left unmade, so it is tried again where it is first
+    /// needed and fails there in the open, on the game's own thread and in its log.
+    /// </summary>
+    private static void MakeAll()
+    {
+        try
+        {
+            Parallel.ForEach(Pictures(), new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce }, t => t.Prepare());
+            SoundBank.Shared.PrepareAll();
+        }
+        catch (Exception)
+        {
+        }
+    }
+}
