@@ -17,8 +17,8 @@ public abstract class CarromMan : PieceBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
-        else if (other.gameObject.tag == "opponentGoalTrigger") RemovedWithoutScore();
+        if (other.gameObject.tag == Tags.PlayerGoalTrigger) Pocketed();
+        else if (other.gameObject.tag == Tags.OpponentGoalTrigger) RemovedWithoutScore();
     }
 
     private void Pocketed()
@@ -31,9 +31,9 @@ public abstract class CarromMan : PieceBehaviour
         GlobalGameManager.TotalPocketedPieces += 1;
 
         string? turn = GlobalGameManager.whosTurn;
-        if (turn == "player")
+        if (turn == Sides.PlayerTurn)
         {
-            StartPocketSequence("player");
+            StartPocketSequence(Sides.PlayerTurn);
             GlobalGameManager.WhiteGeeti += points;
             host.log.Info(pocketedLogText + GlobalGameManager.WhiteGeeti.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
@@ -43,14 +43,14 @@ public abstract class CarromMan : PieceBehaviour
             GlobalGameManager.opponentGoals += points;
         }
 
-        TakeOutOfPlay("abc", disableCollider: true);
+        TakeOutOfPlay(Tags.OutOfPlay, disableCollider: true);
         StartRemoval(RemovalDelay);
     }
 
     private void RemovedWithoutScore()
     {
-        StartPocketSequence("Player");
-        TakeOutOfPlay("abc", disableCollider: false);
+        StartPocketSequence(Sides.Player);
+        TakeOutOfPlay(Tags.OutOfPlay, disableCollider: false);
         StartRemoval(RemovalDelay);
     }
 }
@@ -59,16 +59,16 @@ public abstract class CarromMan : PieceBehaviour
 public sealed class BallManager : CarromMan
 {
     protected override int points => 10;
-    protected override bool creditsSecondSide(string? turn) => turn == "opponent";
+    protected override bool creditsSecondSide(string? turn) => turn == Sides.OpponentTurn;
     protected override string pocketedLogText => "Player white Pocketed";
-    protected override string secondSideName => "Opponent";
+    protected override string secondSideName => Sides.Opponent;
 }
 
 /// <summary>A black man: 5 points.</summary>
 public sealed class BallManager2 : CarromMan
 {
     protected override int points => 5;
-    protected override bool creditsSecondSide(string? turn) => turn != "player";
+    protected override bool creditsSecondSide(string? turn) => turn != Sides.PlayerTurn;
     protected override string pocketedLogText => "Player Black Pocketed";
-    protected override string secondSideName => "opponent";
+    protected override string secondSideName => Sides.OpponentTurn;
 }

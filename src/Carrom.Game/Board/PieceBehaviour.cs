@@ -13,7 +13,7 @@ public abstract class PieceBehaviour : Component
     public const float SlowSpeed = 0.5f;
     public const float SlowDrag = 2f;
     public const float FastDrag = 0.9f;
-    public const float BoardPlaneZ = -0.5f;
+    public const float BoardPlaneZ = Board.PiecePlaneZ;
 
     public GameObject? gameController;
     public AudioClip? ballHitPost;
@@ -23,7 +23,7 @@ public abstract class PieceBehaviour : Component
 
     protected GlobalGameManager? referee => gameController?.GetComponent<GlobalGameManager>();
 
-    public override void Awake() => gameController = FindWithTag("GameController");
+    public override void Awake() => gameController = FindWithTag(Tags.GameController);
 
     public override void Update()
     {
@@ -41,7 +41,7 @@ public abstract class PieceBehaviour : Component
 
     public override void OnContactBegin(Collision collision)
     {
-        if (collision.gameObject.tag != "gatePost") return;
+        if (collision.gameObject.tag != Tags.GatePost) return;
         GetComponent<AudioSource>().PlayUnlessPlaying(ballHitPost);
     }
 

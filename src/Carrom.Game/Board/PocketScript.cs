@@ -16,7 +16,7 @@ public sealed class PocketScript : Component
 
     private IEnumerator LightUp(string enteringTag)
     {
-        if (enteringTag != "ball") yield break;
+        if (enteringTag != Tags.Ball) yield break;
         int index = Array.IndexOf(pocketNames, gameObject.name);
         if (index < 0 || index >= lights.Count) yield break;
         var light = lights[index];

@@ -16,8 +16,8 @@ public sealed class QueenManager : PieceBehaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
-        else if (other.gameObject.tag == "opponentGoalTrigger") RemovedWithoutScore();
+        if (other.gameObject.tag == Tags.PlayerGoalTrigger) Pocketed();
+        else if (other.gameObject.tag == Tags.OpponentGoalTrigger) RemovedWithoutScore();
     }
 
     private void Pocketed()
@@ -25,16 +25,16 @@ public sealed class QueenManager : PieceBehaviour
         GlobalGameManager.TotalPocketedPieces += 1;
         GlobalGameManager.QueenGeeti = 1;
         host.log.Info("Queen Potted");
-        scoredForPlayerOne = GlobalGameManager.whosTurn == "player";
+        scoredForPlayerOne = GlobalGameManager.whosTurn == Sides.PlayerTurn;
         if (scoredForPlayerOne)
         {
-            StartPocketSequence("player");
+            StartPocketSequence(Sides.PlayerTurn);
             GlobalGameManager.WhiteGeeti += Points;
             host.log.Info("Queen Potted");
         }
         else
         {
-            StartPocketSequence("opponent");
+            StartPocketSequence(Sides.OpponentTurn);
             GlobalGameManager.opponentGoals += Points;
         }
         TakeOutOfPlay(newTag: null, disableCollider: true);
@@ -43,8 +43,8 @@ public sealed class QueenManager : PieceBehaviour
 
     private void RemovedWithoutScore()
     {
-        StartPocketSequence("Player");
-        TakeOutOfPlay("abc", disableCollider: false);
+        StartPocketSequence(Sides.Player);
+        TakeOutOfPlay(Tags.OutOfPlay, disableCollider: false);
         StartRemoval(RemovalDelay);
     }
 }

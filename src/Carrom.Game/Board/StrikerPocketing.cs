@@ -12,7 +12,7 @@ public sealed class StrikerPocketing : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.tag != "playerGoalTrigger" || isPocketed) return;
+        if (other.gameObject.tag != Tags.PlayerGoalTrigger || isPocketed) return;
         isPocketed = true;
         SetInPlay(false);
         transform.position = new Vec3(other.transform.position.x, other.transform.position.y, transform.position.z);

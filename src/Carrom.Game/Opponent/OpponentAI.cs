@@ -37,13 +37,13 @@ public sealed class OpponentAI : Component
 
     public override void Awake()
     {
-        gameController = FindWithTag("GameController");
-        target = FindWithTag("ball");
-        PlayerBasketCenter = FindWithTag("PlayerBasketCenter");
+        gameController = FindWithTag(Tags.GameController);
+        target = FindWithTag(Tags.Ball);
+        PlayerBasketCenter = FindWithTag(Tags.PlayerBasketCenter);
         isReadyToShoot = false;
         opponentCanShoot = true;
 
-        myTeam = FindGameObjectsWithTag("Player");
+        myTeam = FindGameObjectsWithTag(Tags.Player);
         int flag = host.prefs.Get(Keys.OpponentFlag);
         for (int n = 1; n <= myTeam.Count; n++)
         {
@@ -57,7 +57,7 @@ public sealed class OpponentAI : Component
 
     public override void Update()
     {
-        target = FindWithTag("ball");
+        target = FindWithTag(Tags.Ball);
         if (GlobalGameManager.opponentsTurn && opponentCanShoot)
         {
             opponentCanShoot = false;
@@ -81,7 +81,7 @@ public sealed class OpponentAI : Component
 
         StartSequence(visualDebug());
         var gm = gameController?.GetComponent<GlobalGameManager>();
-        if (gm != null) StartSequence(gm.managePostShoot("Opponent"));
+        if (gm != null) StartSequence(gm.managePostShoot(Sides.Opponent));
     }
 
     /// <summary>The last-listed unit among the nearest that lie to the right of the piece; else the striker.</summary>

@@ -13,8 +13,8 @@ public class EdgeCaseTests
         var m = new MatchRun();
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
         m.Frames(3);
-        Assert.Equal("opponent", GlobalGameManager.whosTurn);
-        Assert.Equal(7.64f, m.striker.transform.position.y);
+        Assert.Equal(Sides.OpponentTurn, GlobalGameManager.whosTurn);
+        Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
         m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
         Assert.Equal(10, GlobalGameManager.opponentGoals);
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
@@ -61,7 +61,7 @@ public class EdgeCaseTests
         // Its next turn opens after the pocket; clear everything from its path and let it miss.
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
-        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == "ball")) m.Place(p, new Vec3(p.transform.position.x, -2.5f, -0.5f));
+        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == Tags.Ball)) m.Place(p, new Vec3(p.transform.position.x, -2.5f, Board.PiecePlaneZ));
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 8), "the queen never came back");
         Assert.Equal(0, GlobalGameManager.opponentGoals);
         Assert.Contains("Cpu", m.log);
@@ -74,7 +74,7 @@ public class EdgeCaseTests
     private static void ClearTheComputersPath(MatchRun m)
     {
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
-        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == "ball")) m.Place(p, new Vec3(p.transform.position.x, -2.5f, -0.5f));
+        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == Tags.Ball)) m.Place(p, new Vec3(p.transform.position.x, -2.5f, Board.PiecePlaneZ));
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public class EdgeCaseTests
         var m = new MatchRun();
         var man = m.Piece("BlackMan-5");
         m.ClearBoardExcept(man);
-        m.Place(man, new Vec3(0, 1, -0.5f));
+        m.Place(man, new Vec3(0, 1, Board.PiecePlaneZ));
         m.Frames(1);
         var body = man.GetComponent<Rigidbody>()!;
         body.velocity = new Vec3(speed, 0, 0);
@@ -204,8 +204,8 @@ public class EdgeCaseTests
     }
 
     [Theory]
-    [InlineData("ball", "LeftBottom", "LeftBottomLight", true)]
-    [InlineData("abc", "LeftBottom", "LeftBottomLight", false)]
+    [InlineData(Tags.Ball, "LeftBottom", "LeftBottomLight", true)]
+    [InlineData(Tags.OutOfPlay, "LeftBottom", "LeftBottomLight", false)]
     public void A_pocket_lights_for_pieces_in_play_only(string tag, string pocket, string light, bool lit)
     {
         var m = new MatchRun();
@@ -244,7 +244,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.ClearBoardExcept();
-        m.Place(m.Piece("WhiteMan-3"), new Vec3(2f, -5.25f, -0.5f));
+        m.Place(m.Piece("WhiteMan-3"), new Vec3(2f, Board.PlayerBaselineY, Board.PiecePlaneZ));
         Vec3 start = m.marker.transform.position;
         m.runner.PointerDown(HeadlessRunner.CanvasOf(start));
         m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = 1.5f }));

@@ -59,8 +59,8 @@ public class MatchSetupTests
     {
         var m = new MatchRun(p => p.Set(Keys.GameMode, 1));
         Assert.False(m.host.FindAny("OpponentAI")!.activeSelf);
-        Assert.All(m.host.objects.Where(o => o.tag == "Opponent"), o => Assert.False(o.activeSelf));
-        Assert.All(m.host.objects.Where(o => o.tag == "Player_2"), o => Assert.True(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Opponent), o => Assert.False(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Player_2), o => Assert.True(o.activeSelf));
     }
 
     [Fact]
@@ -68,9 +68,9 @@ public class MatchSetupTests
     {
         var m = new MatchRun();
         Assert.True(m.host.FindAny("OpponentAI")!.activeSelf);
-        Assert.Contains(m.host.objects, o => o.tag == "Player_2");
-        Assert.All(m.host.objects.Where(o => o.tag == "Player_2"), o => Assert.False(o.activeSelf));
-        Assert.All(m.host.objects.Where(o => o.tag == "Opponent"), o => Assert.True(o.activeSelf));
+        Assert.Contains(m.host.objects, o => o.tag == Tags.Player_2);
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Player_2), o => Assert.False(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Opponent), o => Assert.True(o.activeSelf));
     }
 
     [Theory]

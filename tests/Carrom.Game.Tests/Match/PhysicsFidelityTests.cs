@@ -13,8 +13,8 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
         var a = m.Piece("WhiteMan-1");
         var b = m.Piece("WhiteMan-2");
         m.ClearBoardExcept(a, b);
-        m.Place(a, new Vec3(-3, 1.2f, -0.5f));
-        m.Place(b, new Vec3(0, 1.2f, -0.5f));
+        m.Place(a, new Vec3(-3, 1.2f, Board.PiecePlaneZ));
+        m.Place(b, new Vec3(0, 1.2f, Board.PiecePlaneZ));
         m.Frames(2);
         var ra = a.GetComponent<Rigidbody>()!;
         var rb = b.GetComponent<Rigidbody>()!;
@@ -133,7 +133,7 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
         m.striker.GetComponent<StrikerPocketing>()!.Restore();
         for (int tries = 0; tries < 50; tries++)
         {
-            var at = new Vec3((float)(random.NextDouble() * 10 - 5), Board.CentreY + (float)(random.NextDouble() * 10 - 5), -0.18f);
+            var at = new Vec3((float)(random.NextDouble() * 10 - 5), Board.CentreY + (float)(random.NextDouble() * 10 - 5), Board.StrikerPlaneZ);
             if (m.gm.geetiyan.All(p => Vec3.Distance(p.transform.position with { z = 0 }, at with { z = 0 }) > 0.9f))
             {
                 m.striker.transform.position = at;

@@ -4,7 +4,7 @@ namespace Carrom.Game.Tests.Match;
 
 public class PocketFlowTests
 {
-    private static readonly Vec3 LeftBottomPocket = Board.PocketCentre(-1, -1, -0.5f);
+    private static readonly Vec3 LeftBottomPocket = Board.PocketCentre(-1, -1, Board.PiecePlaneZ);
 
     /// <summary>Player 1's striker at x −3 on the baseline, the given man lined up in front of the bottom-left pocket.</summary>
     private static MatchRun LinedUp(string man, out double shotTime, params string[] alsoKeep)
@@ -35,7 +35,7 @@ public class PocketFlowTests
         Assert.True(GlobalGameManager.goalHappened);
         var light = m.host.FindAny("LeftBottomLight")!;
         var man = m.Piece("WhiteMan-2");
-        Assert.Equal("abc", man.tag);
+        Assert.Equal(Tags.OutOfPlay, man.tag);
         Assert.False(man.GetComponent<Renderer>()!.enabled);
 
         m.Frames(2);
@@ -200,7 +200,7 @@ public class QueenReturnTests
         m.Seconds(10);
         var queen = m.Piece("Queen");
         Assert.True(queen.activeSelf);
-        Assert.Equal("ball", queen.tag);
+        Assert.Equal(Tags.Ball, queen.tag);
         Assert.Equal(1, GlobalGameManager.TotalPocketedPieces);
     }
 }

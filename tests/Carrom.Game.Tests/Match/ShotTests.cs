@@ -132,7 +132,7 @@ public class ShotTests
         var piece = m.Piece("WhiteMan-1");
         // The piece lies on the marker's line, 'nearest' away in 3D (the planes differ by 0.32).
         float planar = MathF.Sqrt(nearest * nearest - 0.32f * 0.32f);
-        m.Place(piece, new Vec3(-2f + planar, -5.25f, -0.5f));
+        m.Place(piece, new Vec3(-2f + planar, Board.PlayerBaselineY, Board.PiecePlaneZ));
         m.gm.ShootButton.SetActive(false);
         var move = m.marker.GetComponent<PlayerMove>()!;
 

@@ -4,7 +4,7 @@ namespace Carrom.Game.Tests.Match;
 
 public class TwoPlayerTests
 {
-    private static readonly Vec3 LeftTopPocket = Board.PocketCentre(-1, 1, -0.5f);
+    private static readonly Vec3 LeftTopPocket = Board.PocketCentre(-1, 1, Board.PiecePlaneZ);
 
     private static MatchRun TwoPlayers() => new(p => p.Set(Keys.GameMode, 1));
 
@@ -43,17 +43,17 @@ public class TwoPlayerTests
         Assert.True(m.marker.activeSelf);
         Assert.True(m.gm.ShootButton.activeSelf);
         Assert.False(m.striker.activeSelf);
-        Assert.Equal(7.64f, m.marker.transform.position.y);
+        Assert.Equal(Board.OpponentBaselineY, m.marker.transform.position.y);
         Assert.True(m.striker.GetComponent<playerController>()!.enabled);
 
         PlayerTwoPots(m, "BlackMan-4");
-        Assert.Equal(7.64f, m.striker.transform.position.y, 1);
+        Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y, 1);
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentGoals == 5, 3), "the black man never dropped");
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
         Assert.True(GlobalGameManager.opponentsTurn);
         Assert.True(playerController.canShoot);
-        Assert.Equal(7.64f, m.marker.transform.position.y);
+        Assert.Equal(Board.OpponentBaselineY, m.marker.transform.position.y);
         Assert.InRange(m.marker.transform.position.x, -3.05f, -2.95f);
 
         m.PressShoot();
@@ -63,7 +63,7 @@ public class TwoPlayerTests
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, 13));
         Assert.InRange(m.host.time.timeExact - shotAt, 11.9, 12.3);
         Assert.Equal(1, GlobalGameManager.round);
-        Assert.Equal(-5.25f, m.marker.transform.position.y);
+        Assert.Equal(Board.PlayerBaselineY, m.marker.transform.position.y);
     }
 
     [Theory]
