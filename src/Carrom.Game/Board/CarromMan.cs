@@ -54,21 +54,3 @@ public abstract class CarromMan : PieceBehaviour
         StartRemoval(RemovalDelay);
     }
 }
-
-/// <summary>A white man: 10 points.</summary>
-public sealed class BallManager : CarromMan
-{
-    protected override int points => 10;
-    protected override bool creditsSecondSide(string? turn) => turn == Sides.OpponentTurn;
-    protected override string pocketedLogText => "Player white Pocketed";
-    protected override string secondSideName => Sides.Opponent;
-}
-
-/// <summary>A black man: 5 points.</summary>
-public sealed class BallManager2 : CarromMan
-{
-    protected override int points => 5;
-    protected override bool creditsSecondSide(string? turn) => turn != Sides.PlayerTurn;
-    protected override string pocketedLogText => "Player Black Pocketed";
-    protected override string secondSideName => Sides.OpponentTurn;
-}

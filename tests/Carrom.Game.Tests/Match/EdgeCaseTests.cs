@@ -11,7 +11,7 @@ public class EdgeCaseTests
     public void When_player_one_lets_the_first_clock_run_out_the_computers_turn_is_the_computers()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         m.Frames(3);
         Assert.Equal(Sides.OpponentTurn, GlobalGameManager.whosTurn);
         Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
@@ -54,7 +54,7 @@ public class EdgeCaseTests
     public void The_computer_loses_an_uncovered_queen_when_it_misses()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
         Assert.Equal(1, m.log.Count(l => l == "Queen Potted"));
         Assert.Equal(25, GlobalGameManager.opponentGoals);
@@ -87,16 +87,16 @@ public class EdgeCaseTests
         if (playerOneScoredHer)
         {
             // Player 1 pockets her and then lets the clock run out; the computer's miss brings her back.
-            m.Seconds(1.6);
+            m.WaitForFirstTurn();
             queen.OnTriggerEnter(Pocket(m, "RightTop"));
             Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-            Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+            m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
         }
         else
         {
             // She drops after the computer's miss has passed the turn; player 1's miss brings her back.
-            Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+            m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
             Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 3));
             m.Seconds(5.5);
@@ -122,10 +122,10 @@ public class EdgeCaseTests
     public void A_clock_that_runs_out_leaves_an_uncovered_queen_uncovered()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         Assert.Equal(1, GlobalGameManager.QueenGeeti);
         Assert.Equal(25, GlobalGameManager.WhiteGeeti);
     }
@@ -154,7 +154,7 @@ public class EdgeCaseTests
     public void A_man_covers_the_queen_only_while_she_waits_uncovered(int before, int after, bool logged)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         GlobalGameManager.QueenGeeti = before;
         m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftBottom"));
         Assert.Equal(after, GlobalGameManager.QueenGeeti);
@@ -165,7 +165,7 @@ public class EdgeCaseTests
     public void Two_men_in_one_shot_count_two_and_score_both()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftBottom"));
         m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, "RightBottom"));
         Assert.Equal(2, GlobalGameManager.TotalPocketedPieces);
@@ -180,7 +180,7 @@ public class EdgeCaseTests
         var man = m.Piece("WhiteMan-8");
         var post = m.host.FindAny("CushionTop")!;
         var behaviour = man.GetComponent<BallManager>()!;
-        int Knocks() => m.host.audio.played.Count(p => p.clip == behaviour.ballHitPost!.name);
+        int Knocks() => m.runner.audio.played.Count(p => p.clip == behaviour.ballHitPost!.name);
         var hit = TestContact.With(post);
         behaviour.OnContactBegin(hit);
         behaviour.OnContactBegin(hit);
@@ -195,7 +195,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         var feedback = m.striker.GetComponent<OpponentUnitController>()!;
-        int Clicks() => m.host.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
+        int Clicks() => m.runner.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
         feedback.OnContactBegin(TestContact.With(m.host.FindAny("CushionLeft")!));
         feedback.OnContactBegin(TestContact.With(m.host.FindAny("LeftTop")!));
         Assert.Equal(0, Clicks());
@@ -261,7 +261,7 @@ public class EdgeCaseTests
     public void The_selection_ring_goes_dark_while_a_pocket_is_being_handled()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         m.Frames(2);
         var ring = m.striker.GetComponent<playerController>()!.selectionCircle!.GetComponent<Renderer>()!;

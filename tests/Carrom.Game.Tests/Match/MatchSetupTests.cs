@@ -164,7 +164,7 @@ public class TurnIndicatorTests
         var top = m.host.FindAny("TopPanel")!.GetComponent<Renderer>()!;
         Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelOnTurnColour, bottom.material.color);
         Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelColour, top.material.color);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         m.Frames(1);
         Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelColour, bottom.material.color);
         Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelOnTurnColour, top.material.color);

@@ -35,7 +35,7 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_break_shot_scatters_the_rosette_and_the_board_settles()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         var start = m.gm.geetiyan.Select(p => p.transform.position).ToList();
         m.Pull(new Vec3(0, -3.2f, 0));
@@ -50,7 +50,7 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
     private static (float travel, float farthestY, float lowestAfterFar) StrikerRun(float pull)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         foreach (var p in m.gm.geetiyan) p.SetActive(false);
         m.PressShoot();
         m.Pull(new Vec3(0, -pull, 0));
@@ -99,7 +99,7 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
         for (int match = 0; match < 10; match++)
         {
             var m = new MatchRun(seed: match + 1);
-            m.Seconds(1.6);
+            m.WaitForFirstTurn();
             for (int shot = 0; shot < 20; shot++, shots++)
             {
                 m.ClearBoardExcept(m.gm.geetiyan.Where(_ => random.NextDouble() < 0.8).ToArray());

@@ -10,7 +10,7 @@ public class PocketFlowTests
     private static MatchRun LinedUp(string man, out double shotTime, params string[] alsoKeep)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.DragMarkerTo(-3f);
         m.PressShoot();
         var piece = m.Piece(man);
@@ -44,14 +44,14 @@ public class PocketFlowTests
         m.Seconds(1.5);
         Assert.False(light.activeSelf);
 
-        int whistles = m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
+        int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 8));
         double turnAfter = m.host.time.timeExact - pocketedAt;
         Assert.InRange(turnAfter, 5.7, 5.95);
         Assert.True(GlobalGameManager.playersTurn);
         Assert.True(playerController.canShoot);
         Assert.Equal(1f, m.gm.p1TimeBarCurrentScale);
-        Assert.Equal(whistles + 1, m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
+        Assert.Equal(whistles + 1, m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
         Assert.Equal(3, m.log.Count(l => l == "Idhr") - 1);
 
         m.Seconds(4.5);
@@ -63,7 +63,7 @@ public class PocketFlowTests
     public void A_shot_that_pockets_nothing_passes_the_turn_twelve_seconds_later()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         m.ClearBoardExcept();
         double shotAt = m.host.time.timeExact;
@@ -71,7 +71,7 @@ public class PocketFlowTests
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.round == 2, 6));
         Assert.InRange(m.host.time.timeExact - shotAt, 4.9, 5.3);
         Assert.True(GlobalGameManager.playersTurn);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 8));
+        m.WaitForComputersTurn(8);
         Assert.InRange(m.host.time.timeExact - shotAt, 11.9, 12.3);
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
     }
@@ -133,7 +133,7 @@ public class PocketFlowTests
     public void The_order_of_queen_and_man_in_one_shot_decides_the_cover(bool queenFirst, int state)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         var queen = m.Piece("Queen").GetComponent<QueenManager>()!;
         var man = m.Piece("WhiteMan-1").GetComponent<BallManager>()!;
         var pocket = m.host.FindAny("LeftBottom")!.GetComponent<Collider>()!;
@@ -148,13 +148,13 @@ public class PocketFlowTests
     public void The_nineteenth_piece_ends_the_match_after_the_banner_without_a_new_turn()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         GlobalGameManager.TotalPocketedPieces = 18;
         GlobalGameManager.WhiteGeeti = 120;
         GlobalGameManager.opponentGoals = 40;
         var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
         m.Piece("BlackMan-9").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
-        int whistles = m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
+        int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         m.Seconds(5.5);
         Assert.False(GlobalGameManager.gameIsFinished);
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.gameIsFinished, 1));
@@ -162,8 +162,8 @@ public class PocketFlowTests
         Assert.True(m.gm.gameStatusPlane.activeSelf);
         m.Seconds(30);
         Assert.True(GlobalGameManager.goalHappened);
-        Assert.Equal(whistles, m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
-        Assert.Contains(m.host.audio.played, p => p.clip == m.gm.finishWistle!.name);
+        Assert.Equal(whistles, m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
+        Assert.Contains(m.runner.audio.played, p => p.clip == m.gm.finishWistle!.name);
         Assert.Equal(1, m.runner.prefs.Get(Keys.PlayerWins));
     }
 
@@ -171,7 +171,7 @@ public class PocketFlowTests
     public void The_computer_pocketing_a_black_man_scores_five_without_a_log_line()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
         m.Piece("BlackMan-2").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         Assert.Equal(5, GlobalGameManager.opponentGoals);
@@ -187,7 +187,7 @@ public class QueenReturnTests
         // Two pieces down in one shot: the first one's sequence gives the turn back while the
         // queen's is still running, and a quick miss takes her back within her eight seconds.
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
         m.Piece("WhiteMan-3").GetComponent<BallManager>()!.OnTriggerEnter(pocket);
         m.Seconds(1);
@@ -211,7 +211,7 @@ public class StrikerInPocketTests
     public void A_pocketed_striker_drops_out_of_play_without_scoring_and_comes_back_next_turn()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.DragMarkerTo(-4.5f);
         m.PressShoot();
         m.ClearBoardExcept();
@@ -227,7 +227,7 @@ public class StrikerInPocketTests
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
         Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
 
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 13));
+        m.WaitForComputersTurn(13);
         Assert.False(pocketing.isPocketed);
         Assert.True(m.striker.GetComponent<Renderer>()!.enabled);
         Assert.True(m.striker.GetComponent<Collider>()!.enabled);

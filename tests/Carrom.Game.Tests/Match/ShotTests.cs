@@ -11,7 +11,7 @@ public class ShotTests
     private static MatchRun PlacedStriker(float x = -2f)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.DragMarkerTo(x);
         m.PressShoot();
         return m;
@@ -94,7 +94,7 @@ public class ShotTests
     public void On_the_computers_turn_a_drag_on_the_striker_does_nothing()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         m.Pull(new Vec3(0, 2f, 0));
         Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power: 1"));
         Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
@@ -207,7 +207,7 @@ public class ShotTests
     public void When_the_clock_passes_the_turn_during_a_pull_the_arrow_and_ring_go_with_it(int mode)
     {
         var m = new MatchRun(p => p.Set(Keys.GameMode, mode));
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         var s = m.striker.transform.position;
         m.runner.PointerDown(HeadlessRunner.CanvasOf(s));
@@ -217,7 +217,7 @@ public class ShotTests
         Assert.True(arrow.enabled && ring.enabled);
 
         // Still holding the pull while the clock runs out.
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 25));
+        m.WaitForComputersTurn(25);
         m.Frames(3);
         Assert.False(arrow.enabled);
         Assert.False(ring.enabled);

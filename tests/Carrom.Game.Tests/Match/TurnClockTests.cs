@@ -30,7 +30,7 @@ public class TurnClockTests
         Assert.True(GlobalGameManager.playersTurn);
         Assert.InRange(m.gm.p1TimeBarCurrentScale, 0.0f, 0.02f);
         Assert.Equal(1f, m.gm.p2TimeBarCurrentScale);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 0.2));
+        m.WaitForComputersTurn(0.2);
         Assert.Equal(2, GlobalGameManager.round);
         var p = m.striker.transform.position;
         Assert.Equal(Board.OpponentBaselineY, p.y);

@@ -11,7 +11,7 @@ public class TwoPlayerTests
     /// <summary>Player 1 shoots into an empty stretch of board and waits for player 2's turn.</summary>
     private static void PlayerOneMisses(MatchRun m)
     {
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
         m.Pull(new Vec3(0, -1.0f, 0));
@@ -112,7 +112,7 @@ public class TwoPlayerTests
     public void Against_the_computer_the_second_side_never_holds_the_aim()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         bool computerShot = false;
         for (int i = 0; i < 60 * 12 && GlobalGameManager.opponentsTurn; i++)
         {

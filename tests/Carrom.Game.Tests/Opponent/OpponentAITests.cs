@@ -94,7 +94,7 @@ public class OpponentAITests
     {
         var m = new MatchRun(p => p.Set(Keys.Player2Flag, 0));
         var body = m.striker.GetComponent<Rigidbody>()!;
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         double opened = m.host.time.timeExact;
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 2));
         Assert.InRange(m.host.time.timeExact - opened, 0.99, 1.05);
@@ -134,7 +134,7 @@ public class OpponentAITests
     {
         var m = new MatchRun();
         foreach (var p in m.gm.geetiyan) p.tag = Tags.OutOfPlay;
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         m.Seconds(3);
         Assert.False(GlobalGameManager.shootHappened);
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, m.gm.p2ShootTime));

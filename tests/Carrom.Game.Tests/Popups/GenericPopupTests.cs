@@ -104,7 +104,7 @@ public class GenericPopupTests
         var run = new AdsRun(AdServing.Off, prepare: p => { if (stored) p.Set(Keys.Sound, sound); });
         run.popups.ShowPopup(Complete, "a", "b", false);
         run.popups.ShowPopup(Complete, "a", "b", false);
-        Assert.Equal(chimes, run.runner.audio.started.Count(s => s.clip == SoundBank.Shared.popupChime));
+        Assert.Equal(chimes, run.runner.audio.played.Count(s => s.clip == SoundBank.Shared.popupChime.name));
     }
 
     [Fact]

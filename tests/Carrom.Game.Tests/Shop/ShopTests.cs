@@ -18,7 +18,7 @@ internal sealed class ShopRun
     public ShopController items => _run.Component<ShopController>();
 
     public int money => prefs.Get(Keys.PlayerMoney);
-    public int Played(string clip) => host.audio.played.Count(p => p.clip == clip);
+    public int Played(string clip) => runner.audio.played.Count(p => p.clip == clip);
     public int checkouts => Played(SoundBank.Shared.coinsCheckout.name);
     public int taps => Played(SoundBank.Shared.tapSfx.name);
 
@@ -71,7 +71,7 @@ public class ShopItemTests
         {
             Assert.Equal(balance, s.money);
             Assert.False(s.prefs.Has(item.key));
-            Assert.Empty(s.host.audio.played);
+            Assert.Empty(s.runner.audio.played);
             Assert.True(s.items.canTap);
         }
         int loads = s.host.scenes.loadCount;
@@ -178,7 +178,7 @@ public class ShopItemTests
         Assert.Equal(scene, s.scene);
         s.Seconds(0.2);
         Assert.Equal(SceneIds.Shop, s.scene);
-        Assert.Empty(s.host.audio.played);
+        Assert.Empty(s.runner.audio.played);
 
         s.runner.Load(scene);
         s.runner.PressKey(Key.Escape);
@@ -350,7 +350,7 @@ public class CoinPackTests
         s.runner.Tap(HeadlessRunner.CanvasOf(packs[0].transform.position));
         s.Seconds(1.5);
         Assert.Equal(SceneIds.BuyCoinPack, s.scene);
-        Assert.Empty(s.host.audio.played);
+        Assert.Empty(s.runner.audio.played);
         Assert.Equal(250, s.money);
 
         s.Tap(CoinPackController.BackButton);

@@ -1,6 +1,8 @@
 using Carrom.Host;
 
-namespace Carrom.Game.Art;
+using Carrom.Game.Art;
+
+namespace Carrom.Game.Tests.Art;
 
 /// <summary>
 /// Every picture the game draws, by file name, and a sheet of all the flags side by side: for

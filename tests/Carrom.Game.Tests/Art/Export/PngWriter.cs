@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Carrom.Host;
 
-namespace Carrom.Game.Art;
+using Carrom.Game.Art;
+
+namespace Carrom.Game.Tests.Art;
 
 /// <summary>
 /// Writes a texture as an 8-bit RGBA PNG file, for looking at the game's art outside the window.

@@ -1,31 +1,28 @@
+using Carrom.Game;
 using Carrom.Host;
-using Carrom.Game.Scenes;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.TestSupport;
 
 /// <summary>A headless match: the real layout, the real physics, scripted input.</summary>
-public sealed class MatchRun
+public sealed class MatchRun : GameRun
 {
-    public MatchRun(Action<IPreferences>? prepare = null, int seed = 1)
-    {
-        CarromGame.ResetClassWide();
-        runner = new HeadlessRunner(seed);
-        prepare?.Invoke(runner.prefs);
-        CarromGame.Register(host);
-        runner.Load(SceneIds.Game);
-    }
+    /// <summary>Just past the opening whistle (1.5 s after the match starts): player 1 is on turn.</summary>
+    public const double FirstTurnSeconds = 1.6;
 
-    public HeadlessRunner runner { get; }
-    public GameHost host => runner.host;
+    public MatchRun(Action<IPreferences>? prepare = null, int seed = 1) : base(SceneIds.Game, prepare, seed) { }
+
     public GlobalGameManager gm => host.FindComponent<GlobalGameManager>()!;
     public GameObject striker => gm.Striker;
     public GameObject marker => gm.StrikerPos;
-    public IReadOnlyList<string> log => runner.logSink.texts.ToList();
-
-    public void Seconds(double s) => runner.StepSeconds(s);
-    public void Frames(int n) => runner.StepFrames(n);
 
     public GameObject Piece(string name) => gm.geetiyan.First(p => p.name == name);
+
+    /// <summary>Runs past the opening whistle, to player 1's first turn.</summary>
+    public void WaitForFirstTurn() => Seconds(FirstTurnSeconds);
+
+    /// <summary>Runs until the second side (the computer, or player 2) is on turn.</summary>
+    public void WaitForComputersTurn(double maxSeconds) =>
+        Assert.True(runner.StepUntil(() => GlobalGameManager.opponentsTurn, maxSeconds), "the second side's turn never came");
 
     /// <summary>Presses the shoot button where it is drawn.</summary>
     public void PressShoot() => runner.Tap(HeadlessRunner.CanvasOf(gm.ShootButton.transform.position));

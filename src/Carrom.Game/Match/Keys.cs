@@ -35,19 +35,3 @@ public static class Keys
     public static string MatchResultsLevelB(int i) => MatchResultsLevelBPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public static string WinnersLevelB(int i) => WinnersLevelBPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
-
-/// <summary>Every scene identifier.</summary>
-public static class SceneIds
-{
-    /// <summary>The splash screen, build position 0.</summary>
-    public const string Splash = "Splash";
-    public const string Menu = "Menu";
-    public const string Difficulty = "Difficulty";
-    public const string Config = "Config";
-    public const string Game = "Game";
-    public const string Tournament = "Tournament";
-    public const string Shop = "Shop";
-    public const string ShopTeam = "ShopTeam";
-    public const string ShopFormation = "ShopFormation";
-    public const string BuyCoinPack = "BuyCoinPack";
-}

@@ -1,7 +1,9 @@
 using System.Buffers.Binary;
 using Carrom.Host;
 
-namespace Carrom.Game.Art;
+using Carrom.Game.Art;
+
+namespace Carrom.Game.Tests.Art;
 
 /// <summary>Writes a clip as a mono 16-bit PCM WAV file, to listen to or inspect a sound outside the game.</summary>
 internal static class WavWriter
