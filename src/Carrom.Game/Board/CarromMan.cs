@@ -4,7 +4,7 @@ namespace Carrom.Game;
 
 /// <summary>
 /// A carrom man: scored by colour for the side on turn, it covers a pocketed queen and leaves play
-/// for good. The white and the black man differ only in the few values below.
+/// for good. The white and the black man (BallManager, BallManager2) differ only in the values they fill in.
 /// </summary>
 public abstract class CarromMan : PieceBehaviour
 {
@@ -15,13 +15,9 @@ public abstract class CarromMan : PieceBehaviour
     protected abstract string pocketedLogText { get; }
     protected abstract string secondSideName { get; }
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        if (other.gameObject.tag == Tags.PlayerGoalTrigger) Pocketed();
-        else if (other.gameObject.tag == Tags.OpponentGoalTrigger) RemovedWithoutScore();
-    }
+    protected override float removalDelay => RemovalDelay;
 
-    private void Pocketed()
+    protected override void Pocketed()
     {
         if (GlobalGameManager.QueenGeeti == 1)
         {
@@ -43,14 +39,6 @@ public abstract class CarromMan : PieceBehaviour
             GlobalGameManager.opponentGoals += points;
         }
 
-        TakeOutOfPlay(Tags.OutOfPlay, disableCollider: true);
-        StartRemoval(RemovalDelay);
-    }
-
-    private void RemovedWithoutScore()
-    {
-        StartPocketSequence(Sides.Player);
-        TakeOutOfPlay(Tags.OutOfPlay, disableCollider: false);
-        StartRemoval(RemovalDelay);
+        LeavePlay(Tags.OutOfPlay, disableCollider: true);
     }
 }

@@ -14,13 +14,9 @@ public sealed class QueenManager : PieceBehaviour
     /// </summary>
     public bool scoredForPlayerOne { get; private set; }
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        if (other.gameObject.tag == Tags.PlayerGoalTrigger) Pocketed();
-        else if (other.gameObject.tag == Tags.OpponentGoalTrigger) RemovedWithoutScore();
-    }
+    protected override float removalDelay => RemovalDelay;
 
-    private void Pocketed()
+    protected override void Pocketed()
     {
         GlobalGameManager.TotalPocketedPieces += 1;
         GlobalGameManager.QueenGeeti = 1;
@@ -37,14 +33,6 @@ public sealed class QueenManager : PieceBehaviour
             StartPocketSequence(Sides.OpponentTurn);
             GlobalGameManager.opponentGoals += Points;
         }
-        TakeOutOfPlay(newTag: null, disableCollider: true);
-        StartRemoval(RemovalDelay);
-    }
-
-    private void RemovedWithoutScore()
-    {
-        StartPocketSequence(Sides.Player);
-        TakeOutOfPlay(Tags.OutOfPlay, disableCollider: false);
-        StartRemoval(RemovalDelay);
+        LeavePlay(newTag: null, disableCollider: true);
     }
 }

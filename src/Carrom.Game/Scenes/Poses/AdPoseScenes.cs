@@ -1,8 +1,6 @@
-using Carrom.Game;
-using Carrom.Game.Scenes;
 using Carrom.Host;
 
-namespace Carrom.Desktop.Diagnostics;
+namespace Carrom.Game.Scenes.Poses;
 
 /// <summary>
 /// Hidden scenes that hold the ads and popups in a moment worth looking at: a test interstitial
@@ -86,19 +84,5 @@ public static class AdPoseScenes
             var cash = h.FindAny(MenuPopups.FreeCashName)?.GetComponent<FreeCash>();
             return cash != null && AdsManager.instance != null && step(cash, AdsManager.instance, frame);
         };
-    }
-}
-
-/// <summary>Runs a pose's step every frame until it reports done.</summary>
-public sealed class AdPose : Component
-{
-    public Func<GameHost, int, bool>? step;
-    private int _frames;
-    private bool _done;
-
-    public override void Update()
-    {
-        if (_done || step == null) return;
-        _done = step(host, ++_frames);
     }
 }

@@ -1,7 +1,7 @@
 using Carrom.Game.Menus;
 using Carrom.Host;
 
-namespace Carrom.Game.Scenes;
+namespace Carrom.Game.Scenes.Poses;
 
 /// <summary>
 /// Hidden scenes, outside the build order, that hold a menu screen in a moment worth looking at:

@@ -1,36 +1,6 @@
-using Carrom.Game;
-using Carrom.Game.Scenes;
 using Carrom.Host;
 
-namespace Carrom.Desktop.Diagnostics;
-
-/// <summary>
-/// Hidden scenes, outside the build order, that hold the match in a moment worth looking at:
-/// mid-aim, a pocket, the final whistle, the pause page. <c>--scene PoseAim --screenshot aim.png</c> and so on.
-/// </summary>
-public static class MatchPoseScenes
-{
-    public static void Register(GameHost host)
-    {
-        host.scenes.Register("PoseAim", h => Build(h, MatchPose.Moment.Aim), inBuild: false);
-        host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
-        host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
-        host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
-        host.scenes.Register("PosePaused", h => Build(h, MatchPose.Moment.Paused), inBuild: false);
-        host.scenes.Register("PoseArabic", h =>
-        {
-            pubR.language_option = 1;
-            Build(h, MatchPose.Moment.Result);
-        }, inBuild: false);
-    }
-
-    private static void Build(GameHost host, MatchPose.Moment moment)
-    {
-        MatchScene.Build(host);
-        var poser = host.CreateObject("MatchPose");
-        poser.AddComponent<MatchPose>().moment = moment;
-    }
-}
+namespace Carrom.Game.Scenes.Poses;
 
 /// <summary>Drives the match into one moment through the game's own operations.</summary>
 public sealed class MatchPose : Component
@@ -59,10 +29,10 @@ public sealed class MatchPose : Component
         {
             case Moment.Aim when _frames >= 5:
                 if (_frames == 5) gm.OnShootButton();
-                var helper = FindWithTag("mouseHelperBegin");
+                var helper = FindWithTag(Tags.MouseHelperBegin);
                 // The pose holds the helper itself; the real pointer must not pull it back.
                 if (helper?.GetComponent<mouseFollow>() is { } follower) follower.enabled = false;
-                if (helper != null) helper.transform.position = (gm.Striker.transform.position + AimPull) with { z = -0.5f };
+                if (helper != null) helper.transform.position = (gm.Striker.transform.position + AimPull) with { z = Board.PiecePlaneZ };
                 gm.Striker.GetComponent<playerController>()?.OnPointerDrag();
                 break;
             case Moment.Pocket when _frames == 5:
@@ -85,8 +55,8 @@ public sealed class MatchPose : Component
                 // In a two-player match they wait on player 2's line instead.
                 float fromCentre = Board.PocketReach - 0.23f;
                 float y = Board.CentreY + (GlobalGameManager.gameMode == 1 ? fromCentre : -fromCentre);
-                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, -0.5f));
-                PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, -0.5f));
+                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, Board.PiecePlaneZ));
+                PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, Board.PiecePlaneZ));
                 break;
             case Moment.Paused when _frames == 5:
                 // As the pause button does it: the dimmer comes up with the page.

@@ -1,8 +1,6 @@
-using Carrom.Game;
-using Carrom.Game.Scenes;
 using Carrom.Host;
 
-namespace Carrom.Desktop.Diagnostics;
+namespace Carrom.Game.Scenes.Poses;
 
 /// <summary>
 /// Hidden scenes, outside the build order, that open the set-up screen and the bracket in a given
