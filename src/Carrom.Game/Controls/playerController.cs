@@ -13,7 +13,7 @@ public sealed class playerController : Component
     public const float MinimumPull = 0.75f;
     public const float PowerPerUnit = 12f;
     public const float ArrowZ = -1.5f;
-    public const float HelperZ = -0.5f;
+    public const float HelperZ = Board.PiecePlaneZ;
 
     public static bool canShoot;
 

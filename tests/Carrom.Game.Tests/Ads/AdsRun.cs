@@ -1,6 +1,6 @@
 using Carrom.Host;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Ads;
 
 /// <summary>A run of the game with the ad networks serving, standing on an empty scene (or any scene asked for).</summary>
 public sealed class AdsRun : GameRun

@@ -1,8 +1,9 @@
 using Carrom.Game.Art;
 using Carrom.Game.Scenes;
 using Carrom.Host;
+using Carrom.Game.Tests.Ads;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Popups;
 
 /// <summary>The popup registry: opening by name, closing by OK or by itself, the extra object and the sound.</summary>
 public class GenericPopupTests

@@ -46,7 +46,7 @@ public class HeadlessRunnerTests
         Journal.Of(runner.host).Where(e => e.StartsWith("drag:") || e.StartsWith("release:")).ToList();
 
     [Fact]
-    public void ATapPressesAndReleasesTheColliderUnderIt()
+    public void A_tap_presses_and_releases_the_collider_under_it()
     {
         var runner = TwoPads();
         runner.Tap(TestScene.CanvasPoint(3f, 0.2f));
@@ -58,7 +58,7 @@ public class HeadlessRunnerTests
     }
 
     [Fact]
-    public void ADragReportsToThePressedObjectEvenAwayFromIt()
+    public void A_drag_reports_to_the_pressed_object_even_away_from_it()
     {
         var runner = TwoPads();
         runner.Drag(TestScene.CanvasPoint(-3f, 0f), TestScene.CanvasPoint(3f, 0f), frames: 4);

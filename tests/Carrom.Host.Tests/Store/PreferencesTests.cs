@@ -2,25 +2,6 @@ using Microsoft.Data.Sqlite;
 
 namespace Carrom.Host.Tests;
 
-/// <summary>A folder of its own for each test, removed afterwards.</summary>
-public sealed class TempFolder : IDisposable
-{
-    public TempFolder()
-    {
-        path = Path.Combine(Path.GetTempPath(), "carrom-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
-    }
-
-    public string path { get; }
-    public string File(string name) => Path.Combine(path, name);
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        try { Directory.Delete(path, recursive: true); } catch (IOException) { }
-    }
-}
-
 public class PreferencesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
@@ -115,7 +96,7 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void TheNastyKeyIsStoredVerbatimInTheDatabase()
+    public void The_nasty_key_is_stored_verbatim_in_the_database()
     {
         const string nasty = "a'; DROP TABLE prefs; --\"";
         var store = OpenSqlite();
@@ -132,7 +113,7 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveClosingAndReopening()
+    public void Values_survive_closing_and_reopening()
     {
         var first = new SqlitePreferences(dbPath, new Log(_sink));
         first.Set("Wins", 12);
@@ -147,7 +128,7 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void ASetIsVisibleToAnotherConnectionAsSoonAsItReturns()
+    public void A_set_is_visible_to_another_connection_as_soon_as_it_returns()
     {
         var store = OpenSqlite();
         store.Set("Coins", 99);
@@ -231,30 +212,11 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void TheStoreMakesItsFolder()
+    public void The_store_makes_its_folder()
     {
         string nested = Path.Combine(_folder.path, "data", "carrom", "carrom.db");
         using var store = new SqlitePreferences(nested, new Log(_sink));
         store.Set("Wins", 1);
         Assert.True(File.Exists(nested));
-    }
-}
-
-public class RaiseTests
-{
-    [Theory]
-    [InlineData(0, 100, 100)]
-    [InlineData(int.MaxValue, 100, int.MaxValue)]
-    [InlineData(int.MaxValue - 99, 100, int.MaxValue)]
-    [InlineData(int.MaxValue - 100, 100, int.MaxValue)]
-    [InlineData(int.MaxValue - 101, 100, int.MaxValue - 1)]
-    [InlineData(int.MinValue, -5, int.MinValue)]
-    [InlineData(-10, 3, -7)]
-    public void RaisingACountStopsAtTheEndsOfTheRange(int stored, int by, int expected)
-    {
-        var store = new MemoryPreferences();
-        store.Set("PlayerMoney", stored);
-        Assert.Equal(expected, store.Raise("PlayerMoney", by));
-        Assert.Equal(expected, store.Get("PlayerMoney"));
     }
 }

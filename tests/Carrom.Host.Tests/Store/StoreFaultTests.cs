@@ -144,7 +144,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void HeldChangesAreSavedAtTheNextChangeOnceTheDiskHasRoom()
+    public void Held_changes_are_saved_at_the_next_change_once_the_disk_has_room()
     {
         SeedHealthyFile();
         var connections = new List<SqliteConnection>();
@@ -166,7 +166,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCopyOfTheGameNeverCostsTheFirstItsData()
+    public void A_second_copy_of_the_game_never_costs_the_first_its_data()
     {
         SeedHealthyFile();
         var first = Open(new SqliteStoreOptions());
@@ -186,7 +186,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void ABatchReachesTheFileWholeAtItsEndAndNotBefore()
+    public void A_batch_reaches_the_file_whole_at_its_end_and_not_before()
     {
         var store = Open(new SqliteStoreOptions());
         store.BeginBatch();
@@ -199,7 +199,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void AFileSqliteCallsCorruptIsMovedAsideOnlyWhenItsIntegrityCheckFails()
+    public void A_file_sqlite_calls_corrupt_is_moved_aside_only_when_its_integrity_check_fails()
     {
         SeedHealthyFile();
         // Tear the table's page: the header still says SQLite, the page under the table is noise.
@@ -229,7 +229,7 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
-    public void TheWritesOfOneFrameReachTheFileTogetherAtTheEndOfTheFrame()
+    public void The_writes_of_one_frame_reach_the_file_together_at_the_end_of_the_frame()
     {
         var store = Open(new SqliteStoreOptions());
         var host = new GameHost(new HostServices { preferences = store, rethrowErrors = true, log = new Log(_sink) });

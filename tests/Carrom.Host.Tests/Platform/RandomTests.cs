@@ -56,7 +56,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void EqualSeedsGiveEqualSequences()
+    public void Equal_seeds_give_equal_sequences()
     {
         var a = new SeededRandom(2024);
         var b = new SeededRandom(2024);
@@ -69,7 +69,7 @@ public class RandomTests
     }
 
     [Fact]
-    public void TheHeadlessRunnersRandomSourceFollowsItsSeed()
+    public void The_headless_runners_random_source_follows_its_seed()
     {
         var first = new HeadlessRunner(seed: 9).host.random;
         var second = new HeadlessRunner(seed: 9).host.random;

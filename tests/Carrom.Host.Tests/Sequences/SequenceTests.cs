@@ -50,7 +50,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void TheFirstStepRunsInsideTheCallThatStartsIt()
+    public void The_first_step_runs_inside_the_call_that_starts_it()
     {
         var (host, runner) = NewRunner();
         var steps = new List<string>();
@@ -70,7 +70,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void YieldingNullWaitsExactlyOneFrame()
+    public void Yielding_null_waits_exactly_one_frame()
     {
         var (host, runner) = NewRunner();
         var frames = new List<long>();
@@ -81,7 +81,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ASequenceStartedInUpdateTakesItsSecondStepNextFrame()
+    public void A_sequence_started_in_update_takes_its_second_step_next_frame()
     {
         // Sequences are resumed after Update in the same frame; one just started must still wait.
         var host = TestScene.NewHost();
@@ -128,7 +128,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void TimeScaleZeroHoldsWaitsDelayedCallsAndPhysicsButNotUpdate()
+    public void Time_scale_zero_holds_waits_delayed_calls_and_physics_but_not_update()
     {
         var (host, runner) = NewRunner();
         var puck = host.Disc("Puck", 0f, 0f);
@@ -192,7 +192,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ASceneLoadEndsTheSequencesOfTheObjectsItDestroys()
+    public void A_scene_load_ends_the_sequences_of_the_objects_it_destroys()
     {
         var host = TestScene.NewHost();
         var stays = new List<long>();
@@ -224,7 +224,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ANestedSequenceRunsToItsEndBeforeTheOuterGoesOn()
+    public void A_nested_sequence_runs_to_its_end_before_the_outer_goes_on()
     {
         var (host, runner) = NewRunner();
         var steps = new List<(string what, double at)>();
@@ -255,7 +255,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ASequenceCanWaitForAnotherSequence()
+    public void A_sequence_can_wait_for_another_sequence()
     {
         var (host, runner) = NewRunner();
         var other = host.CreateObject("Other").AddComponent<Runner>();
@@ -293,7 +293,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void WaitingForASequenceWhoseObjectIsDestroyedGoesOn()
+    public void Waiting_for_a_sequence_whose_object_is_destroyed_goes_on()
     {
         var (host, runner) = NewRunner();
         var doomed = host.CreateObject("Doomed").AddComponent<Runner>();
@@ -318,7 +318,7 @@ public class SequenceTests
     }
 
     [Fact]
-    public void ADelayedCallRunsOnceAfterItsScaledTime()
+    public void A_delayed_call_runs_once_after_its_scaled_time()
     {
         var (host, runner) = NewRunner();
         var calls = new List<double>();

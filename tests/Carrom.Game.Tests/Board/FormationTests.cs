@@ -1,7 +1,7 @@
 using Carrom.Game.Art;
 using Carrom.Host;
 
-namespace Carrom.Game.Tests.Match;
+namespace Carrom.Game.Tests;
 
 public sealed class FormationTests
 {

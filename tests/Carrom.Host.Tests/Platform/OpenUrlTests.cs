@@ -73,7 +73,7 @@ public class OpenUrlTests
     }
 
     [Fact]
-    public void AnOpenerThatFailsIsLoggedAndTheGameGoesOn()
+    public void An_opener_that_fails_is_logged_and_the_game_goes_on()
     {
         var sink = new MemoryLogSink();
         var host = new GameHost(new HostServices { log = new Log(sink), urlOpener = new FailingOpener() });

@@ -57,7 +57,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void PhysicsCallbacksFollowTheirOwnStepAndSeeThisFramesInput()
+    public void Physics_callbacks_follow_their_own_step_and_see_this_frames_input()
     {
         var (host, journal) = RunOneFrame();
         Assert.Equal(5, host.physics.stepsTaken);
@@ -79,7 +79,7 @@ public class FrameOrderTests
     }
 
     [Fact]
-    public void PointerDragGoesOnlyToThePressedObject()
+    public void Pointer_drag_goes_only_to_the_pressed_object()
     {
         var (_, journal) = RunOneFrame();
         Assert.Equal(new[] { "drag:Pad" }, journal.Where(e => e.StartsWith("drag:")));

@@ -62,7 +62,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AnObjectMadeDuringAFrameWakesAtOnceAndStartsBeforeItsFirstUpdate()
+    public void An_object_made_during_a_frame_wakes_at_once_and_starts_before_its_first_update()
     {
         var host = TestScene.NewHost();
         var spawner = host.CreateObject("Spawner").AddComponent<Spawner>();
@@ -74,7 +74,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void StartWaitsForTheComponentToBeEnabled()
+    public void Start_waits_for_the_component_to_be_enabled()
     {
         var host = TestScene.NewHost();
         var recorder = host.CreateObject("Sleeper").AddComponent<Recorder>();
@@ -87,7 +87,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FindByTagSeesActiveObjectsInCreationOrder()
+    public void Find_by_tag_sees_active_objects_in_creation_order()
     {
         var host = TestScene.NewHost();
         var retagged = host.CreateObject("Retagged");
@@ -120,7 +120,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyTakesEffectAtTheEndOfTheFrame()
+    public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
         var host = TestScene.NewHost();
         var destroyer = host.CreateObject("Destroyer").AddComponent<Destroyer>();
@@ -160,7 +160,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyAfterADelayWaitsWhileTimeIsStopped()
+    public void Destroy_after_a_delay_waits_while_time_is_stopped()
     {
         var host = TestScene.NewHost();
         var target = host.CreateObject("Target");
@@ -174,7 +174,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ObjectsMarkedToSurviveOutliveASceneLoad()
+    public void Objects_marked_to_survive_outlive_a_scene_load()
     {
         var host = TestScene.NewHost();
         host.scenes.Register("Menu", h =>
@@ -205,7 +205,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InstantiateBuildsAFreshWokenCopyAtThePlaceGiven()
+    public void Instantiate_builds_a_fresh_woken_copy_at_the_place_given()
     {
         var host = TestScene.NewHost();
         var spark = new Prefab("Spark", h =>
@@ -271,7 +271,7 @@ public class CallbackErrorTests
     }
 
     [Fact]
-    public void WithErrorsRethrownAFailingUpdateFailsTheFrame()
+    public void With_errors_rethrown_a_failing_update_fails_the_frame()
     {
         var host = TestScene.NewHost();
         host.CreateObject("Broken").AddComponent<Thrower>().failIn = "Update";
@@ -279,7 +279,7 @@ public class CallbackErrorTests
     }
 
     [Fact]
-    public void AFailingSequenceEndsAloneAndIsLogged()
+    public void A_failing_sequence_ends_alone_and_is_logged()
     {
         var sink = new MemoryLogSink();
         var host = new GameHost(new HostServices { log = new Log(sink) });

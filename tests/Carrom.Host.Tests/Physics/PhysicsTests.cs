@@ -46,7 +46,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void AKinematicBodyHoldsStillWhenHit()
+    public void A_kinematic_body_holds_still_when_hit()
     {
         var host = StepHost();
         var wall = host.Disc("Post", 0f, 0f, 0.5f);
@@ -64,7 +64,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void ATriggerHearsEachEntryOnceAndSoDoesTheBodyThatEnters()
+    public void A_trigger_hears_each_entry_once_and_so_does_the_body_that_enters()
     {
         var host = StepHost();
         var zone = host.Box("Pocket", 0f, 0f, 1f, 1f);
@@ -120,7 +120,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void PickingFindsTheNearestEnabledColliderOfAnActiveObject()
+    public void Picking_finds_the_nearest_enabled_collider_of_an_active_object()
     {
         var host = TestScene.NewHost();
         var board = host.Box("Board", 0f, 0f, 10f, 10f, z: 1f);
@@ -148,7 +148,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void ContactAndTriggerCallbacksReachDisabledComponents()
+    public void Contact_and_trigger_callbacks_reach_disabled_components()
     {
         var host = StepHost();
         var a = host.Disc("A", 0f, 0f);
@@ -169,7 +169,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void AnInactiveObjectNeitherCollidesNorHearsContacts()
+    public void An_inactive_object_neither_collides_nor_hears_contacts()
     {
         var host = StepHost();
         var post = host.Disc("Post", 0f, 0f, 0.5f);
@@ -206,7 +206,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void TheTransformKeepsItsDepthWhileThePlaneMotionComesFromPhysics()
+    public void The_transform_keeps_its_depth_while_the_plane_motion_comes_from_physics()
     {
         var host = StepHost();
         var piece = host.Disc("Piece", 1f, 2f, 0.3f, z: -0.25f);
@@ -227,7 +227,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void ContactsReportHowHardThePiecesMet()
+    public void Contacts_report_how_hard_the_pieces_met()
     {
         var host = StepHost();
         var left = host.Disc("Left", -1f, 0f, 0.3f);
@@ -258,7 +258,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void ARigidbodyAddedToAStandingColliderMakesItMove()
+    public void A_rigidbody_added_to_a_standing_collider_makes_it_move()
     {
         var host = StepHost();
         var piece = host.Disc("Piece", 0f, 0f, 0.3f, body: false);

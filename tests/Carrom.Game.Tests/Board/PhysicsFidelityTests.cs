@@ -1,7 +1,7 @@
 using Carrom.Host;
 using Carrom.Game.Scenes;
 
-namespace Carrom.Game.Tests.Match;
+namespace Carrom.Game.Tests;
 
 public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
 {

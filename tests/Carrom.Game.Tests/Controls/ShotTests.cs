@@ -1,7 +1,7 @@
 using System.Globalization;
 using Carrom.Host;
 
-namespace Carrom.Game.Tests.Match;
+namespace Carrom.Game.Tests.Controls;
 
 public class ShotTests
 {
