@@ -5,7 +5,10 @@ namespace Carrom.Bench;
 /// <summary>
 /// Runs the benchmarks through BenchmarkDotNet's switcher: `--filter '*'` for all, or
 /// `--filter '*BoardFrameBench*'` for one class; `--list flat` names them.
-/// `check-board` plays a few racks of the board benchmark and prints how busy the board still is.
+/// `check-board` plays a few racks of the board benchmark and prints how busy the board still is;
+/// `check-match` does the same for the match-frame benchmark; `frame-memory` prints the managed
+/// allocation per headless match frame (resting, moving, and a whole match with the bot) and the
+/// garbage collections a whole match causes.
 /// </summary>
 public static class Program
 {
@@ -14,6 +17,16 @@ public static class Program
         if (args is ["check-board", ..])
         {
             CheckBoard();
+            return;
+        }
+        if (args is ["check-match", ..])
+        {
+            FrameMemory.CheckMatch();
+            return;
+        }
+        if (args is ["frame-memory", ..])
+        {
+            FrameMemory.Report();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -78,9 +78,16 @@ public static class DesktopCommandLine
         };
         var mode = new Option<string>("--mode") { Description = "vs: player 1 against the computer; two-player: both sides by the bot; tournament: whole tournaments through the screens", DefaultValueFactory = _ => "vs" };
         mode.AcceptOnlyFromAmong("vs", "two-player", "tournament");
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "How many processes play the matches side by side (not in the tournament mode); the output is the same for any number",
+            HelpName = "N",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+            CustomParser = r => WholeNumber(r, "--jobs", Environment.ProcessorCount),
+        };
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
-            matches, seed, mode,
+            matches, seed, mode, jobs,
         };
         simulate.Validators.Add(r =>
         {
@@ -92,7 +99,8 @@ public static class DesktopCommandLine
         });
         simulate.SetAction(parse => parse.GetValue(mode) == "tournament"
             ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), Console.Out)
-            : Carrom.Game.Simulation.MatchSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player", Console.Out));
+            : ParallelSimulation.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player",
+                parse.GetValue(jobs), Console.Out, SimulationProgress.OnTerminal(parse.GetValue(matches))));
         root.Subcommands.Add(simulate);
     }
 

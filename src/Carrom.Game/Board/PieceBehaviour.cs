@@ -33,10 +33,11 @@ public abstract class PieceBehaviour : Component
         body.drag = ballSpeed < SlowSpeed ? SlowDrag : FastDrag;
     }
 
+    // Written only when it has left the plane: every write counts as a move and wakes the body.
     public override void LateUpdate()
     {
         var p = transform.position;
-        transform.position = new Vec3(p.x, p.y, BoardPlaneZ);
+        if (p.z != BoardPlaneZ) transform.position = new Vec3(p.x, p.y, BoardPlaneZ);
     }
 
     /// <summary>

@@ -33,6 +33,8 @@ public sealed class PlayerMove : Component
 
     public override void OnPointerDrag()
     {
+        // A slide held into a pause waits: nothing on the board moves while the match stands still.
+        if (host.time.timeScale == 0f) return;
         Vec2 p = host.input.pointerPosition;
         float x = Math.Clamp(p.x, MinCanvasX, MaxCanvasX);
         Vec3 own = transform.position;

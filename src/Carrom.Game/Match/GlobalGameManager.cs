@@ -191,7 +191,8 @@ public sealed partial class GlobalGameManager : Component
             manageGameStatus();
             updateTimeBars();
         }
-        StartSequence(playCrowdChants());
+        // Only when a chant may start: a sequence begun every frame only to end at once costs a frame's garbage.
+        if (canPlayCrowdChants) StartSequence(playCrowdChants());
     }
 
     private void SwitchStrikerControls()

@@ -34,6 +34,7 @@ public sealed class OpponentAI : Component
     public GameObject? PlayerBasketCenter;
     public GameObject Striker = null!;
     public GameObject? bestShooter;
+    private Sequence? _shotLines;
 
     public override void Awake()
     {
@@ -57,7 +58,6 @@ public sealed class OpponentAI : Component
 
     public override void Update()
     {
-        target = FindWithTag(Tags.Ball);
         if (GlobalGameManager.opponentsTurn && opponentCanShoot)
         {
             opponentCanShoot = false;
@@ -68,6 +68,8 @@ public sealed class OpponentAI : Component
     private IEnumerator shoot()
     {
         yield return new WaitForSeconds(ThinkSeconds);
+        // The piece is chosen as the shot is aimed, not looked up on every frame of the wait.
+        target = FindWithTag(Tags.Ball);
         // Nothing left to aim at: no shot, and the clock passes the turn as it always does.
         if (target == null || !target.activeInHierarchy) yield break;
 
@@ -79,7 +81,9 @@ public sealed class OpponentAI : Component
         Vec3 force = direction.normalized * shootPower * (p / 50f + 7f);
         bestShooter.GetComponent<Rigidbody>()?.AddImpulse(force);
 
-        StartSequence(visualDebug());
+        // One set of lines at a time: the last shot's replace the one before.
+        _shotLines?.Stop();
+        _shotLines = StartSequence(visualDebug());
         var gm = gameController?.GetComponent<GlobalGameManager>();
         if (gm != null) StartSequence(gm.managePostShoot(Sides.Opponent));
     }

@@ -114,24 +114,58 @@ public static class MatchSimulator
     }
 
     /// <summary>Runs the matches and writes one JSON line each, then a summary line. Returns the exit status.</summary>
-    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output)
+    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var reports = RunLines(matches, seed, twoPlayer, output, matchDone);
+        return WriteSummary(reports, twoPlayer, clock.Elapsed, output);
+    }
+
+    /// <summary>
+    /// Plays the matches and writes their lines, no summary: a share of a run played in a process
+    /// of its own. <paramref name="matchDone"/> hears how many are done after each.
+    /// </summary>
+    public static List<MatchReport> RunLines(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null)
     {
         // Seeds run on from the first; one past the largest would wrap round onto earlier matches.
         if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
-        var clock = Stopwatch.StartNew();
         var reports = new List<MatchReport>();
-        string second = twoPlayer ? "player2" : "cpu";
         for (int i = 0; i < matches; i++)
         {
             var r = PlayOne(seed + i, twoPlayer);
-            reports.Add(r);
-            output.WriteLine(JsonSerializer.Serialize(new Dictionary<string, object?>
-            {
-                ["seed"] = r.seed, ["ended"] = r.ended, ["shots"] = r.shots, ["player1"] = r.player1, [second] = r.opponent,
-                ["simulatedSeconds"] = Math.Round(r.simulatedSeconds, 2), ["piecesOffBoard"] = r.piecesOffBoard, ["error"] = r.error,
-            }));
+            output.WriteLine(LineOf(r, twoPlayer));
             output.Flush();
+            // The summary adds up what the lines say, so a run split over processes adds up the same.
+            reports.Add(r with { simulatedSeconds = Math.Round(r.simulatedSeconds, 2) });
+            matchDone?.Invoke(i + 1);
         }
+        return reports;
+    }
+
+    private static string SecondSide(bool twoPlayer) => twoPlayer ? "player2" : "cpu";
+
+    public static string LineOf(MatchReport r, bool twoPlayer) => JsonSerializer.Serialize(new Dictionary<string, object?>
+    {
+        ["seed"] = r.seed, ["ended"] = r.ended, ["shots"] = r.shots, ["player1"] = r.player1, [SecondSide(twoPlayer)] = r.opponent,
+        ["simulatedSeconds"] = Math.Round(r.simulatedSeconds, 2), ["piecesOffBoard"] = r.piecesOffBoard, ["error"] = r.error,
+    });
+
+    /// <summary>A match line read back, as a share of a run played elsewhere wrote it; null for any other line.</summary>
+    public static MatchReport? ReportOf(string line, bool twoPlayer)
+    {
+        using var doc = JsonDocument.Parse(line);
+        var o = doc.RootElement;
+        if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty("seed", out var seed)) return null;
+        return new MatchReport(seed.GetInt32(), o.GetProperty("ended").GetBoolean(), o.GetProperty("shots").GetInt32(),
+            o.GetProperty("player1").GetInt32(), o.GetProperty(SecondSide(twoPlayer)).GetInt32(),
+            o.GetProperty("simulatedSeconds").GetDouble(), o.GetProperty("piecesOffBoard").GetInt32(),
+            o.GetProperty("error").ValueKind == JsonValueKind.Null ? null : o.GetProperty("error").GetString());
+    }
+
+    /// <summary>Writes the summary line of a run; returns its exit status: 0 when every match ended without error.</summary>
+    public static int WriteSummary(IReadOnlyList<MatchReport> reports, bool twoPlayer, TimeSpan wall, TextWriter output)
+    {
+        string second = SecondSide(twoPlayer);
         var summary = new Dictionary<string, object?>
         {
             ["summary"] = true,
@@ -145,9 +179,10 @@ public static class MatchSimulator
             ["draws"] = reports.Count(r => r.ended && r.player1 == r.opponent),
             ["simulatedSeconds"] = Math.Round(reports.Sum(r => r.simulatedSeconds), 2),
             ["piecesOffBoard"] = reports.Sum(r => r.piecesOffBoard),
-            ["wallSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 3),
+            ["wallSeconds"] = Math.Round(wall.TotalSeconds, 3),
         };
         output.WriteLine(JsonSerializer.Serialize(summary));
+        output.Flush();
         return reports.All(r => r.ended && r.error == null) ? 0 : 1;
     }
 }

@@ -44,8 +44,11 @@ public sealed class FullScreenAd : IFrameOverlay
     public bool canClose => elapsed >= closableAfter;
     public bool finished => elapsed >= length;
 
-    /// <summary>Whole seconds left of the countdown, rounded up.</summary>
-    public int secondsLeft => (int)Math.Ceiling(Math.Max(0f, (canClose ? length : closableAfter) - elapsed) - 1e-4);
+    /// <summary>
+    /// Whole seconds left of the countdown, rounded up: to the close control for an interstitial,
+    /// to the end of the video for the videos (their skip control comes earlier).
+    /// </summary>
+    public int secondsLeft => (int)Math.Ceiling(Math.Max(0f, (canClose || format != AdFormat.Interstitial ? length : closableAfter) - elapsed) - 1e-4);
 
     public string kindText => format switch
     {

@@ -38,6 +38,12 @@ public sealed class PhysicsWorld
     public int stepsTaken { get; private set; }
     public int bodyCount => _world.BodyList.Count;
 
+    /// <summary>The Aether bodies as they stand (benchmarks copy them into a bare world).</summary>
+    internal IEnumerable<Body> bodies => _world.BodyList;
+
+    /// <summary>The scene object a body stands for.</summary>
+    internal static GameObject? ObjectOf(Body body) => (body.Tag as Entry)?.obj;
+
     internal void Register(Rigidbody rb)
     {
         // A collider that stood still until now becomes a moving body: its Aether body is rebuilt.
@@ -240,13 +246,13 @@ public sealed class PhysicsWorld
                 // The trigger's object hears first who entered (while the entering object is still
                 // as it arrived); then the entering object hears which trigger it entered.
                 var (trigger, entering) = a.isTrigger ? (a, b) : (b, a);
-                Deliver(trigger.gameObject, c => c.OnTriggerEnter(entering));
-                Deliver(entering.gameObject, c => c.OnTriggerEnter(trigger));
+                DeliverTrigger(trigger.gameObject, entering);
+                DeliverTrigger(entering.gameObject, trigger);
             }
             else
             {
-                Deliver(a.gameObject, c => c.OnContactBegin(new Collision(b.gameObject, b, speed)));
-                Deliver(b.gameObject, c => c.OnContactBegin(new Collision(a.gameObject, a, speed)));
+                DeliverContact(a.gameObject, b, speed);
+                DeliverContact(b.gameObject, a, speed);
             }
         }
         _begun.Clear();
@@ -258,12 +264,40 @@ public sealed class PhysicsWorld
         return MathF.Sqrt(d.X * d.X + d.Y * d.Y);
     }
 
-    // Contact and trigger callbacks reach every component of an active object, enabled or not.
-    private void Deliver(GameObject obj, Action<Component> call)
+    // Contact and trigger callbacks reach every component of an active object, enabled or not,
+    // as the components stood when the first of them was told.
+    private readonly List<Component> _listeners = new();
+
+    private void DeliverContact(GameObject obj, Collider other, float speed)
     {
-        if (!obj.activeInHierarchy) return;
-        foreach (var c in obj.components.ToArray())
-            _host.Guard(c, "contact", () => call(c));
+        if (!ListenersOf(obj)) return;
+        foreach (var c in _listeners)
+        {
+            if (_host.rethrowErrors) { c.OnContactBegin(new Collision(other.gameObject, other, speed)); continue; }
+            try { c.OnContactBegin(new Collision(other.gameObject, other, speed)); }
+            catch (Exception e) { _host.Report(c, "contact", e); }
+        }
+        _listeners.Clear();
+    }
+
+    private void DeliverTrigger(GameObject obj, Collider other)
+    {
+        if (!ListenersOf(obj)) return;
+        foreach (var c in _listeners)
+        {
+            if (_host.rethrowErrors) { c.OnTriggerEnter(other); continue; }
+            try { c.OnTriggerEnter(other); }
+            catch (Exception e) { _host.Report(c, "contact", e); }
+        }
+        _listeners.Clear();
+    }
+
+    private bool ListenersOf(GameObject obj)
+    {
+        _listeners.Clear();
+        if (!obj.activeInHierarchy) return false;
+        _listeners.AddRange(obj.components);
+        return true;
     }
 
     /// <summary>The collider a press at a canvas point reaches (see <see cref="Raycast"/>), or null.</summary>

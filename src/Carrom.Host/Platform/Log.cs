@@ -8,6 +8,9 @@ public readonly record struct LogLine(LogLevel level, string text);
 public interface ILogSink
 {
     void Write(LogLevel level, string text);
+
+    /// <summary>Writes out what is held back; the host calls it at the end of every frame.</summary>
+    void Flush() { }
 }
 
 /// <summary>The game's diagnostic log: plain text lines, fanned out to every sink.</summary>
@@ -28,6 +31,16 @@ public sealed class Log
     {
         errorCount++;
         Write(LogLevel.Error, text);
+    }
+
+    /// <summary>Writes out the lines held back by the sinks: once a frame, and on the way out.</summary>
+    public void Flush()
+    {
+        foreach (var sink in _sinks)
+        {
+            try { sink.Flush(); }
+            catch (IOException) { /* a full disk must not stop the game */ }
+        }
     }
 
     private void Write(LogLevel level, string text)
@@ -58,7 +71,9 @@ public sealed class ConsoleLogSink : ILogSink
 }
 
 /// <summary>
-/// Appends to a log file, one line per entry, flushed as it goes. The file is kept to a size: when
+/// Appends to a log file, one line per entry. Lines are held in memory and written when the host
+/// ends a frame, when the process exits, and when an exception nobody caught is about to end it,
+/// so a frame that logs many lines costs one write and a crash still leaves its last lines. The file is kept to a size: when
 /// the next line would pass it, the file becomes the one old file (the name with ".1" added,
 /// replacing an older one) and a new file starts.
 /// </summary>
@@ -71,6 +86,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private readonly string _path;
     private readonly long _maxBytes;
+    private readonly object _gate = new();
     private StreamWriter _writer;
     private long _size;
 
@@ -80,6 +96,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _maxBytes = Math.Max(1024, maxBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
         _writer = OpenForAppend();
+        AppDomain.CurrentDomain.ProcessExit += FlushOnTheWayOut;
+        AppDomain.CurrentDomain.UnhandledException += FlushOnTheWayOut;
+    }
+
+    private void FlushOnTheWayOut(object? sender, EventArgs e)
+    {
+        try { Flush(); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { /* nothing more can be saved */ }
+    }
+
+    public void Flush()
+    {
+        lock (_gate) _writer.Flush();
     }
 
     /// <summary>The old file kept beside the current one.</summary>
@@ -89,7 +118,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
         _size = stream.Length;
-        return new StreamWriter(stream, Utf8) { AutoFlush = true };
+        return new StreamWriter(stream, Utf8, bufferSize: 64 * 1024);
     }
 
     public void Write(LogLevel level, string text)
@@ -97,13 +126,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
         string stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
         string line = level == LogLevel.Info ? $"{stamp} {text}" : $"{stamp} {level.ToString().ToUpperInvariant()}: {text}";
         long bytes = Utf8.GetByteCount(line) + Utf8.GetByteCount(_writer.NewLine);
-        if (_size > 0 && _size + bytes > _maxBytes) StartNewFile();
-        _writer.WriteLine(line);
-        _size += bytes;
+        lock (_gate)
+        {
+            if (_size > 0 && _size + bytes > _maxBytes) StartNewFile();
+            _writer.WriteLine(line);
+            _size += bytes;
+        }
     }
 
     private void StartNewFile()
     {
+        _writer.Flush();
         _writer.Dispose();
         try { File.Move(_path, OldFileOf(_path), overwrite: true); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -114,5 +147,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer = OpenForAppend();
     }
 
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= FlushOnTheWayOut;
+        AppDomain.CurrentDomain.UnhandledException -= FlushOnTheWayOut;
+        lock (_gate) _writer.Dispose();
+    }
 }

@@ -17,6 +17,10 @@ public abstract class Component
     public string name => gameObject.name;
     public string tag => gameObject.tag;
 
+    internal ComponentCallbacks callbacks { get; }
+
+    protected Component() => callbacks = ComponentCallbacks.Of(GetType());
+
     internal bool awakeDone { get; set; }
     internal bool startDone { get; set; }
 
@@ -47,6 +51,8 @@ public abstract class Component
     public virtual void OnTriggerEnter(Collider other) { }
     public virtual void OnPointerDrag() { }
     public virtual void OnPointerRelease() { }
+    /// <summary>Pressed and released over this object: what a control does when it is clicked.</summary>
+    public virtual void OnPointerClick() { }
     public virtual void OnBecameVisible() { }
     public virtual void OnDestroyed() { }
 

@@ -1,39 +1,19 @@
 namespace Carrom.Host;
 
-/// <summary>Everything a host needs from its surroundings; tests and the window fill it differently.</summary>
-public sealed class HostServices
-{
-    public IPreferences? preferences { get; init; }
-    public IAudioBackend? audio { get; init; }
-    public IRandomSource? random { get; init; }
-    public IUrlOpener? urlOpener { get; init; }
-    public Log? log { get; init; }
-
-    /// <summary>What the simulated ad networks serve; none unless asked.</summary>
-    public AdServing ads { get; init; } = AdServing.Off;
-
-    /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
-    public bool rethrowErrors { get; init; }
-}
-
 /// <summary>
 /// The engine: scene objects and their components, the frame loop, and the services the game
-/// reaches through it. It knows nothing of carrom.
+/// reaches through it. It knows nothing of carrom. This part holds the objects and finds them;
+/// the lifecycle (awake, start, destroy, guarded callbacks) and the frame loop have files of their own.
 /// </summary>
-public sealed class GameHost
+public sealed partial class GameHost
 {
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component> _pendingAwake = new();
-    private readonly List<(GameObject obj, double at)> _timedDestroys = new();
-    private readonly HashSet<GameObject> _destroyQueue = new();
-    private GameObject[] _frameBuffer = Array.Empty<GameObject>();
+    // Only objects with something to do every frame, or something to show, in creation order.
+    private readonly List<GameObject> _everyFrameObjects = new();
+    private readonly List<GameObject> _renderingObjects = new();
     private readonly bool _rethrow;
     internal bool rethrowErrors => _rethrow;
     private long _nextOrder;
-    private int _building;
-    private bool _inFrame;
-    private double _physicsDebt;
-    private GameObject? _pressedObject;
 
     public GameHost(HostServices? services = null)
     {
@@ -66,9 +46,6 @@ public sealed class GameHost
     public SceneManager scenes { get; }
     public AdNetworks ads { get; }
 
-    /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
-    public IFrameOverlay? overlay { get; private set; }
-
     /// <summary>Errors raised by game callbacks and caught by the host this run.</summary>
     public int callbackErrors { get; private set; }
 
@@ -76,8 +53,6 @@ public sealed class GameHost
 
     /// <summary>Every live object in creation order (active or not).</summary>
     public IReadOnlyList<GameObject> objects => _objects;
-
-    // ------------------------------------------------------------------ objects
 
     public GameObject CreateObject(string name, string tag = "Untagged", GameObject? parent = null)
     {
@@ -101,14 +76,6 @@ public sealed class GameHost
         finally { _building--; }
         FlushPendingAwake();
         return obj;
-    }
-
-    /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
-    public void Destroy(GameObject? obj, float delay = 0f)
-    {
-        if (obj == null || obj.destroyed) return;
-        if (delay > 0f) _timedDestroys.Add((obj, time.timeExact + delay));
-        else _destroyQueue.Add(obj);
     }
 
     public void DontDestroyOnLoad(GameObject obj)
@@ -144,7 +111,12 @@ public sealed class GameHost
     }
 
     /// <summary>The first object with this name, active or not (layouts and tests use it).</summary>
-    public GameObject? FindAny(string name) => _objects.FirstOrDefault(o => o.name == name && !o.destroyed);
+    public GameObject? FindAny(string name)
+    {
+        foreach (var o in _objects)
+            if (o.name == name && !o.destroyed) return o;
+        return null;
+    }
 
     public T? FindComponent<T>() where T : class
     {
@@ -157,326 +129,37 @@ public sealed class GameHost
         return null;
     }
 
-    // ------------------------------------------------------------------ lifecycle
-
-    internal void OnComponentAdded(Component c)
-    {
-        _pendingAwake.Add(c);
-        if (_building == 0 && _inFrame) FlushPendingAwake();
-    }
-
-    internal void OnActivated(GameObject obj)
-    {
-        if (_building == 0) FlushPendingAwake();
-    }
-
-    /// <summary>Runs Awake for components added since the last flush, once their object is active.</summary>
-    public void FlushPendingAwake()
-    {
-        // Awake may add components or activate objects; loop until nothing new is ready.
-        bool progress = true;
-        while (progress)
-        {
-            progress = false;
-            for (int i = 0; i < _pendingAwake.Count; i++)
-            {
-                var c = _pendingAwake[i];
-                if (c.gameObject.destroyed) { _pendingAwake.RemoveAt(i--); continue; }
-                if (!c.gameObject.activeInHierarchy) continue;
-                _pendingAwake.RemoveAt(i--);
-                c.awakeDone = true;
-                Guard(c, "Awake", c.Awake);
-                progress = true;
-            }
-        }
-    }
-
-    internal void ReplaceScene(Action build)
-    {
-        // Everything that does not survive goes, with its sequences, before the new layout is built.
-        foreach (var o in _objects.ToArray())
-            if (!o.survivesSceneChange && o.transform.parent == null) DestroyNow(o);
-        _destroyQueue.Clear();
-        _timedDestroys.RemoveAll(t => t.obj.destroyed);
-        _pressedObject = null;
-        _building++;
-        try { build(); }
-        catch (Exception e) when (!_rethrow)
-        {
-            log.Error($"building scene \"{scenes.activeScene}\" failed: {e}");
-        }
-        finally { _building--; }
-        FlushPendingAwake();
-    }
-
-    private void DestroyNow(GameObject obj)
-    {
-        if (obj.destroyed) return;
-        foreach (var child in obj.transform.children.ToArray()) DestroyNow(child.gameObject);
-        sequences.StopAllOf(obj);
-        foreach (var c in obj.components)
-            if (c.awakeDone) Guard(c, "OnDestroyed", c.OnDestroyed);
-        obj.destroyed = true;
-        obj.transform.SetParent(null);
-        _objects.Remove(obj);
-        if (_pressedObject == obj) _pressedObject = null;
-    }
-
-    // ------------------------------------------------------------------ overlays
-
     /// <summary>
-    /// Puts something over the whole screen from the next frame on; false, and nothing shown, while
-    /// another is up: one thing holds the screen at a time. The press in hand is let go, so nothing
-    /// under the finger is dragged when the scene comes back.
+    /// Keeps the short lists the frame walks: an object joins the every-frame list with its first
+    /// component that has an every-frame callback, and the rendering list with its first renderer.
     /// </summary>
-    public bool ShowOverlay(IFrameOverlay shown)
+    private void Enlist(Component c)
     {
-        if (CurrentOverlay() != null) return false;
-        overlay = shown;
-        _pressedObject = null;
-        return true;
-    }
-
-    private IFrameOverlay? CurrentOverlay()
-    {
-        if (overlay is { isOpen: false }) overlay = null;
-        return overlay;
-    }
-
-    /// <summary>
-    /// A frame while an overlay is up: it alone sees the input; the scene's clocks, physics and
-    /// callbacks stand still. False when nothing is up.
-    /// </summary>
-    private bool RunOverlayFrame(float realSeconds)
-    {
-        var shown = CurrentOverlay();
-        if (shown == null) return false;
-        input.Snapshot();
-        try { GuardCall("overlay", () => shown.Frame(realSeconds, input)); }
-        finally { input.EndFrame(); }
-        CurrentOverlay();
-        platform.HandleCloseRequest(sceneRunning: false);
-        return true;
-    }
-
-    // ------------------------------------------------------------------ the frame
-
-    /// <summary>
-    /// One frame: input snapshot, physics steps, pointer callbacks, every-frame callbacks,
-    /// sequences, after-frame callbacks, then ends of life and scene loads. The preferences written
-    /// during the frame are saved together at its end (a match's win and its coins, say).
-    /// </summary>
-    public void Tick(float frameSeconds)
-    {
-        float realSeconds = time.Limit(frameSeconds);
-        ads.Advance(realSeconds);
-        if (RunOverlayFrame(realSeconds)) return;
-        _inFrame = true;
-        prefs.BeginBatch();
-        try
+        var obj = c.gameObject;
+        if (c.callbacks.everyFrame && !obj.everyFrame)
         {
-            time.BeginFrame(frameSeconds);
-            debug.BeginFrame();
-            scenes.ApplyPending();
-            input.Snapshot();
-            FlushPendingAwake();
-            RunStarts();
-            ads.DeliverDue();
-            platform.HandleCloseRequest(sceneRunning: true);
-            StepPhysics();
-            DeliverPointer();
-            RunStarts();
-            RunUpdates();
-            sequences.ResumeDue();
-            RunLateUpdates();
-            CheckVisibility();
-            RunDestroys();
-            scenes.ApplyPending();
-            input.EndFrame();
+            obj.everyFrame = true;
+            InsertInCreationOrder(_everyFrameObjects, obj);
         }
-        finally
+        if (c is Renderer && !obj.rendering)
         {
-            _inFrame = false;
-            prefs.EndBatch();
+            obj.rendering = true;
+            InsertInCreationOrder(_renderingObjects, obj);
         }
     }
 
-    private GameObject[] Snapshot()
+    private void Delist(GameObject obj)
     {
-        if (_frameBuffer.Length < _objects.Count) _frameBuffer = new GameObject[_objects.Count * 2];
-        _objects.CopyTo(_frameBuffer);
-        return _frameBuffer;
+        if (obj.everyFrame) _everyFrameObjects.Remove(obj);
+        if (obj.rendering) _renderingObjects.Remove(obj);
+        obj.everyFrame = obj.rendering = false;
     }
 
-    private readonly List<Component> _startsDue = new();
-
-    /// <summary>
-    /// Start for every enabled component of an active object that has not started yet. The list is
-    /// taken before any of them runs, so a Start that hides another object (a referee putting a
-    /// piece away before the first turn) does not rob that object of its own Start.
-    /// </summary>
-    private void RunStarts()
+    private static void InsertInCreationOrder(List<GameObject> list, GameObject obj)
     {
-        int n = _objects.Count;
-        var list = Snapshot();
-        _startsDue.Clear();
-        for (int i = 0; i < n; i++)
-        {
-            var o = list[i];
-            if (!o.activeInHierarchy || !NeedsStart(o)) continue;
-            foreach (var c in o.components)
-                if (!c.startDone && c.awakeDone && c.enabled) _startsDue.Add(c);
-        }
-        foreach (var c in _startsDue)
-        {
-            if (c.startDone || c.gameObject.destroyed) continue;
-            c.startDone = true;
-            Guard(c, "Start", c.Start);
-        }
-        _startsDue.Clear();
-    }
-
-    // Most frames start nothing; checking first spares a copy of every object's component list.
-    private static bool NeedsStart(GameObject o)
-    {
-        var comps = o.components;
-        for (int j = 0; j < comps.Count; j++)
-            if (comps[j] is { startDone: false, awakeDone: true, enabled: true }) return true;
-        return false;
-    }
-
-    private void StepPhysics()
-    {
-        float step = time.fixedDeltaTime > 0 ? time.fixedDeltaTime : 0.02f;
-        _physicsDebt += time.deltaTime;
-        int steps = 0;
-        while (_physicsDebt >= step - 1e-7 && steps < 16)
-        {
-            physics.Step(step);
-            _physicsDebt -= step;
-            steps++;
-        }
-        if (steps == 16) _physicsDebt = 0;
-    }
-
-    private void DeliverPointer()
-    {
-        if (input.pointerDown)
-        {
-            _pressedObject = physics.Pick(input.pointerPosition)?.gameObject;
-        }
-        var pressed = _pressedObject;
-        if (pressed == null || pressed.destroyed) return;
-        if (input.pointerHeld && pressed.activeInHierarchy)
-        {
-            foreach (var c in pressed.components.ToArray())
-                if (c.enabled && c.startDone) Guard(c, "OnPointerDrag", c.OnPointerDrag);
-        }
-        if (input.pointerReleased)
-        {
-            _pressedObject = null;
-            if (!pressed.activeInHierarchy) return;
-            bool over = physics.Pick(input.pointerPosition)?.gameObject == pressed;
-            foreach (var c in pressed.components.ToArray())
-            {
-                if (!c.enabled || !c.startDone) continue;
-                Guard(c, "OnPointerRelease", c.OnPointerRelease);
-                if (over && c is Button b) Guard(c, "click", b.Click);
-                if (over && c is Toggle t) Guard(c, "toggle", t.Flip);
-            }
-        }
-    }
-
-    private void RunUpdates() => RunEveryFrame(lateUpdate: false);
-
-    private void RunLateUpdates() => RunEveryFrame(lateUpdate: true);
-
-    /// <summary>Update or LateUpdate on every enabled, started component of an active object, in creation order.</summary>
-    private void RunEveryFrame(bool lateUpdate)
-    {
-        int n = _objects.Count;
-        var list = Snapshot();
-        for (int i = 0; i < n; i++)
-        {
-            var o = list[i];
-            if (!o.activeInHierarchy) continue;
-            var comps = o.components;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                var c = comps[j];
-                if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
-                // Called directly rather than through Guard: no delegate per component per frame.
-                if (_rethrow) { Call(c, lateUpdate); continue; }
-                try { Call(c, lateUpdate); }
-                catch (Exception e) { Report(c, lateUpdate ? "LateUpdate" : "Update", e); }
-            }
-        }
-    }
-
-    private static void Call(Component c, bool lateUpdate)
-    {
-        if (lateUpdate) c.LateUpdate();
-        else c.Update();
-    }
-
-    private void CheckVisibility()
-    {
-        foreach (var o in Snapshot().AsSpan(0, _objects.Count))
-        {
-            if (o.destroyed) continue;
-            var comps = o.components;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                if (comps[j] is not Renderer r) continue;
-                bool visible = r.isVisible;
-                if (visible && !r.wasVisible)
-                    foreach (var listener in o.components)
-                        if (listener.enabled && listener.awakeDone) Guard(listener, "OnBecameVisible", listener.OnBecameVisible);
-                r.wasVisible = visible;
-            }
-        }
-    }
-
-    private void RunDestroys()
-    {
-        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
-        {
-            var (obj, at) = _timedDestroys[i];
-            if (obj.destroyed) { _timedDestroys.RemoveAt(i); continue; }
-            if (time.timeExact + 1e-6 >= at)
-            {
-                _destroyQueue.Add(obj);
-                _timedDestroys.RemoveAt(i);
-            }
-        }
-        if (_destroyQueue.Count == 0) return;
-        foreach (var o in _destroyQueue.ToArray()) DestroyNow(o);
-        _destroyQueue.Clear();
-    }
-
-    /// <summary>Runs one game callback; a failure is logged (and counted) instead of ending the frame.</summary>
-    internal void Guard(Component c, string what, Action call)
-    {
-        if (_rethrow) { call(); return; }
-        try { call(); }
-        catch (Exception e) { Report(c, what, e); }
-    }
-
-    /// <summary>Runs a callback that belongs to no component (an ad network's answer, an overlay).</summary>
-    internal void GuardCall(string what, Action call)
-    {
-        if (_rethrow) { call(); return; }
-        try { call(); }
-        catch (Exception e)
-        {
-            callbackErrors++;
-            log.Error($"{what} failed: {e}");
-        }
-    }
-
-    private void Report(Component c, string what, Exception e)
-    {
-        callbackErrors++;
-        log.Error($"{what} of {c.GetType().Name} on {c.gameObject.name} failed: {e}");
+        // Objects mostly gain components as they are made, so the new one usually goes last.
+        int at = list.Count;
+        while (at > 0 && list[at - 1].creationOrder > obj.creationOrder) at--;
+        list.Insert(at, obj);
     }
 }

@@ -24,6 +24,9 @@ public sealed class GameObject
     internal bool destroyed { get; set; }
     internal bool survivesSceneChange { get; set; }
     internal bool awakened { get; set; }
+    // On the host's every-frame and rendering lists.
+    internal bool everyFrame { get; set; }
+    internal bool rendering { get; set; }
 
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => _activeSelf && !destroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);

@@ -21,7 +21,8 @@ public sealed class Sequence
     internal Sequence? waitingOn;
     internal long resumeAfterFrame = -1;
 
-    internal void Stop() => isDone = true;
+    /// <summary>Ends the sequence before its next step.</summary>
+    public void Stop() => isDone = true;
 
     /// <summary>Runs steps until the sequence yields something to wait for, or ends.</summary>
     internal void Advance(GameHost host)

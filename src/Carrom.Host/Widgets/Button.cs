@@ -9,6 +9,8 @@ public sealed class Button : Component
 
     public void AddListener(Action onClick) => _listeners.Add(onClick);
 
+    public override void OnPointerClick() => Click();
+
     public void Click()
     {
         if (!interactable) return;

@@ -21,4 +21,6 @@ public sealed class Toggle : Component
 
     /// <summary>Flips the value; the host calls it when the pointer is pressed and released over the toggle.</summary>
     public void Flip() => isOn = !isOn;
+
+    public override void OnPointerClick() => Flip();
 }

@@ -275,4 +275,20 @@ public class PauseTests
         Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
         Assert.Equal(Vec3.zero, m.striker.GetComponent<Rigidbody>()!.velocity);
     }
+
+    [Fact]
+    public void A_marker_slide_held_into_the_pause_waits_until_the_match_goes_on()
+    {
+        var m = new MatchRun();
+        Vec3 start = m.marker.transform.position;
+        m.runner.PointerDown(HeadlessRunner.CanvasOf(start));
+        m.runner.PressKey(Key.P);
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = start.x + 2f }));
+        m.Frames(3);
+        Assert.Equal(start, m.marker.transform.position);
+        m.runner.PressKey(Key.P);
+        m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = start.x + 2f }));
+        m.runner.PointerUp();
+        Assert.Equal(start.x + 2f, m.marker.transform.position.x, 2);
+    }
 }

@@ -252,3 +252,20 @@ public class AdNetworkTests
         Assert.False(asked.host.platform.quitRequested);
     }
 }
+
+public sealed class FullScreenAdCountdownTests
+{
+    [Theory]
+    [InlineData(AdFormat.Interstitial, 1f, "You can close this ad in 4 s")]
+    [InlineData(AdFormat.Interstitial, 6f, "You can close this ad now")]
+    [InlineData(AdFormat.Video, 1f, "Video ends in 14 s")]
+    [InlineData(AdFormat.Video, 6f, "Video ends in 9 s")]
+    [InlineData(AdFormat.RewardedVideo, 1f, "Reward in 14 s")]
+    [InlineData(AdFormat.RewardedVideo, 16f, "Reward earned")]
+    public void The_countdown_counts_to_the_close_control_of_an_interstitial_and_to_the_end_of_a_video(AdFormat format, float seconds, string words)
+    {
+        var ad = new FullScreenAd("Test network", format);
+        ad.Frame(seconds, new InputState());
+        Assert.Equal(words, ad.countdownText);
+    }
+}

@@ -1,0 +1,148 @@
+using BenchmarkDotNet.Attributes;
+using Carrom.Game;
+using Carrom.Host;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Carrom.Bench;
+
+/// <summary>
+/// The real match frame: the match scene with its nineteen men, the striker, the referee and the
+/// computer, against a bare Aether world holding copies of the same bodies in the same state and
+/// stepped on the same schedule. Resting: the board as it waits for the first shot. Moving: each
+/// invocation puts every man back where he stood and sends the pack flying apart from the centre
+/// (the striker is off the board until a shot), then plays a second of frames.
+/// </summary>
+[MemoryDiagnoser]
+public class MatchFrameBench
+{
+    public const int FramesPerRun = 60;
+    private const float FrameTime = HeadlessRunner.DefaultFrameTime;
+    private const float BreakSpeed = 3f;
+
+    [Params(false, true)]
+    public bool moving;
+
+    private HeadlessRunner _runner = null!;
+    private GlobalGameManager _referee = null!;
+    private readonly List<(GameObject piece, Vec3 at, Quat turn)> _rack = new();
+    private AWorld _world = null!;
+    private readonly List<(Body body, AVector2 at, float angle)> _bareRack = new();
+    private double _debt;
+
+    [GlobalSetup(Target = nameof(MatchFrame))]
+    public void SetUpMatch()
+    {
+        CarromGame.ResetClassWide();
+        _runner = new HeadlessRunner(1);
+        CarromGame.Register(_runner.host);
+        _runner.Load(SceneIds.Game);
+        _runner.StepSeconds(2);
+        _referee = _runner.host.FindComponent<GlobalGameManager>()!;
+        foreach (var piece in _referee.geetiyan)
+            _rack.Add((piece, piece.transform.position, piece.transform.rotation));
+    }
+
+    [GlobalSetup(Target = nameof(BareWorldFrame))]
+    public void SetUpBareWorld()
+    {
+        SetUpMatch();
+        _world = CopyWorld(_runner.host.physics, _bareRack);
+    }
+
+    /// <summary>A bare world with a copy of every enabled body of the host's, fixtures and settings alike.</summary>
+    internal static AWorld CopyWorld(PhysicsWorld physics, List<(Body body, AVector2 at, float angle)> dynamicBodies)
+    {
+        var world = new AWorld(AVector2.Zero);
+        foreach (var source in physics.bodies)
+        {
+            if (!source.Enabled) continue;
+            var body = world.CreateBody(source.Position, source.Rotation, source.BodyType);
+            foreach (var f in source.FixtureList)
+            {
+                var copy = body.CreateFixture(f.Shape.Clone());
+                copy.Restitution = f.Restitution;
+                copy.Friction = f.Friction;
+                copy.IsSensor = f.IsSensor;
+                copy.CollisionCategories = f.CollisionCategories;
+                copy.CollidesWith = f.CollidesWith;
+            }
+            body.LinearDamping = source.LinearDamping;
+            body.AngularDamping = source.AngularDamping;
+            body.IsBullet = source.IsBullet;
+            body.FixedRotation = source.FixedRotation;
+            body.SleepingAllowed = source.SleepingAllowed;
+            if (source.BodyType == BodyType.Dynamic) body.Mass = source.Mass;
+            body.LinearVelocity = source.LinearVelocity;
+            body.AngularVelocity = source.AngularVelocity;
+            body.Awake = source.Awake;
+            if (source.BodyType == BodyType.Dynamic) dynamicBodies.Add((body, body.Position, body.Rotation));
+        }
+        return world;
+    }
+
+    [Benchmark(Description = "a match frame on the real match scene", OperationsPerInvoke = FramesPerRun)]
+    public void MatchFrame()
+    {
+        // The match clock would end the match in the middle of a long run.
+        GlobalGameManager.gameTimer = 180f;
+        if (moving) RackMatch();
+        _runner.StepFrames(FramesPerRun);
+    }
+
+    [Benchmark(Baseline = true, Description = "a bare Aether world stepping the same bodies", OperationsPerInvoke = FramesPerRun)]
+    public void BareWorldFrame()
+    {
+        if (moving) RackBare();
+        for (int i = 0; i < FramesPerRun; i++) StepBare();
+    }
+
+    private void RackMatch()
+    {
+        foreach (var (piece, at, turn) in _rack)
+        {
+            piece.transform.position = at;
+            piece.transform.rotation = turn;
+            var body = piece.GetComponent<Rigidbody>()!;
+            body.velocity = Outward(at.x, at.y);
+            body.angularVelocity = 0f;
+        }
+    }
+
+    private void RackBare()
+    {
+        foreach (var (body, at, angle) in _bareRack)
+        {
+            body.SetTransform(at, angle);
+            var v = Outward(at.X, at.Y);
+            body.LinearVelocity = new AVector2(v.x, v.y);
+            body.AngularVelocity = 0f;
+            body.Awake = true;
+        }
+    }
+
+    /// <summary>Away from the board's centre at the break speed; the queen in the middle goes straight up.</summary>
+    private static Vec3 Outward(float x, float y)
+    {
+        var d = new Vec3(x - Board.CentreX, y - Board.CentreY, 0);
+        float length = d.magnitude;
+        return length < 1e-3f ? new Vec3(0, BreakSpeed, 0) : d * (BreakSpeed / length);
+    }
+
+    private void StepBare()
+    {
+        _debt += FrameTime;
+        while (_debt >= _runner.host.time.fixedDeltaTime - 1e-7)
+        {
+            _world.Step(_runner.host.time.fixedDeltaTime);
+            _debt -= _runner.host.time.fixedDeltaTime;
+        }
+    }
+
+    /// <summary>Pieces still in play after a run (none should drop into a pocket during one), for the bench's own check.</summary>
+    public int PiecesInPlay() => _rack.Count(r => r.piece.GetComponent<Rigidbody>() is { isKinematic: false } && r.piece.activeInHierarchy);
+
+    public int AwakeBodies() => _runner.host.physics.bodies.Count(b => b.Awake && b.BodyType == BodyType.Dynamic);
+}

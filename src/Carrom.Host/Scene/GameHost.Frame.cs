@@ -1,0 +1,196 @@
+namespace Carrom.Host;
+
+/// <summary>The frame loop: overlays, physics steps, the pointer, every-frame callbacks and visibility.</summary>
+public sealed partial class GameHost
+{
+    private GameObject[] _frameBuffer = Array.Empty<GameObject>();
+    private readonly List<Component> _pointerTargets = new();
+    private bool _inFrame;
+    private double _physicsDebt;
+    private GameObject? _pressedObject;
+
+    /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
+    public IFrameOverlay? overlay { get; private set; }
+
+    /// <summary>
+    /// Puts something over the whole screen from the next frame on; false, and nothing shown, while
+    /// another is up: one thing holds the screen at a time. The press in hand is let go, so nothing
+    /// under the finger is dragged when the scene comes back.
+    /// </summary>
+    public bool ShowOverlay(IFrameOverlay shown)
+    {
+        if (CurrentOverlay() != null) return false;
+        overlay = shown;
+        _pressedObject = null;
+        return true;
+    }
+
+    private IFrameOverlay? CurrentOverlay()
+    {
+        if (overlay is { isOpen: false }) overlay = null;
+        return overlay;
+    }
+
+    /// <summary>
+    /// A frame while an overlay is up: it alone sees the input; the scene's clocks, physics and
+    /// callbacks stand still. False when nothing is up.
+    /// </summary>
+    private bool RunOverlayFrame(float realSeconds)
+    {
+        var shown = CurrentOverlay();
+        if (shown == null) return false;
+        input.Snapshot();
+        try { GuardCall("overlay", () => shown.Frame(realSeconds, input)); }
+        finally { input.EndFrame(); }
+        CurrentOverlay();
+        platform.HandleCloseRequest(sceneRunning: false);
+        return true;
+    }
+
+    /// <summary>
+    /// One frame: input snapshot, physics steps, pointer callbacks, every-frame callbacks,
+    /// sequences, after-frame callbacks, then ends of life and scene loads. The preferences written
+    /// during the frame are saved together at its end (a match's win and its coins, say), and the
+    /// log lines of the frame are written together.
+    /// </summary>
+    public void Tick(float frameSeconds)
+    {
+        float realSeconds = time.Limit(frameSeconds);
+        ads.Advance(realSeconds);
+        try
+        {
+            if (RunOverlayFrame(realSeconds)) return;
+            RunSceneFrame(frameSeconds);
+        }
+        finally { log.Flush(); }
+    }
+
+    private void RunSceneFrame(float frameSeconds)
+    {
+        _inFrame = true;
+        prefs.BeginBatch();
+        try
+        {
+            time.BeginFrame(frameSeconds);
+            debug.BeginFrame();
+            scenes.ApplyPending();
+            input.Snapshot();
+            FlushPendingAwake();
+            RunStarts();
+            ads.DeliverDue();
+            platform.HandleCloseRequest(sceneRunning: true);
+            StepPhysics();
+            DeliverPointer();
+            RunStarts();
+            RunEveryFrame(HostCallback.Update);
+            sequences.ResumeDue();
+            RunEveryFrame(HostCallback.LateUpdate);
+            CheckVisibility();
+            RunDestroys();
+            scenes.ApplyPending();
+            input.EndFrame();
+        }
+        finally
+        {
+            _inFrame = false;
+            prefs.EndBatch();
+        }
+    }
+
+    /// <summary>A copy of a list the frame walks, so callbacks may add and remove objects meanwhile.</summary>
+    private ReadOnlySpan<GameObject> Snapshot(List<GameObject> list)
+    {
+        if (_frameBuffer.Length < list.Count) _frameBuffer = new GameObject[list.Count * 2];
+        list.CopyTo(_frameBuffer);
+        return _frameBuffer.AsSpan(0, list.Count);
+    }
+
+    private void StepPhysics()
+    {
+        float step = time.fixedDeltaTime > 0 ? time.fixedDeltaTime : 0.02f;
+        _physicsDebt += time.deltaTime;
+        int steps = 0;
+        while (_physicsDebt >= step - 1e-7 && steps < 16)
+        {
+            physics.Step(step);
+            _physicsDebt -= step;
+            steps++;
+        }
+        if (steps == 16) _physicsDebt = 0;
+    }
+
+    private void DeliverPointer()
+    {
+        if (input.pointerDown)
+        {
+            _pressedObject = physics.Pick(input.pointerPosition)?.gameObject;
+        }
+        var pressed = _pressedObject;
+        if (pressed == null || pressed.destroyed) return;
+        if (input.pointerHeld && pressed.activeInHierarchy)
+        {
+            foreach (var c in PointerTargets(pressed))
+                if (c.enabled && c.startDone) Guard(c, HostCallback.OnPointerDrag);
+        }
+        if (input.pointerReleased)
+        {
+            _pressedObject = null;
+            if (!pressed.activeInHierarchy) return;
+            bool over = physics.Pick(input.pointerPosition)?.gameObject == pressed;
+            foreach (var c in PointerTargets(pressed))
+            {
+                if (!c.enabled || !c.startDone) continue;
+                Guard(c, HostCallback.OnPointerRelease);
+                if (over) Guard(c, HostCallback.OnPointerClick);
+            }
+        }
+        _pointerTargets.Clear();
+    }
+
+    // The pressed object's components as they stand before any of them is told.
+    private List<Component> PointerTargets(GameObject pressed)
+    {
+        _pointerTargets.Clear();
+        _pointerTargets.AddRange(pressed.components);
+        return _pointerTargets;
+    }
+
+    /// <summary>
+    /// Update or LateUpdate on every enabled, started component of an active object that has one,
+    /// objects in creation order; components that leave it empty are not called.
+    /// </summary>
+    private void RunEveryFrame(HostCallback which)
+    {
+        bool late = which == HostCallback.LateUpdate;
+        foreach (var o in Snapshot(_everyFrameObjects))
+        {
+            if (!o.activeInHierarchy) continue;
+            var comps = o.components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (!(late ? c.callbacks.lateUpdate : c.callbacks.update)) continue;
+                if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
+                Guard(c, which);
+            }
+        }
+    }
+
+    private void CheckVisibility()
+    {
+        foreach (var o in Snapshot(_renderingObjects))
+        {
+            if (o.destroyed) continue;
+            var comps = o.components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                if (comps[j] is not Renderer r) continue;
+                bool visible = r.isVisible;
+                if (visible && !r.wasVisible)
+                    foreach (var listener in o.components)
+                        if (listener.enabled && listener.awakeDone) Guard(listener, HostCallback.OnBecameVisible);
+                r.wasVisible = visible;
+            }
+        }
+    }
+}
