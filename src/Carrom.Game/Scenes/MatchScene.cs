@@ -23,6 +23,13 @@ public static class MatchScene
     public const float PocketLightShare = 3.5f;
     public const float FrameCornerRoundness = 0.05f;
 
+    // ---------------------------------------------------------------- the pockets, by object name
+    public const string LeftTopPocket = "LeftTop", RightTopPocket = "RightTop", RightBottomPocket = "RightBottom", LeftBottomPocket = "LeftBottom";
+    /// <summary>In the order of the pocket lights: LeftTop 0, RightTop 1, RightBottom 2, LeftBottom 3.</summary>
+    public static readonly string[] PocketNames = { LeftTopPocket, RightTopPocket, RightBottomPocket, LeftBottomPocket };
+    /// <summary>A pocket's light is named after it with this after the name.</summary>
+    public const string PocketLightSuffix = "Light";
+
     // ---------------------------------------------------------------- the pieces
     public const float PieceRestitution = 0.9f;
     public const float PieceFriction = 0.05f;
@@ -189,10 +196,10 @@ public static class MatchScene
 
     private static (List<GameObject> pockets, List<GameObject> lights) BuildPockets(GameHost host, MatchArtwork art)
     {
-        // Light entries follow the pocket names: LeftTop 0, RightTop 1, RightBottom 2, LeftBottom 3.
+        // Light entries follow PocketNames.
         (string name, float sx, float sy)[] corners =
         {
-            ("LeftTop", -1, 1), ("RightTop", 1, 1), ("RightBottom", 1, -1), ("LeftBottom", -1, -1),
+            (LeftTopPocket, -1, 1), (RightTopPocket, 1, 1), (RightBottomPocket, 1, -1), (LeftBottomPocket, -1, -1),
         };
         var pockets = new List<GameObject>();
         var lights = new List<GameObject>();
@@ -200,7 +207,7 @@ public static class MatchScene
         foreach (var (name, sx, sy) in corners)
         {
             var at = Board.PocketCentre(sx, sy, PocketZ);
-            var light = Shape(host, name + "Light", Host.Shape.Disc, at with { z = PocketLightZ }, new Vec2(glowSide, glowSide), Color.white, art.pocketLight);
+            var light = Shape(host, name + PocketLightSuffix, Host.Shape.Disc, at with { z = PocketLightZ }, new Vec2(glowSide, glowSide), Color.white, art.pocketLight);
             light.SetActive(false);
             lights.Add(light);
 

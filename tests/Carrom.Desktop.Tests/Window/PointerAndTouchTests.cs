@@ -46,12 +46,12 @@ public class PointerAndTouchTests
     {
         var runner = new HeadlessRunner();
         var pointer = new PointerFilter();
-        pointer.Update(OnCanvas(735, 413.5f), buttonDown: true, Square);
+        pointer.Update(OnCanvas(Camera.CentreCanvasX, Camera.CentreCanvasY), buttonDown: true, Square);
         pointer.WriteTo(runner.host.input);
         runner.host.Tick(1f / 60f);
         Assert.True(runner.host.input.pointerDown);
-        Assert.Equal(735f, runner.host.input.pointerPosition.x, 0.01f);
-        pointer.Update(OnCanvas(735, 413.5f), buttonDown: false, Square);
+        Assert.Equal(Camera.CentreCanvasX, runner.host.input.pointerPosition.x, 0.01f);
+        pointer.Update(OnCanvas(Camera.CentreCanvasX, Camera.CentreCanvasY), buttonDown: false, Square);
         pointer.WriteTo(runner.host.input);
         runner.host.Tick(1f / 60f);
         Assert.True(runner.host.input.pointerReleased);

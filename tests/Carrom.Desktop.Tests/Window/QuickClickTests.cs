@@ -13,11 +13,11 @@ public class QuickClickTests
         var runner = new HeadlessRunner();
         var pointer = new PointerFilter();
         var input = runner.host.input;
-        pointer.QuickClick(Square.CanvasToWindow(new Vec2(735, 413.5f)), Square, input);
+        pointer.QuickClick(Square.CanvasToWindow(new Vec2(Camera.CentreCanvasX, Camera.CentreCanvasY)), Square, input);
 
         runner.host.Tick(1f / 60f);
         Assert.True(input.pointerDown);
-        Assert.Equal(735f, input.pointerPosition.x, 0.01f);
+        Assert.Equal(Camera.CentreCanvasX, input.pointerPosition.x, 0.01f);
         Assert.False(input.pointerReleased);
         runner.host.Tick(1f / 60f);
         Assert.True(input.pointerReleased);

@@ -15,8 +15,8 @@ public class WindowTests
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
 
         var image = PngImage.Read(png);
-        Assert.Equal(1470, image.width);
-        Assert.Equal(827, image.height);
+        Assert.Equal((int)Camera.CanvasWidth, image.width);
+        Assert.Equal((int)Camera.CanvasHeight, image.height);
         Assert.True(image.DistinctColours() > 2, "the screenshot is a flat colour");
         // The canvas is opaque everywhere.
         for (int y = 0; y < image.height; y += 97)

@@ -17,8 +17,8 @@ public class WildInputTests
         bool wasPlayers = GlobalGameManager.playersTurn;
         for (int action = 0; action < 900; action++)
         {
-            var from = new Vec2((float)random.NextDouble() * 1470, (float)random.NextDouble() * 827);
-            var to = new Vec2((float)random.NextDouble() * 1470, (float)random.NextDouble() * 827);
+            var from = new Vec2((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
+            var to = new Vec2((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
             switch (random.Next(5))
             {
                 case 0: m.runner.Tap(from); break;

@@ -1,3 +1,4 @@
+using Carrom.Game.Scenes;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Match;
@@ -33,7 +34,7 @@ public class PocketFlowTests
         Assert.Equal(10, GlobalGameManager.WhiteGeeti);
         Assert.Contains("Player white Pocketed10", m.log);
         Assert.True(GlobalGameManager.goalHappened);
-        var light = m.host.FindAny("LeftBottomLight")!;
+        var light = m.host.FindAny(MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix)!;
         var man = m.Piece("WhiteMan-2");
         Assert.Equal(Tags.OutOfPlay, man.tag);
         Assert.False(man.GetComponent<Renderer>()!.enabled);
@@ -136,7 +137,7 @@ public class PocketFlowTests
         m.WaitForFirstTurn();
         var queen = m.Piece("Queen").GetComponent<QueenManager>()!;
         var man = m.Piece("WhiteMan-1").GetComponent<BallManager>()!;
-        var pocket = m.host.FindAny("LeftBottom")!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.GetComponent<Collider>()!;
         if (queenFirst) { queen.OnTriggerEnter(pocket); man.OnTriggerEnter(pocket); }
         else { man.OnTriggerEnter(pocket); queen.OnTriggerEnter(pocket); }
         Assert.Equal(state, GlobalGameManager.QueenGeeti);
@@ -152,7 +153,7 @@ public class PocketFlowTests
         GlobalGameManager.TotalPocketedPieces = 18;
         GlobalGameManager.WhiteGeeti = 120;
         GlobalGameManager.opponentGoals = 40;
-        var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-9").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         m.Seconds(5.5);
@@ -172,7 +173,7 @@ public class PocketFlowTests
     {
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
-        var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-2").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         Assert.Equal(5, GlobalGameManager.opponentGoals);
         Assert.DoesNotContain(m.log, l => l.StartsWith("Player Black Pocketed"));

@@ -36,7 +36,7 @@ public sealed class MatchPose : Component
                 gm.Striker.GetComponent<playerController>()?.OnPointerDrag();
                 break;
             case Moment.Pocket when _frames == 5:
-                var pocket = host.FindAny("LeftBottom")?.GetComponent<Collider>();
+                var pocket = host.FindAny(MatchScene.LeftBottomPocket)?.GetComponent<Collider>();
                 var man = gm.geetiyan[3];
                 if (pocket == null) break;
                 pocket.GetComponent<PocketScript>()?.OnTriggerEnter(man.GetComponent<Collider>()!);
@@ -45,7 +45,7 @@ public sealed class MatchPose : Component
             case Moment.Endgame when _frames == 5:
                 // Seventeen pieces down already (the queen first, so a man covers her); two men
                 // left on player 1's side, each lined up for a bottom pocket.
-                var corner = host.FindAny("RightTop")?.GetComponent<Collider>();
+                var corner = host.FindAny(MatchScene.RightTopPocket)?.GetComponent<Collider>();
                 if (corner == null) break;
                 foreach (var piece in gm.geetiyan.OrderBy(p => p == gm.Queen ? 0 : 1))
                 {
