@@ -63,11 +63,8 @@ public static class DesktopApp
         host.debug.enabled = options.debugDraw;
 
         Carrom.Game.CarromGame.Register(host);
+        Carrom.Game.CarromGame.RegisterPoses(host);
         DrawingTestScene.Register(host);
-        MatchPoseScenes.Register(host);
-        AdPoseScenes.Register(host);
-        Carrom.Game.Scenes.ScreenPoses.Register(host);
-        MenuPoseScenes.Register(host);
 
         string? first = FirstScene(host, options, log);
         if (first == null) return ExitUnknownScene;

@@ -12,6 +12,18 @@ public static class CarromGame
         Scenes.SurvivingObjects.Build(host);
     }
 
+    /// <summary>
+    /// Registers the hidden scenes, outside the build order, that hold a screen in a moment worth
+    /// looking at (<c>--scene PoseAim</c> and the rest), for screenshots and checks by eye.
+    /// </summary>
+    public static void RegisterPoses(GameHost host)
+    {
+        Scenes.Poses.MatchPoseScenes.Register(host);
+        Scenes.Poses.AdPoseScenes.Register(host);
+        Scenes.Poses.ScreenPoses.Register(host);
+        Scenes.Poses.MenuPoseScenes.Register(host);
+    }
+
     /// <summary>Puts every class-wide value back to its start value, as at the start of a run.</summary>
     public static void ResetClassWide()
     {

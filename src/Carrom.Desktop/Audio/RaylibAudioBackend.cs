@@ -53,7 +53,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public void Play(AudioClip clip, float volume, int voice)
+    public void Play(AudioClip clip, int voice, PlayedSound sound)
     {
         if (!_ready || clip.samples.Length == 0) return;
         var voices = Load(clip);
@@ -76,7 +76,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         Sound alias = voices.aliases[slot];
         Raylib.StopSound(alias);
-        Raylib.SetSoundVolume(alias, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f);
+        Raylib.SetSoundVolume(alias, float.IsFinite(sound.volume) ? Math.Clamp(sound.volume, 0f, 1f) : 1f);
         Raylib.PlaySound(alias);
     }
 

@@ -52,6 +52,11 @@ public static class Board
     /// <summary>How far the striker may be placed either side of the middle of its baseline.</summary>
     public const float MarkerHalfRange = 4.82f;
 
+    /// <summary>The plane the men and the queen slide on.</summary>
+    public const float PiecePlaneZ = -0.5f;
+    /// <summary>The striker and its marker sit a little nearer the camera than the men, so they draw over them.</summary>
+    public const float StrikerPlaneZ = -0.18f;
+
     /// <summary>From the centre to the middle of either baseline strip.</summary>
     public const float BaselineDistance = CentreY - PlayerBaselineY;
 

@@ -4,7 +4,7 @@ namespace Carrom.Game;
 
 /// <summary>
 /// A carrom man: scored by colour for the side on turn, it covers a pocketed queen and leaves play
-/// for good. The white and the black man differ only in the few values below.
+/// for good. The white and the black man (BallManager, BallManager2) differ only in the values they fill in.
 /// </summary>
 public abstract class CarromMan : PieceBehaviour
 {
@@ -15,13 +15,9 @@ public abstract class CarromMan : PieceBehaviour
     protected abstract string pocketedLogText { get; }
     protected abstract string secondSideName { get; }
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
-        else if (other.gameObject.tag == "opponentGoalTrigger") RemovedWithoutScore();
-    }
+    protected override float removalDelay => RemovalDelay;
 
-    private void Pocketed()
+    protected override void Pocketed()
     {
         if (GlobalGameManager.QueenGeeti == 1)
         {
@@ -31,9 +27,9 @@ public abstract class CarromMan : PieceBehaviour
         GlobalGameManager.TotalPocketedPieces += 1;
 
         string? turn = GlobalGameManager.whosTurn;
-        if (turn == "player")
+        if (turn == Sides.PlayerTurn)
         {
-            StartPocketSequence("player");
+            StartPocketSequence(Sides.PlayerTurn);
             GlobalGameManager.WhiteGeeti += points;
             host.log.Info(pocketedLogText + GlobalGameManager.WhiteGeeti.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
@@ -43,32 +39,6 @@ public abstract class CarromMan : PieceBehaviour
             GlobalGameManager.opponentGoals += points;
         }
 
-        TakeOutOfPlay("abc", disableCollider: true);
-        StartRemoval(RemovalDelay);
+        LeavePlay(Tags.OutOfPlay, disableCollider: true);
     }
-
-    private void RemovedWithoutScore()
-    {
-        StartPocketSequence("Player");
-        TakeOutOfPlay("abc", disableCollider: false);
-        StartRemoval(RemovalDelay);
-    }
-}
-
-/// <summary>A white man: 10 points.</summary>
-public sealed class BallManager : CarromMan
-{
-    protected override int points => 10;
-    protected override bool creditsSecondSide(string? turn) => turn == "opponent";
-    protected override string pocketedLogText => "Player white Pocketed";
-    protected override string secondSideName => "Opponent";
-}
-
-/// <summary>A black man: 5 points.</summary>
-public sealed class BallManager2 : CarromMan
-{
-    protected override int points => 5;
-    protected override bool creditsSecondSide(string? turn) => turn != "player";
-    protected override string pocketedLogText => "Player Black Pocketed";
-    protected override string secondSideName => "opponent";
 }

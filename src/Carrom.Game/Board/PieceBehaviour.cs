@@ -13,7 +13,7 @@ public abstract class PieceBehaviour : Component
     public const float SlowSpeed = 0.5f;
     public const float SlowDrag = 2f;
     public const float FastDrag = 0.9f;
-    public const float BoardPlaneZ = -0.5f;
+    public const float BoardPlaneZ = Board.PiecePlaneZ;
 
     public GameObject? gameController;
     public AudioClip? ballHitPost;
@@ -23,7 +23,7 @@ public abstract class PieceBehaviour : Component
 
     protected GlobalGameManager? referee => gameController?.GetComponent<GlobalGameManager>();
 
-    public override void Awake() => gameController = FindWithTag("GameController");
+    public override void Awake() => gameController = FindWithTag(Tags.GameController);
 
     public override void Update()
     {
@@ -40,9 +40,31 @@ public abstract class PieceBehaviour : Component
         if (p.z != BoardPlaneZ) transform.position = new Vec3(p.x, p.y, BoardPlaneZ);
     }
 
+    /// <summary>
+    /// A pocket scores the piece; the other drop takes it out without a score, the referee told as
+    /// for player 1, after the piece's own removal delay.
+    /// </summary>
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.tag == Tags.PlayerGoalTrigger) Pocketed();
+        else if (other.gameObject.tag == Tags.OpponentGoalTrigger) RemovedWithoutScore();
+    }
+
+    /// <summary>What the piece scores and for whom when it drops into a pocket.</summary>
+    protected abstract void Pocketed();
+
+    /// <summary>Seconds from leaving play to being put away for good.</summary>
+    protected abstract float removalDelay { get; }
+
+    private void RemovedWithoutScore()
+    {
+        StartPocketSequence(Sides.Player);
+        LeavePlay(Tags.OutOfPlay, disableCollider: false);
+    }
+
     public override void OnContactBegin(Collision collision)
     {
-        if (collision.gameObject.tag != "gatePost") return;
+        if (collision.gameObject.tag != Tags.GatePost) return;
         GetComponent<AudioSource>().PlayUnlessPlaying(ballHitPost);
     }
 
@@ -58,8 +80,15 @@ public abstract class PieceBehaviour : Component
         if (gm != null) StartSequence(gm.managePostGoal(side));
     }
 
+    /// <summary>Out of play at once, and put away for good once the removal delay has passed.</summary>
+    protected void LeavePlay(string? newTag, bool disableCollider)
+    {
+        TakeOutOfPlay(newTag, disableCollider);
+        StartSequence(RemoveAfter(removalDelay));
+    }
+
     /// <summary>Out of play at once: unseen, held still; the collider goes too when asked.</summary>
-    protected void TakeOutOfPlay(string? newTag, bool disableCollider)
+    private void TakeOutOfPlay(string? newTag, bool disableCollider)
     {
         var r = GetComponent<Renderer>();
         if (r != null) r.enabled = false;
@@ -73,8 +102,6 @@ public abstract class PieceBehaviour : Component
             if (c != null) c.enabled = false;
         }
     }
-
-    protected void StartRemoval(float seconds) => StartSequence(RemoveAfter(seconds));
 
     private IEnumerator RemoveAfter(float seconds)
     {

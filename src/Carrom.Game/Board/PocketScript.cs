@@ -10,14 +10,12 @@ public sealed class PocketScript : Component
 
     public List<GameObject> lights = new();
 
-    private static readonly string[] pocketNames = { "LeftTop", "RightTop", "RightBottom", "LeftBottom" };
-
     public override void OnTriggerEnter(Collider other) => StartSequence(LightUp(other.gameObject.tag));
 
     private IEnumerator LightUp(string enteringTag)
     {
-        if (enteringTag != "ball") yield break;
-        int index = Array.IndexOf(pocketNames, gameObject.name);
+        if (enteringTag != Tags.Ball) yield break;
+        int index = Array.IndexOf(Scenes.MatchScene.PocketNames, gameObject.name);
         if (index < 0 || index >= lights.Count) yield break;
         var light = lights[index];
         light.SetActive(true);

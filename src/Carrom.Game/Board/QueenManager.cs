@@ -14,37 +14,25 @@ public sealed class QueenManager : PieceBehaviour
     /// </summary>
     public bool scoredForPlayerOne { get; private set; }
 
-    public override void OnTriggerEnter(Collider other)
-    {
-        if (other.gameObject.tag == "playerGoalTrigger") Pocketed();
-        else if (other.gameObject.tag == "opponentGoalTrigger") RemovedWithoutScore();
-    }
+    protected override float removalDelay => RemovalDelay;
 
-    private void Pocketed()
+    protected override void Pocketed()
     {
         GlobalGameManager.TotalPocketedPieces += 1;
         GlobalGameManager.QueenGeeti = 1;
         host.log.Info("Queen Potted");
-        scoredForPlayerOne = GlobalGameManager.whosTurn == "player";
+        scoredForPlayerOne = GlobalGameManager.whosTurn == Sides.PlayerTurn;
         if (scoredForPlayerOne)
         {
-            StartPocketSequence("player");
+            StartPocketSequence(Sides.PlayerTurn);
             GlobalGameManager.WhiteGeeti += Points;
             host.log.Info("Queen Potted");
         }
         else
         {
-            StartPocketSequence("opponent");
+            StartPocketSequence(Sides.OpponentTurn);
             GlobalGameManager.opponentGoals += Points;
         }
-        TakeOutOfPlay(newTag: null, disableCollider: true);
-        StartRemoval(RemovalDelay);
-    }
-
-    private void RemovedWithoutScore()
-    {
-        StartPocketSequence("Player");
-        TakeOutOfPlay("abc", disableCollider: false);
-        StartRemoval(RemovalDelay);
+        LeavePlay(newTag: null, disableCollider: true);
     }
 }

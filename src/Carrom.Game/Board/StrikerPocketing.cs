@@ -12,7 +12,7 @@ public sealed class StrikerPocketing : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.tag != "playerGoalTrigger" || isPocketed) return;
+        if (other.gameObject.tag != Tags.PlayerGoalTrigger || isPocketed) return;
         isPocketed = true;
         SetInPlay(false);
         transform.position = new Vec3(other.transform.position.x, other.transform.position.y, transform.position.z);
@@ -43,26 +43,4 @@ public sealed class StrikerPocketing : Component
 
     /// <summary>The striker's own art (its shadow and flag) as opposed to its rings.</summary>
     public const string StrikerVisualName = "StrikerArt";
-}
-
-/// <summary>
-/// The striker slides like a real one on a powdered board: a steady deceleration, so a gentle pull
-/// moves it a hand's width and a full pull crosses the board and comes back off the far cushion.
-/// </summary>
-public sealed class StrikerFriction : Component
-{
-    /// <summary>World units per second lost every second.</summary>
-    public float deceleration = 3f;
-
-    /// <summary>Caps the drag at crawling speed so the last bit of motion ends cleanly.</summary>
-    public float maxDrag = 12f;
-
-    public override void Update()
-    {
-        var body = GetComponent<Rigidbody>();
-        if (body == null || body.isKinematic) return;
-        float speed = body.velocity.magnitude;
-        // Linear drag d slows by d·v each second; d = a / v gives a constant deceleration a.
-        body.drag = speed > 1e-3f ? Math.Min(deceleration / speed, maxDrag) : maxDrag;
-    }
 }

@@ -21,7 +21,7 @@ public sealed class OpponentUnitController : Component
 
     public override void OnContactBegin(Collision collision)
     {
-        if (collision.gameObject.tag == "ball") PlaySfx(unitsBallHit);
+        if (collision.gameObject.tag == Tags.Ball) PlaySfx(unitsBallHit);
     }
 
     public void PlaySfx(AudioClip? clip) => GetComponent<AudioSource>().PlayUnlessPlaying(clip);

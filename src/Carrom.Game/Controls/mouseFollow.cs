@@ -8,7 +8,7 @@ public sealed class mouseFollow : Component
     /// <summary>Canvas depth of the pointer ray, in front of the camera.</summary>
     public const float PointerDepth = 10f;
 
-    public float zOffset = -0.5f;
+    public float zOffset = Board.PiecePlaneZ;
     public Vec3 tmpPosition;
 
     public override void Update() => Follow();

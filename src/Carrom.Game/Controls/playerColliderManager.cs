@@ -9,8 +9,8 @@ public sealed class playerColliderManager : Component
 
     public override void OnContactBegin(Collision collision)
     {
-        if (collision.gameObject.tag == "Opponent") return;
-        if (collision.gameObject.tag == "ball") PlaySfx(unitsBallHit);
+        if (collision.gameObject.tag == Tags.Opponent) return;
+        if (collision.gameObject.tag == Tags.Ball) PlaySfx(unitsBallHit);
     }
 
     public void PlaySfx(AudioClip? clip) => GetComponent<AudioSource>().PlayUnlessPlaying(clip);

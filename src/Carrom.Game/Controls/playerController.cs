@@ -13,7 +13,7 @@ public sealed class playerController : Component
     public const float MinimumPull = 0.75f;
     public const float PowerPerUnit = 12f;
     public const float ArrowZ = -1.5f;
-    public const float HelperZ = -0.5f;
+    public const float HelperZ = Board.PiecePlaneZ;
 
     public static bool canShoot;
 
@@ -33,11 +33,11 @@ public sealed class playerController : Component
 
     public override void Awake()
     {
-        helperBegin = FindWithTag("mouseHelperBegin");
-        helperEnd = FindWithTag("mouseHelperEnd");
-        arrowPlane = FindWithTag("helperArrow");
-        gameController = FindWithTag("GameController");
-        shootCircle = FindWithTag("shootCircle");
+        helperBegin = FindWithTag(Tags.MouseHelperBegin);
+        helperEnd = FindWithTag(Tags.MouseHelperEnd);
+        arrowPlane = FindWithTag(Tags.HelperArrow);
+        gameController = FindWithTag(Tags.GameController);
+        shootCircle = FindWithTag(Tags.ShootCircle);
         pwr = 0.1f;
         currentDistance = 0f;
         shootDirectionVector = Vec3.zero;
@@ -45,7 +45,7 @@ public sealed class playerController : Component
         ShowAimArt(false);
     }
 
-    public override void Start() => GlobalGameManager.whosTurn = "player";
+    public override void Start() => GlobalGameManager.whosTurn = Sides.PlayerTurn;
 
     /// <summary>Does nothing: the shoot button belongs to the referee.</summary>
     public void OnShootButton() { }
@@ -62,9 +62,9 @@ public sealed class playerController : Component
     /// </summary>
     private bool IsMyTurn()
     {
-        if (GlobalGameManager.playersTurn && tag == "Player") return true;
-        if (GlobalGameManager.opponentsTurn && tag == "Player_2") return true;
-        return GlobalGameManager.opponentsTurn && tag == "Player" && GlobalGameManager.gameMode == 1;
+        if (GlobalGameManager.playersTurn && tag == Tags.Player) return true;
+        if (GlobalGameManager.opponentsTurn && tag == Tags.Player_2) return true;
+        return GlobalGameManager.opponentsTurn && tag == Tags.Player && GlobalGameManager.gameMode == 1;
     }
 
     private bool IsOtherSidesTurn() => !IsMyTurn() && (GlobalGameManager.playersTurn || GlobalGameManager.opponentsTurn);
@@ -149,11 +149,11 @@ public sealed class playerController : Component
         var gm = gameController?.GetComponent<GlobalGameManager>();
         if (GlobalGameManager.gameMode == 0)
         {
-            if (gm != null) StartSequence(gm.managePostShoot("Player"));
+            if (gm != null) StartSequence(gm.managePostShoot(Sides.Player));
         }
         else if (GlobalGameManager.gameMode == 1)
         {
-            if (gm != null) StartSequence(gm.managePostShoot(playerTwo ? "Player_2" : tag));
+            if (gm != null) StartSequence(gm.managePostShoot(playerTwo ? Sides.Player2 : tag));
         }
         else return;
         host.log.Info("Idhr");

@@ -34,9 +34,9 @@ public sealed partial class GlobalGameManager
         // an uncovered queen. Player 2 is settled exactly as the other two sides are.
         var next = _shootBy switch
         {
-            "Player" => (keep: 1, pass: 2, rollBack: (Func<IEnumerator>?)PlayerQueenRollBack),
-            "Opponent" => (keep: 2, pass: 1, rollBack: CpuQueenRollBack),
-            "Player_2" => (keep: 2, pass: 1, rollBack: Player2QueenRollBack),
+            Sides.Player => (keep: 1, pass: 2, rollBack: (Func<IEnumerator>?)PlayerQueenRollBack),
+            Sides.Opponent => (keep: 2, pass: 1, rollBack: CpuQueenRollBack),
+            Sides.Player2 => (keep: 2, pass: 1, rollBack: Player2QueenRollBack),
             _ => (keep: 0, pass: 0, rollBack: null),
         };
         if (next.rollBack != null)

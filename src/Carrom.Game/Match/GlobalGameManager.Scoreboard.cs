@@ -47,66 +47,61 @@ public sealed partial class GlobalGameManager
         host.log.Info("GAME IS FINISHED.");
         gameStatusPlane.SetActive(true);
 
-        int w = WhiteGeeti, o = opponentGoals;
-        if (gameMode == 0)
-        {
-            int tournamentResult;
-            if (w > o)
-            {
-                ClearMatchCounters();
-                host.log.Info("Player 1 is the winner!!");
-                AdsManager.instance?.GameOver();
-                ShowResult(PlayerOneBeatsComputer);
-                prefs.Raise(Keys.PlayerWins, 1);
-                prefs.Raise(Keys.PlayerMoney, CoinsPerWin);
-                tournamentResult = 1;
-            }
-            else if (w < o)
-            {
-                ClearMatchCounters();
-                AdsManager.instance?.Pause();
-                host.log.Info("CPU is the winner!!");
-                ShowResult(ComputerWins);
-                tournamentResult = 0;
-            }
-            else
-            {
-                ClearMatchCounters();
-                AdsManager.instance?.GameOver();
-                host.log.Info("(Single Player) We have a Draw!");
-                ShowResult(Draw);
-                tournamentResult = 0;
-            }
-
-            if (prefs.Get(Keys.IsTournament) == 1)
-            {
-                prefs.Set(Keys.TorunamentMatchResult, tournamentResult);
-                prefs.Raise(Keys.TorunamentLevel, 1);
-                continueTournamentBtn.SetActive(true);
-            }
-        }
-        else if (gameMode == 1)
-        {
-            ClearMatchCounters();
-            if (w > o)
-            {
-                host.log.Info("Player 1 is the winner!!");
-                ShowResult(PlayerOneWinsTwoPlayer);
-            }
-            else if (w == o)
-            {
-                host.log.Info("(Two-Player) We have a Draw!");
-                ShowResult(Draw);
-            }
-            else
-            {
-                host.log.Info("Player 2 is the winner!!");
-                ShowResult(PlayerTwoWinsTwoPlayer);
-            }
-        }
+        var row = EndRowFor(gameMode, WhiteGeeti, opponentGoals);
+        if (row != null) FinishWith(row);
 
         // Every match end counts towards the rating prompt.
         RateUs_instance.instance?.CheckRateUS();
+    }
+
+    private enum Outcome { PlayerOneAhead, Level, SecondSideAhead }
+
+    /// <summary>
+    /// One way a match can end: the line the log gets, the result picture, the ad asked for (some
+    /// ask before the line, some after), whether player 1 is paid for a win, and what a tournament
+    /// records (null: the mode plays no tournament).
+    /// </summary>
+    private sealed record EndRow(int mode, Outcome outcome, string logLine, int picture,
+        Action<AdsManager>? ads, bool adsBeforeLine, bool paysWin, int? tournamentResult);
+
+    private static readonly EndRow[] EndRows =
+    {
+        new(0, Outcome.PlayerOneAhead, "Player 1 is the winner!!", PlayerOneBeatsComputer, a => a.GameOver(), adsBeforeLine: false, paysWin: true, tournamentResult: 1),
+        new(0, Outcome.SecondSideAhead, "CPU is the winner!!", ComputerWins, a => a.Pause(), adsBeforeLine: true, paysWin: false, tournamentResult: 0),
+        new(0, Outcome.Level, "(Single Player) We have a Draw!", Draw, a => a.GameOver(), adsBeforeLine: true, paysWin: false, tournamentResult: 0),
+        new(1, Outcome.PlayerOneAhead, "Player 1 is the winner!!", PlayerOneWinsTwoPlayer, null, adsBeforeLine: false, paysWin: false, tournamentResult: null),
+        new(1, Outcome.Level, "(Two-Player) We have a Draw!", Draw, null, adsBeforeLine: false, paysWin: false, tournamentResult: null),
+        new(1, Outcome.SecondSideAhead, "Player 2 is the winner!!", PlayerTwoWinsTwoPlayer, null, adsBeforeLine: false, paysWin: false, tournamentResult: null),
+    };
+
+    /// <summary>The row for a mode and a final score; none for a mode that is neither single nor two-player.</summary>
+    private static EndRow? EndRowFor(int mode, int playerOne, int secondSide)
+    {
+        var outcome = playerOne > secondSide ? Outcome.PlayerOneAhead
+            : playerOne == secondSide ? Outcome.Level
+            : Outcome.SecondSideAhead;
+        return Array.Find(EndRows, r => r.mode == mode && r.outcome == outcome);
+    }
+
+    private void FinishWith(EndRow row)
+    {
+        ClearMatchCounters();
+        var ads = AdsManager.instance;
+        if (row.adsBeforeLine && ads != null) row.ads?.Invoke(ads);
+        host.log.Info(row.logLine);
+        if (!row.adsBeforeLine && ads != null) row.ads?.Invoke(ads);
+        ShowResult(row.picture);
+        if (row.paysWin)
+        {
+            prefs.Raise(Keys.PlayerWins, 1);
+            prefs.Raise(Keys.PlayerMoney, CoinsPerWin);
+        }
+        if (row.tournamentResult is int result && prefs.Get(Keys.IsTournament) == 1)
+        {
+            prefs.Set(Keys.TorunamentMatchResult, result);
+            prefs.Raise(Keys.TorunamentLevel, 1);
+            continueTournamentBtn.SetActive(true);
+        }
     }
 
     private static void ClearMatchCounters()

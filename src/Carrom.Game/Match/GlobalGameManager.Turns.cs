@@ -31,7 +31,7 @@ public sealed partial class GlobalGameManager
         opponentsTurn = !playerOne;
         playerController.canShoot = humanOnTurn;
         OpponentAI.opponentCanShoot = !playerOne;
-        whosTurn = playerOne ? "player" : "opponent";
+        whosTurn = playerOne ? Sides.PlayerTurn : Sides.OpponentTurn;
         if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
 
         BringBackPocketedStriker();
@@ -131,7 +131,7 @@ public sealed partial class GlobalGameManager
     /// </summary>
     public void RepeatCheck()
     {
-        bool baseIsFixed = whosTurn != "opponent";
+        bool baseIsFixed = whosTurn != Sides.OpponentTurn;
         int moves = 0;
         while (FindOverlap())
         {

@@ -127,10 +127,10 @@ public sealed partial class GlobalGameManager : Component
         p2TimeBar.transform.localScale = Vec3.one;
 
         gameMode = storedMode;
-        opponentAIController = FindWithTag("opponentAI");
+        opponentAIController = FindWithTag(Tags.OpponentAI);
         manageGameModes();
 
-        whosTurn = "Player";
+        whosTurn = Sides.Player;
         playersTurn = true;
         opponentsTurn = false;
 
@@ -155,13 +155,13 @@ public sealed partial class GlobalGameManager : Component
     {
         if (gameMode == 1)
         {
-            cpuTeam = FindGameObjectsWithTag("Opponent");
+            cpuTeam = FindGameObjectsWithTag(Tags.Opponent);
             foreach (var o in cpuTeam) o.SetActive(false);
             opponentAIController?.SetActive(false);
         }
         else if (gameMode == 0)
         {
-            player2Team = FindGameObjectsWithTag("Player_2");
+            player2Team = FindGameObjectsWithTag(Tags.Player_2);
             foreach (var o in player2Team) o.SetActive(false);
         }
     }

@@ -38,13 +38,13 @@ public sealed class OpponentAI : Component
 
     public override void Awake()
     {
-        gameController = FindWithTag("GameController");
-        target = FindWithTag("ball");
-        PlayerBasketCenter = FindWithTag("PlayerBasketCenter");
+        gameController = FindWithTag(Tags.GameController);
+        target = FindWithTag(Tags.Ball);
+        PlayerBasketCenter = FindWithTag(Tags.PlayerBasketCenter);
         isReadyToShoot = false;
         opponentCanShoot = true;
 
-        myTeam = FindGameObjectsWithTag("Player");
+        myTeam = FindGameObjectsWithTag(Tags.Player);
         int flag = host.prefs.Get(Keys.OpponentFlag);
         for (int n = 1; n <= myTeam.Count; n++)
         {
@@ -69,7 +69,7 @@ public sealed class OpponentAI : Component
     {
         yield return new WaitForSeconds(ThinkSeconds);
         // The piece is chosen as the shot is aimed, not looked up on every frame of the wait.
-        target = FindWithTag("ball");
+        target = FindWithTag(Tags.Ball);
         // Nothing left to aim at: no shot, and the clock passes the turn as it always does.
         if (target == null || !target.activeInHierarchy) yield break;
 
@@ -85,7 +85,7 @@ public sealed class OpponentAI : Component
         _shotLines?.Stop();
         _shotLines = StartSequence(visualDebug());
         var gm = gameController?.GetComponent<GlobalGameManager>();
-        if (gm != null) StartSequence(gm.managePostShoot("Opponent"));
+        if (gm != null) StartSequence(gm.managePostShoot(Sides.Opponent));
     }
 
     /// <summary>The last-listed unit among the nearest that lie to the right of the piece; else the striker.</summary>

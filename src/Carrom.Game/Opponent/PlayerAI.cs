@@ -26,13 +26,13 @@ public sealed class PlayerAI : Component
         var prefs = host.prefs;
         playerFormation = prefs.Has(Keys.PlayerFormation) ? prefs.Get(Keys.PlayerFormation) : 0;
         playerFlag = prefs.Has(Keys.PlayerFlag) ? prefs.Get(Keys.PlayerFlag) : 0;
-        playerTeam = FindGameObjectsWithTag("Player");
+        playerTeam = FindGameObjectsWithTag(Tags.Player);
         SetUpSide(playerTeam, "PlayerUnit-", playerFlag);
 
         if (GlobalGameManager.gameMode != 1) return;
         player2Formation = prefs.Has(Keys.Player2Formation) ? prefs.Get(Keys.Player2Formation) : 0;
         player2Flag = prefs.Has(Keys.Player2Flag) ? prefs.Get(Keys.Player2Flag) : 0;
-        player2Team = FindGameObjectsWithTag("Player_2");
+        player2Team = FindGameObjectsWithTag(Tags.Player_2);
         SetUpSide(player2Team, "Player2Unit-", player2Flag);
     }
 

@@ -23,6 +23,13 @@ public static class MatchScene
     public const float PocketLightShare = 3.5f;
     public const float FrameCornerRoundness = 0.05f;
 
+    // ---------------------------------------------------------------- the pockets, by object name
+    public const string LeftTopPocket = "LeftTop", RightTopPocket = "RightTop", RightBottomPocket = "RightBottom", LeftBottomPocket = "LeftBottom";
+    /// <summary>In the order of the pocket lights: LeftTop 0, RightTop 1, RightBottom 2, LeftBottom 3.</summary>
+    public static readonly string[] PocketNames = { LeftTopPocket, RightTopPocket, RightBottomPocket, LeftBottomPocket };
+    /// <summary>A pocket's light is named after it with this after the name.</summary>
+    public const string PocketLightSuffix = "Light";
+
     // ---------------------------------------------------------------- the pieces
     public const float PieceRestitution = 0.9f;
     public const float PieceFriction = 0.05f;
@@ -83,16 +90,16 @@ public static class MatchScene
         host.time.fixedDeltaTime = 0.02f;
 
         // The referee first: its set-up hides the other mode's objects before anything else wakes.
-        var controller = host.CreateObject("GameController", "GameController");
+        var controller = host.CreateObject("GameController", Tags.GameController);
         var gm = controller.AddComponent<GlobalGameManager>();
         controller.AddComponent<AudioSource>();
         var overlapGuard = controller.AddComponent<StrikerOverlapGuard>();
 
         // The computer's side set-up before the human side's: the shared striker ends up named
         // and dressed for player 1.
-        var opponentObject = host.CreateObject("OpponentAI", "opponentAI");
+        var opponentObject = host.CreateObject("OpponentAI", Tags.OpponentAI);
         var ai = opponentObject.AddComponent<OpponentAI>();
-        var playerSetupObject = host.CreateObject("PlayerAI", "playerAI");
+        var playerSetupObject = host.CreateObject("PlayerAI", Tags.PlayerAI);
         var playerSetup = playerSetupObject.AddComponent<PlayerAI>();
 
         BuildTable(host, art);
@@ -179,8 +186,8 @@ public static class MatchScene
 
     private static void Cushion(GameHost host, string name, Vec3 position, Vec2 size)
     {
-        var obj = host.CreateObject(name, "gatePost");
-        obj.transform.position = position with { z = -0.5f };
+        var obj = host.CreateObject(name, Tags.GatePost);
+        obj.transform.position = position with { z = Board.PiecePlaneZ };
         var c = obj.AddComponent<BoxCollider>();
         c.size = size;
         c.restitution = CushionRestitution;
@@ -189,10 +196,10 @@ public static class MatchScene
 
     private static (List<GameObject> pockets, List<GameObject> lights) BuildPockets(GameHost host, MatchArtwork art)
     {
-        // Light entries follow the pocket names: LeftTop 0, RightTop 1, RightBottom 2, LeftBottom 3.
+        // Light entries follow PocketNames.
         (string name, float sx, float sy)[] corners =
         {
-            ("LeftTop", -1, 1), ("RightTop", 1, 1), ("RightBottom", 1, -1), ("LeftBottom", -1, -1),
+            (LeftTopPocket, -1, 1), (RightTopPocket, 1, 1), (RightBottomPocket, 1, -1), (LeftBottomPocket, -1, -1),
         };
         var pockets = new List<GameObject>();
         var lights = new List<GameObject>();
@@ -200,11 +207,11 @@ public static class MatchScene
         foreach (var (name, sx, sy) in corners)
         {
             var at = Board.PocketCentre(sx, sy, PocketZ);
-            var light = Shape(host, name + "Light", Host.Shape.Disc, at with { z = PocketLightZ }, new Vec2(glowSide, glowSide), Color.white, art.pocketLight);
+            var light = Shape(host, name + PocketLightSuffix, Host.Shape.Disc, at with { z = PocketLightZ }, new Vec2(glowSide, glowSide), Color.white, art.pocketLight);
             light.SetActive(false);
             lights.Add(light);
 
-            var pocket = Shape(host, name, Host.Shape.Disc, at, new Vec2(pocketSide, pocketSide), Color.white, art.pocket, "playerGoalTrigger");
+            var pocket = Shape(host, name, Host.Shape.Disc, at, new Vec2(pocketSide, pocketSide), Color.white, art.pocket, Tags.PlayerGoalTrigger);
             var trigger = pocket.AddComponent<CircleCollider>();
             trigger.radius = Board.PocketTriggerRadius / pocketSide;
             trigger.isTrigger = true;
@@ -257,7 +264,7 @@ public static class MatchScene
 
     private static GameObject Piece<T>(GameHost host, string name, Vec3 at, Texture look, MatchArtwork art) where T : PieceBehaviour, new()
     {
-        var piece = Shape(host, name, Host.Shape.Disc, at, new Vec2(Board.ManDiameter, Board.ManDiameter), Color.white, look, "ball");
+        var piece = Shape(host, name, Host.Shape.Disc, at, new Vec2(Board.ManDiameter, Board.ManDiameter), Color.white, look, Tags.Ball);
         piece.transform.localScale = new Vec3(Board.ManDiameter, Board.ManDiameter, Board.ManDiameter);
         var body = RoundBody(piece, Board.ManMass, PieceRestitution);
         body.drag = PieceBehaviour.FastDrag;
@@ -294,7 +301,7 @@ public static class MatchScene
     private static GameObject BuildStriker(GameHost host, MatchArtwork art)
     {
         var striker = Shape(host, "Striker", Host.Shape.Disc, new Vec3(0, Board.PlayerBaselineY, FormationManager.fixedZ),
-            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), Color.white, art.striker, "Player");
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), Color.white, art.striker, Tags.Player);
         // Lying flat: its forward axis points toward player 1, its right axis along the baseline.
         striker.transform.rotation = Quat.Euler(90, 0, 0);
         striker.transform.localScale = new Vec3(Board.StrikerDiameter, Board.StrikerDiameter, Board.StrikerDiameter);
@@ -352,14 +359,14 @@ public static class MatchScene
 
     private static void BuildAimHelpers(GameHost host, MatchArtwork art)
     {
-        var begin = host.CreateObject("MouseHelperBegin", "mouseHelperBegin");
+        var begin = host.CreateObject("MouseHelperBegin", Tags.MouseHelperBegin);
         begin.AddComponent<mouseFollow>();
-        var end = host.CreateObject("MouseHelperEnd", "mouseHelperEnd");
-        end.transform.position = new Vec3(0, 0, -0.5f);
+        var end = host.CreateObject("MouseHelperEnd", Tags.MouseHelperEnd);
+        end.transform.position = new Vec3(0, 0, Board.PiecePlaneZ);
 
-        var arrow = Shape(host, "HelperArrow", Host.Shape.Quad, new Vec3(0, 0, ArrowZ), Vec2FromOne, ArrowColour, art.arrow, "helperArrow");
+        var arrow = Shape(host, "HelperArrow", Host.Shape.Quad, new Vec3(0, 0, ArrowZ), Vec2FromOne, ArrowColour, art.arrow, Tags.HelperArrow);
         arrow.GetComponent<Renderer>()!.sortOrder = 5;
-        var ring = Shape(host, "ShootCircle", Host.Shape.Disc, new Vec3(0, 0, -0.13f), Vec2FromOne, PowerRingColour, art.powerRing, "shootCircle");
+        var ring = Shape(host, "ShootCircle", Host.Shape.Disc, new Vec3(0, 0, -0.13f), Vec2FromOne, PowerRingColour, art.powerRing, Tags.ShootCircle);
         ring.GetComponent<Renderer>()!.sortOrder = -3;
     }
 
@@ -371,8 +378,8 @@ public static class MatchScene
     /// </summary>
     private static void BuildReferencePoint(GameHost host)
     {
-        var reference = host.CreateObject("PlayerBasketCenter", "PlayerBasketCenter");
-        reference.transform.position = new Vec3(Board.CentreX, Board.CentreY - Board.PocketReach, -0.5f);
+        var reference = host.CreateObject("PlayerBasketCenter", Tags.PlayerBasketCenter);
+        reference.transform.position = new Vec3(Board.CentreX, Board.CentreY - Board.PocketReach, Board.PiecePlaneZ);
     }
 
     // ---------------------------------------------------------------- the scoreboard
@@ -424,7 +431,7 @@ public static class MatchScene
     /// </summary>
     private static GameObject BuildComputerBadge(GameHost host)
     {
-        var holder = host.CreateObject("OpponentBadge", "Opponent");
+        var holder = host.CreateObject("OpponentBadge", Tags.Opponent);
         holder.transform.position = SideBadgePosition;
         return Label(host, "OpponentBadgeCaption", "COMPUTER", Vec3.zero, BadgeCaptionSize, BadgeCaptionColour, parent: holder);
     }
@@ -436,7 +443,7 @@ public static class MatchScene
     private static GameObject BuildSecondPlayerBadge(GameHost host, MatchArtwork art)
     {
         var chip = Shape(host, "Player2Badge", Host.Shape.Disc, SideBadgePosition + SecondPlayerChipOffset, new Vec2(SecondPlayerChipSize, SecondPlayerChipSize),
-            Color.white, art.striker, "Player_2");
+            Color.white, art.striker, Tags.Player_2);
         return Label(host, "Player2BadgeCaption", "SECOND PLAYER", -SecondPlayerChipOffset * (1 / SecondPlayerChipSize), BadgeCaptionSize, BadgeCaptionColour, parent: chip);
     }
 

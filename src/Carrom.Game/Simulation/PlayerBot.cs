@@ -40,8 +40,8 @@ public sealed class PlayerBot
         _runner.StepFrames(ThinkFrames);
         if (!HumanMayPlay(gm, GlobalGameManager.opponentsTurn)) return;
 
-        var pockets = host.FindGameObjectsWithTag("playerGoalTrigger").Select(p => p.transform.position).ToList();
-        var pieces = host.FindGameObjectsWithTag("ball");
+        var pockets = host.FindGameObjectsWithTag(Tags.PlayerGoalTrigger).Select(p => p.transform.position).ToList();
+        var pieces = host.FindGameObjectsWithTag(Tags.Ball);
         float lineY = gm.StrikerPos.transform.position.y;
         var plan = BestPlan(gm, pieces, pockets, lineY);
 
@@ -62,7 +62,7 @@ public sealed class PlayerBot
     private Plan BestPlan(GlobalGameManager gm, List<GameObject> pieces, List<Vec3> pockets, float lineY)
     {
         float strikerR = gm.Striker.transform.localScale.x / 2;
-        var best = new Plan(0, new Vec3(0, Camera.CentreWorldY, 0), 2f, float.MaxValue);
+        var best = new Plan(0, Board.Centre, 2f, float.MaxValue);
         for (float x = -Board.MarkerHalfRange; x <= Board.MarkerHalfRange; x += MarkerStep)
         {
             var s = new Vec3(x, lineY, FormationManager.fixedZ);
@@ -95,7 +95,7 @@ public sealed class PlayerBot
             var s = new Vec3(x, lineY, FormationManager.fixedZ);
             if (!SpotIsClear(gm, s)) continue;
             var target = pieces.OrderBy(p => Vec3.Distance(p.transform.position, s)).FirstOrDefault();
-            return new Plan(x, target?.transform.position ?? new Vec3(0, Camera.CentreWorldY, 0), 2.2f, 0);
+            return new Plan(x, target?.transform.position ?? Board.Centre, 2.2f, 0);
         }
         return best;
     }

@@ -101,34 +101,5 @@ public sealed class AdNetworks
     }
 }
 
-/// <summary>The names the simulated networks show on their ads.</summary>
-public static class AdNetworkNames
-{
-    public const string Mobile = "Corvi mobile ads";
-    public const string Video = "Talvo video ads";
-    public const string Social = "QX social ads";
-}
-
 /// <summary>A banner as the window draws it: whose it is and where.</summary>
 public readonly record struct BannerOnScreen(string network, CanvasRect rect);
-
-internal interface IBannerView
-{
-    string network { get; }
-    bool onScreen { get; }
-    CanvasRect rect { get; }
-}
-
-/// <summary>Where a banner strip goes on the canvas; it hugs an edge so the screen's own controls stay clear.</summary>
-internal static class BannerStrip
-{
-    public const float Height = 50f;
-
-    public static CanvasRect AtTop() => new(0, 0, Camera.CanvasWidth, Height);
-    public static CanvasRect AtBottom() => new(0, Camera.CanvasHeight - Height, Camera.CanvasWidth, Height);
-    public static CanvasRect AtCentre() => new(0, (Camera.CanvasHeight - Height) / 2, Camera.CanvasWidth, Height);
-
-    /// <summary>A strip whose top-left corner is at a point, kept on the canvas.</summary>
-    public static CanvasRect At(double x, double y) =>
-        new((float)Math.Clamp(x, 0, Camera.CanvasWidth), (float)Math.Clamp(y, 0, Camera.CanvasHeight - Height), Camera.CanvasWidth, Height);
-}

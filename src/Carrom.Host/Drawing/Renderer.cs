@@ -2,13 +2,6 @@ namespace Carrom.Host;
 
 public enum Shape { Disc, Ring, Box, Quad, Line, RoundedBox }
 
-/// <summary>The material of a renderer: a tint colour and an optional image.</summary>
-public sealed class Material
-{
-    public Color color { get; set; } = Color.white;
-    public Texture? mainTexture { get; set; }
-}
-
 /// <summary>
 /// Draws its object as a unit shape (1 × 1 world units before scale) centred on the object,
 /// turned by the object's rotation. Smaller z is nearer the viewer and drawn on top.

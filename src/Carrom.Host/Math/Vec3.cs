@@ -47,14 +47,3 @@ public readonly record struct Vec3(float x, float y, float z)
 
     public override string ToString() => FormattableString.Invariant($"({x:0.00}, {y:0.00}, {z:0.00})");
 }
-
-/// <summary>Two 32-bit floats; the team table's (power, time bonus) pairs among others.</summary>
-public readonly record struct Vec2(float x, float y)
-{
-    public static readonly Vec2 zero = new(0, 0);
-    public float magnitude => MathF.Sqrt(x * x + y * y);
-    public static Vec2 operator +(Vec2 a, Vec2 b) => new(a.x + b.x, a.y + b.y);
-    public static Vec2 operator -(Vec2 a, Vec2 b) => new(a.x - b.x, a.y - b.y);
-    public static Vec2 operator *(Vec2 a, float s) => new(a.x * s, a.y * s);
-    public override string ToString() => FormattableString.Invariant($"({x:0.00}, {y:0.00})");
-}

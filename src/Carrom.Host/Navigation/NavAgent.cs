@@ -31,12 +31,3 @@ public sealed class NavAgent : Component
 
     private static Vec3 Flat(Vec3 v) => v with { z = 0 };
 }
-
-/// <summary>Named boolean parameters that a figure's look follows (walking, attacking).</summary>
-public sealed class Animator : Component
-{
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-
-    public void SetBool(string parameter, bool value) => _bools[parameter] = value;
-    public bool GetBool(string parameter) => _bools.TryGetValue(parameter, out bool v) && v;
-}

@@ -2,13 +2,6 @@ using System.Collections;
 
 namespace Carrom.Host;
 
-/// <summary>Waits the given seconds of scaled time (time scale 0 holds it).</summary>
-public sealed class WaitForSeconds
-{
-    public WaitForSeconds(float seconds) => this.seconds = seconds;
-    public float seconds { get; }
-}
-
 /// <summary>A running iterator method on a component, resumed by the frame loop.</summary>
 public sealed class Sequence
 {
@@ -89,50 +82,4 @@ public sealed class Sequence
     }
 
     internal void ClearWait() => resumeAtScaledTime = double.NegativeInfinity;
-}
-
-/// <summary>All running sequences, resumed once per frame in the order they were started.</summary>
-public sealed class SequenceRunner
-{
-    private readonly GameHost _host;
-    private readonly List<Sequence> _running = new();
-
-    internal SequenceRunner(GameHost host) => _host = host;
-
-    public int count => _running.Count(s => !s.isDone);
-
-    public Sequence Start(Component owner, IEnumerator routine)
-    {
-        var sequence = new Sequence(owner, routine);
-        if (owner.gameObject.destroyed) { sequence.Stop(); return sequence; }
-        _running.Add(sequence);
-        sequence.Advance(_host);
-        return sequence;
-    }
-
-    public void StopAll(Component owner)
-    {
-        foreach (var s in _running)
-            if (s.owner == owner) s.Stop();
-    }
-
-    internal void StopAllOf(GameObject obj)
-    {
-        foreach (var s in _running)
-            if (s.owner.gameObject == obj) s.Stop();
-    }
-
-    internal void ResumeDue()
-    {
-        // Sequences started during this pass wait for the next frame: their first step already ran.
-        int n = _running.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var s = _running[i];
-            if (!s.IsDue(_host)) continue;
-            s.ClearWait();
-            s.Advance(_host);
-        }
-        _running.RemoveAll(s => s.isDone);
-    }
 }

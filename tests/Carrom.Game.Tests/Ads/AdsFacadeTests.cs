@@ -1,6 +1,6 @@
 using Carrom.Host;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Ads;
 
 /// <summary>The ads facade: start-up, the order of networks per call, loads and reloads, the rewarded video and its pay.</summary>
 public class AdsFacadeTests

@@ -1,9 +1,9 @@
 using Carrom.Host;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Ads;
 
 /// <summary>A run of the game with the ad networks serving, standing on an empty scene (or any scene asked for).</summary>
-public sealed class AdsRun
+public sealed class AdsRun : GameRun
 {
     public const string Blank = "Blank";
 
@@ -11,23 +11,10 @@ public sealed class AdsRun
     public const double LoadsDone = 2.5;
 
     public AdsRun(AdServing serving = AdServing.On, Action<IPreferences>? prepare = null, string scene = Blank)
-    {
-        CarromGame.ResetClassWide();
-        runner = new HeadlessRunner(1, ads: serving);
-        prepare?.Invoke(runner.prefs);
-        CarromGame.Register(host);
-        host.scenes.Register(Blank, _ => { }, inBuild: false);
-        runner.Load(scene);
-    }
+        : base(scene, prepare, seed: 1, ads: serving, registerMore: h => h.scenes.Register(Blank, _ => { }, inBuild: false)) { }
 
-    public HeadlessRunner runner { get; }
-    public GameHost host => runner.host;
     public AdsManager ads => AdsManager.instance!;
     public GenericPopup popups => GenericPopup.instance!;
-    public IReadOnlyList<string> log => runner.logSink.texts.ToList();
-
-    public void Seconds(double s) => runner.StepSeconds(s);
-    public void Frames(int n) => runner.StepFrames(n);
     public void WaitForLoads() => runner.StepSeconds(LoadsDone);
 
     public FullScreenAd? showing => host.ads.showing;

@@ -21,7 +21,7 @@ public class ArtGalleryTests
             Assert.Equal(paths.Count, paths.Distinct().Count());
             for (int i = 0; i < paths.Count; i++)
             {
-                var decoded = PngReader.Read(File.ReadAllBytes(paths[i]));
+                var decoded = PngImage.Read(File.ReadAllBytes(paths[i]));
                 Assert.Equal(pictures[i].texture.width, decoded.width);
                 Assert.Equal(pictures[i].texture.height, decoded.height);
                 Assert.Equal(pictures[i].texture.rgba, decoded.rgba);

@@ -16,7 +16,7 @@ public class PngWriterTests
         t.SetPixel(0, 1, Color.Rgb(250, 251, 252));
         t.SetPixel(1, 1, Color.Rgb(0, 0, 0, 255));
         t.SetPixel(2, 1, Color.Rgb(7, 200, 99, 17));
-        var png = PngReader.Read(PngWriter.Encode(t));
+        var png = PngImage.Read(PngWriter.Encode(t));
         Assert.Equal(["IHDR", "IDAT", "IEND"], png.chunks);
         Assert.Equal((3, 2), (png.width, png.height));
         Assert.Equal(t.rgba, png.rgba);
@@ -40,7 +40,7 @@ public class PngWriterTests
         {
             var path = Path.Combine(folder, "flag.png");
             PngWriter.Save(TeamCatalog.Flag(9), path);
-            var png = PngReader.Read(File.ReadAllBytes(path));
+            var png = PngImage.Read(File.ReadAllBytes(path));
             Assert.Equal(TeamCatalog.Flag(9).rgba, png.rgba);
         }
         finally

@@ -105,7 +105,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void SingleClipsCarryTheirPropertyNames()
+    public void Single_clips_carry_their_property_names()
     {
         var singles = new (string name, AudioClip clip)[]
         {
@@ -123,7 +123,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void ChantsSitQuietlyUnderTheWhistles()
+    public void Chants_sit_quietly_under_the_whistles()
     {
         double whistlePeak = Math.Min(Spectrum.Peak(Bank.startWistle.samples), Spectrum.Peak(Bank.finishWistle.samples));
         double whistleRms = Math.Min(Spectrum.Rms(Bank.startWistle.samples), Spectrum.Rms(Bank.finishWistle.samples));
@@ -159,7 +159,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void WhistleTrillsLikeAPea()
+    public void Whistle_trills_like_a_pea()
     {
         // the pea keeps blocking the air: in a steady part of the blast the loudness shakes
         // tens of times a second, so 5 ms slices differ clearly from one another
@@ -171,7 +171,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void FinishWhistleIsThreeBlastsTheLastLongest()
+    public void Finish_whistle_is_three_blasts_the_last_longest()
     {
         var w = Bank.finishWistle;
         int slice = w.sampleRate / 100;
@@ -190,7 +190,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void EveryBuildSoundsTheSame()
+    public void Every_build_sounds_the_same()
     {
         var again = new SoundBank();
         Assert.Equal(Bank.all.Count, again.all.Count);
@@ -203,7 +203,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void SharedBankIsBuiltOnceForEveryone()
+    public void Shared_bank_is_built_once_for_everyone()
     {
         var seen = new SoundBank[8];
         Parallel.For(0, seen.Length, i => seen[i] = SoundBank.Shared);

@@ -34,7 +34,7 @@ public class WavWriterTests
     }
 
     [Fact]
-    public void SamplesBecomeScaledIntegersAndBadValuesAreTamed()
+    public void Samples_become_scaled_integers_and_bad_values_are_tamed()
     {
         var input = new[] { 0f, 0.5f, -0.25f, 1f, -1f, 1.7f, -3f, float.NaN, float.PositiveInfinity };
         var b = WavWriter.ToBytes(new AudioClip("t", 22050, input));
@@ -44,7 +44,7 @@ public class WavWriterTests
     }
 
     [Fact]
-    public void WritesEveryClipOfTheBankToAFolder()
+    public void Writes_every_clip_of_the_bank_to_a_folder()
     {
         // set CARROM_SOUND_DIR to keep the files and listen to them
         string? keep = Environment.GetEnvironmentVariable("CARROM_SOUND_DIR");

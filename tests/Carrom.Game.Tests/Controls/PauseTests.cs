@@ -236,7 +236,7 @@ public class PauseTests
         m.runner.PressKey(Key.P);
         m.Frames(5);
         Assert.NotEqual(at, m.striker.transform.position);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 14));
+        m.WaitForComputersTurn(14);
     }
 
     [Fact]
@@ -261,7 +261,7 @@ public class PauseTests
     public void A_pull_held_into_the_pause_and_let_go_there_does_not_shoot()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         var s = m.striker.transform.position;
         m.runner.PointerDown(HeadlessRunner.CanvasOf(s));

@@ -1,3 +1,4 @@
+using Carrom.Game.Scenes;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Match;
@@ -11,11 +12,11 @@ public class EdgeCaseTests
     public void When_player_one_lets_the_first_clock_run_out_the_computers_turn_is_the_computers()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         m.Frames(3);
-        Assert.Equal("opponent", GlobalGameManager.whosTurn);
-        Assert.Equal(7.64f, m.striker.transform.position.y);
-        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        Assert.Equal(Sides.OpponentTurn, GlobalGameManager.whosTurn);
+        Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
+        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
         Assert.Equal(10, GlobalGameManager.opponentGoals);
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
     }
@@ -25,7 +26,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.Seconds(0.5);
-        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftTop"));
+        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftTopPocket));
         Assert.Equal(10, GlobalGameManager.WhiteGeeti);
         m.Seconds(1.2);
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
@@ -54,14 +55,14 @@ public class EdgeCaseTests
     public void The_computer_loses_an_uncovered_queen_when_it_misses()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        m.WaitForComputersTurn(21);
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
         Assert.Equal(1, m.log.Count(l => l == "Queen Potted"));
         Assert.Equal(25, GlobalGameManager.opponentGoals);
         // Its next turn opens after the pocket; clear everything from its path and let it miss.
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
-        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == "ball")) m.Place(p, new Vec3(p.transform.position.x, -2.5f, -0.5f));
+        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == Tags.Ball)) m.Place(p, new Vec3(p.transform.position.x, -2.5f, Board.PiecePlaneZ));
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 8), "the queen never came back");
         Assert.Equal(0, GlobalGameManager.opponentGoals);
         Assert.Contains("Cpu", m.log);
@@ -74,7 +75,7 @@ public class EdgeCaseTests
     private static void ClearTheComputersPath(MatchRun m)
     {
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
-        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == "ball")) m.Place(p, new Vec3(p.transform.position.x, -2.5f, -0.5f));
+        foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == Tags.Ball)) m.Place(p, new Vec3(p.transform.position.x, -2.5f, Board.PiecePlaneZ));
     }
 
     [Theory]
@@ -87,21 +88,21 @@ public class EdgeCaseTests
         if (playerOneScoredHer)
         {
             // Player 1 pockets her and then lets the clock run out; the computer's miss brings her back.
-            m.Seconds(1.6);
-            queen.OnTriggerEnter(Pocket(m, "RightTop"));
+            m.WaitForFirstTurn();
+            queen.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
             Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-            Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+            m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
         }
         else
         {
             // She drops after the computer's miss has passed the turn; player 1's miss brings her back.
-            Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+            m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
             Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 3));
             m.Seconds(5.5);
             Assert.Equal(1, GlobalGameManager.round);
-            queen.OnTriggerEnter(Pocket(m, "RightTop"));
+            queen.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
             Assert.Equal(25, GlobalGameManager.opponentGoals);
             m.Seconds(7.5);
             Assert.True(GlobalGameManager.playersTurn && playerController.canShoot);
@@ -122,10 +123,10 @@ public class EdgeCaseTests
     public void A_clock_that_runs_out_leaves_an_uncovered_queen_uncovered()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        m.WaitForFirstTurn();
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         Assert.Equal(1, GlobalGameManager.QueenGeeti);
         Assert.Equal(25, GlobalGameManager.WhiteGeeti);
     }
@@ -139,7 +140,7 @@ public class EdgeCaseTests
         var m = new MatchRun();
         var man = m.Piece("BlackMan-5");
         m.ClearBoardExcept(man);
-        m.Place(man, new Vec3(0, 1, -0.5f));
+        m.Place(man, new Vec3(0, 1, Board.PiecePlaneZ));
         m.Frames(1);
         var body = man.GetComponent<Rigidbody>()!;
         body.velocity = new Vec3(speed, 0, 0);
@@ -154,9 +155,9 @@ public class EdgeCaseTests
     public void A_man_covers_the_queen_only_while_she_waits_uncovered(int before, int after, bool logged)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         GlobalGameManager.QueenGeeti = before;
-        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftBottom"));
+        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftBottomPocket));
         Assert.Equal(after, GlobalGameManager.QueenGeeti);
         Assert.Equal(logged, m.log.Contains("Queen Coverd"));
     }
@@ -165,9 +166,9 @@ public class EdgeCaseTests
     public void Two_men_in_one_shot_count_two_and_score_both()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
-        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "LeftBottom"));
-        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, "RightBottom"));
+        m.WaitForFirstTurn();
+        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftBottomPocket));
+        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, MatchScene.RightBottomPocket));
         Assert.Equal(2, GlobalGameManager.TotalPocketedPieces);
         Assert.Equal(15, GlobalGameManager.WhiteGeeti);
         Assert.Equal("Player Black Pocketed15", m.log.Last(l => l.StartsWith("Player ")));
@@ -180,7 +181,7 @@ public class EdgeCaseTests
         var man = m.Piece("WhiteMan-8");
         var post = m.host.FindAny("CushionTop")!;
         var behaviour = man.GetComponent<BallManager>()!;
-        int Knocks() => m.host.audio.played.Count(p => p.clip == behaviour.ballHitPost!.name);
+        int Knocks() => m.runner.audio.played.Count(p => p.clip == behaviour.ballHitPost!.name);
         var hit = TestContact.With(post);
         behaviour.OnContactBegin(hit);
         behaviour.OnContactBegin(hit);
@@ -195,17 +196,17 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         var feedback = m.striker.GetComponent<OpponentUnitController>()!;
-        int Clicks() => m.host.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
+        int Clicks() => m.runner.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
         feedback.OnContactBegin(TestContact.With(m.host.FindAny("CushionLeft")!));
-        feedback.OnContactBegin(TestContact.With(m.host.FindAny("LeftTop")!));
+        feedback.OnContactBegin(TestContact.With(m.host.FindAny(MatchScene.LeftTopPocket)!));
         Assert.Equal(0, Clicks());
         feedback.OnContactBegin(TestContact.With(m.Piece("WhiteMan-1")));
         Assert.Equal(1, Clicks());
     }
 
     [Theory]
-    [InlineData("ball", "LeftBottom", "LeftBottomLight", true)]
-    [InlineData("abc", "LeftBottom", "LeftBottomLight", false)]
+    [InlineData(Tags.Ball, MatchScene.LeftBottomPocket, MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix, true)]
+    [InlineData(Tags.OutOfPlay, MatchScene.LeftBottomPocket, MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix, false)]
     public void A_pocket_lights_for_pieces_in_play_only(string tag, string pocket, string light, bool lit)
     {
         var m = new MatchRun();
@@ -221,10 +222,10 @@ public class EdgeCaseTests
     public void A_pocket_with_another_name_lights_nothing()
     {
         var m = new MatchRun();
-        var pocket = m.host.FindAny("RightTop")!;
+        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!;
         pocket.name = "Somewhere";
         pocket.GetComponent<PocketScript>()!.OnTriggerEnter(m.Piece("BlackMan-3").GetComponent<Collider>()!);
-        Assert.DoesNotContain(m.host.objects, o => o.name.EndsWith("Light") && o.activeSelf);
+        Assert.DoesNotContain(m.host.objects, o => o.name.EndsWith(MatchScene.PocketLightSuffix) && o.activeSelf);
     }
 
     [Theory]
@@ -244,7 +245,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.ClearBoardExcept();
-        m.Place(m.Piece("WhiteMan-3"), new Vec3(2f, -5.25f, -0.5f));
+        m.Place(m.Piece("WhiteMan-3"), new Vec3(2f, Board.PlayerBaselineY, Board.PiecePlaneZ));
         Vec3 start = m.marker.transform.position;
         m.runner.PointerDown(HeadlessRunner.CanvasOf(start));
         m.runner.PointerMove(HeadlessRunner.CanvasOf(start with { x = 1.5f }));
@@ -261,12 +262,12 @@ public class EdgeCaseTests
     public void The_selection_ring_goes_dark_while_a_pocket_is_being_handled()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         m.Frames(2);
         var ring = m.striker.GetComponent<playerController>()!.selectionCircle!.GetComponent<Renderer>()!;
         Assert.True(ring.enabled);
-        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, "RightTop"));
+        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
         m.Frames(1);
         Assert.False(ring.enabled);
     }

@@ -109,7 +109,7 @@ public class MatchEndTests
     {
         var m = new MatchRun();
         var chants = m.gm.crowdChants.Select(c => c.name).ToHashSet();
-        List<double> Times() => m.host.audio.played.Where(p => chants.Contains(p.clip)).Select(p => p.unscaledTime).ToList();
+        List<double> Times() => m.runner.audio.played.Where(p => chants.Contains(p.clip)).Select(p => p.unscaledTime).ToList();
         Assert.Single(Times());
         Assert.True(Times()[0] <= m.runner.frameTime + 1e-9);
         for (int chant = 0; chant < 4; chant++)

@@ -59,8 +59,8 @@ public class MatchSetupTests
     {
         var m = new MatchRun(p => p.Set(Keys.GameMode, 1));
         Assert.False(m.host.FindAny("OpponentAI")!.activeSelf);
-        Assert.All(m.host.objects.Where(o => o.tag == "Opponent"), o => Assert.False(o.activeSelf));
-        Assert.All(m.host.objects.Where(o => o.tag == "Player_2"), o => Assert.True(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Opponent), o => Assert.False(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Player_2), o => Assert.True(o.activeSelf));
     }
 
     [Fact]
@@ -68,9 +68,9 @@ public class MatchSetupTests
     {
         var m = new MatchRun();
         Assert.True(m.host.FindAny("OpponentAI")!.activeSelf);
-        Assert.Contains(m.host.objects, o => o.tag == "Player_2");
-        Assert.All(m.host.objects.Where(o => o.tag == "Player_2"), o => Assert.False(o.activeSelf));
-        Assert.All(m.host.objects.Where(o => o.tag == "Opponent"), o => Assert.True(o.activeSelf));
+        Assert.Contains(m.host.objects, o => o.tag == Tags.Player_2);
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Player_2), o => Assert.False(o.activeSelf));
+        Assert.All(m.host.objects.Where(o => o.tag == Tags.Opponent), o => Assert.True(o.activeSelf));
     }
 
     [Theory]
@@ -137,36 +137,5 @@ public class MatchSetupTests
         Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
         Assert.Equal(0, GlobalGameManager.QueenGeeti);
         Assert.Equal(1, GlobalGameManager.round);
-    }
-}
-
-public class ScoreboardFlagTests
-{
-    [Theory]
-    [InlineData(0, 6)]
-    [InlineData(1, 14)]
-    public void The_second_side_shows_its_own_team(int mode, int expectedTeam)
-    {
-        var m = new MatchRun(p => { p.Set(Keys.GameMode, mode); p.Set(Keys.OpponentFlag, 6); p.Set(Keys.Player2Flag, 14); p.Set(Keys.PlayerFlag, 2); });
-        Assert.Same(Carrom.Game.Art.TeamCatalog.Flag(expectedTeam), m.host.FindAny("TopFlag")!.GetComponent<Renderer>()!.material.mainTexture);
-        Assert.Same(Carrom.Game.Art.TeamCatalog.Flag(2), m.host.FindAny("BottomFlag")!.GetComponent<Renderer>()!.material.mainTexture);
-    }
-}
-
-public class TurnIndicatorTests
-{
-    [Fact]
-    public void The_panel_of_the_side_on_turn_is_lit()
-    {
-        var m = new MatchRun();
-        m.Frames(1);
-        var bottom = m.host.FindAny("BottomPanel")!.GetComponent<Renderer>()!;
-        var top = m.host.FindAny("TopPanel")!.GetComponent<Renderer>()!;
-        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelOnTurnColour, bottom.material.color);
-        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelColour, top.material.color);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
-        m.Frames(1);
-        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelColour, bottom.material.color);
-        Assert.Equal(Carrom.Game.Scenes.MatchScene.PanelOnTurnColour, top.material.color);
     }
 }

@@ -1,16 +1,17 @@
+using Carrom.Game.Scenes;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Match;
 
 public class PocketFlowTests
 {
-    private static readonly Vec3 LeftBottomPocket = Board.PocketCentre(-1, -1, -0.5f);
+    private static readonly Vec3 LeftBottomPocket = Board.PocketCentre(-1, -1, Board.PiecePlaneZ);
 
     /// <summary>Player 1's striker at x −3 on the baseline, the given man lined up in front of the bottom-left pocket.</summary>
     private static MatchRun LinedUp(string man, out double shotTime, params string[] alsoKeep)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.DragMarkerTo(-3f);
         m.PressShoot();
         var piece = m.Piece(man);
@@ -33,9 +34,9 @@ public class PocketFlowTests
         Assert.Equal(10, GlobalGameManager.WhiteGeeti);
         Assert.Contains("Player white Pocketed10", m.log);
         Assert.True(GlobalGameManager.goalHappened);
-        var light = m.host.FindAny("LeftBottomLight")!;
+        var light = m.host.FindAny(MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix)!;
         var man = m.Piece("WhiteMan-2");
-        Assert.Equal("abc", man.tag);
+        Assert.Equal(Tags.OutOfPlay, man.tag);
         Assert.False(man.GetComponent<Renderer>()!.enabled);
 
         m.Frames(2);
@@ -44,14 +45,14 @@ public class PocketFlowTests
         m.Seconds(1.5);
         Assert.False(light.activeSelf);
 
-        int whistles = m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
+        int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 8));
         double turnAfter = m.host.time.timeExact - pocketedAt;
         Assert.InRange(turnAfter, 5.7, 5.95);
         Assert.True(GlobalGameManager.playersTurn);
         Assert.True(playerController.canShoot);
         Assert.Equal(1f, m.gm.p1TimeBarCurrentScale);
-        Assert.Equal(whistles + 1, m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
+        Assert.Equal(whistles + 1, m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
         Assert.Equal(3, m.log.Count(l => l == "Idhr") - 1);
 
         m.Seconds(4.5);
@@ -63,7 +64,7 @@ public class PocketFlowTests
     public void A_shot_that_pockets_nothing_passes_the_turn_twelve_seconds_later()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         m.ClearBoardExcept();
         double shotAt = m.host.time.timeExact;
@@ -71,7 +72,7 @@ public class PocketFlowTests
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.round == 2, 6));
         Assert.InRange(m.host.time.timeExact - shotAt, 4.9, 5.3);
         Assert.True(GlobalGameManager.playersTurn);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 8));
+        m.WaitForComputersTurn(8);
         Assert.InRange(m.host.time.timeExact - shotAt, 11.9, 12.3);
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
     }
@@ -133,10 +134,10 @@ public class PocketFlowTests
     public void The_order_of_queen_and_man_in_one_shot_decides_the_cover(bool queenFirst, int state)
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         var queen = m.Piece("Queen").GetComponent<QueenManager>()!;
         var man = m.Piece("WhiteMan-1").GetComponent<BallManager>()!;
-        var pocket = m.host.FindAny("LeftBottom")!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.GetComponent<Collider>()!;
         if (queenFirst) { queen.OnTriggerEnter(pocket); man.OnTriggerEnter(pocket); }
         else { man.OnTriggerEnter(pocket); queen.OnTriggerEnter(pocket); }
         Assert.Equal(state, GlobalGameManager.QueenGeeti);
@@ -148,13 +149,13 @@ public class PocketFlowTests
     public void The_nineteenth_piece_ends_the_match_after_the_banner_without_a_new_turn()
     {
         var m = new MatchRun();
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         GlobalGameManager.TotalPocketedPieces = 18;
         GlobalGameManager.WhiteGeeti = 120;
         GlobalGameManager.opponentGoals = 40;
-        var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-9").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
-        int whistles = m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
+        int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         m.Seconds(5.5);
         Assert.False(GlobalGameManager.gameIsFinished);
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.gameIsFinished, 1));
@@ -162,8 +163,8 @@ public class PocketFlowTests
         Assert.True(m.gm.gameStatusPlane.activeSelf);
         m.Seconds(30);
         Assert.True(GlobalGameManager.goalHappened);
-        Assert.Equal(whistles, m.host.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
-        Assert.Contains(m.host.audio.played, p => p.clip == m.gm.finishWistle!.name);
+        Assert.Equal(whistles, m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
+        Assert.Contains(m.runner.audio.played, p => p.clip == m.gm.finishWistle!.name);
         Assert.Equal(1, m.runner.prefs.Get(Keys.PlayerWins));
     }
 
@@ -171,66 +172,10 @@ public class PocketFlowTests
     public void The_computer_pocketing_a_black_man_scores_five_without_a_log_line()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
-        var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
+        m.WaitForComputersTurn(21);
+        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-2").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         Assert.Equal(5, GlobalGameManager.opponentGoals);
         Assert.DoesNotContain(m.log, l => l.StartsWith("Player Black Pocketed"));
-    }
-}
-
-public class QueenReturnTests
-{
-    [Fact]
-    public void A_queen_taken_back_before_her_removal_time_stays_on_the_board()
-    {
-        // Two pieces down in one shot: the first one's sequence gives the turn back while the
-        // queen's is still running, and a quick miss takes her back within her eight seconds.
-        var m = new MatchRun();
-        m.Seconds(1.6);
-        var pocket = m.host.FindAny("RightTop")!.GetComponent<Collider>()!;
-        m.Piece("WhiteMan-3").GetComponent<BallManager>()!.OnTriggerEnter(pocket);
-        m.Seconds(1);
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(pocket);
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 6));
-        m.PressShoot();
-        m.ClearBoardExcept();
-        m.Pull(new Vec3(0, -1.2f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 6));
-        m.Seconds(10);
-        var queen = m.Piece("Queen");
-        Assert.True(queen.activeSelf);
-        Assert.Equal("ball", queen.tag);
-        Assert.Equal(1, GlobalGameManager.TotalPocketedPieces);
-    }
-}
-
-public class StrikerInPocketTests
-{
-    [Fact]
-    public void A_pocketed_striker_drops_out_of_play_without_scoring_and_comes_back_next_turn()
-    {
-        var m = new MatchRun();
-        m.Seconds(1.6);
-        m.DragMarkerTo(-4.5f);
-        m.PressShoot();
-        m.ClearBoardExcept();
-        var pocket = m.host.FindAny("LeftBottom")!.transform.position;
-        Vec3 s = m.striker.transform.position;
-        Vec3 toward = ((s - pocket) with { z = 0 }).normalized;
-        m.Pull(toward * 1.2f);
-        var pocketing = m.striker.GetComponent<StrikerPocketing>()!;
-        Assert.True(m.runner.StepUntil(() => pocketing.isPocketed, 3), "the striker never reached the pocket");
-        Assert.False(m.striker.GetComponent<Renderer>()!.enabled);
-        Assert.False(m.striker.GetComponent<Collider>()!.enabled);
-        Assert.True(m.striker.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
-
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 13));
-        Assert.False(pocketing.isPocketed);
-        Assert.True(m.striker.GetComponent<Renderer>()!.enabled);
-        Assert.True(m.striker.GetComponent<Collider>()!.enabled);
-        Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
     }
 }

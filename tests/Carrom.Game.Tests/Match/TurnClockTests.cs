@@ -11,11 +11,11 @@ public class TurnClockTests
         Assert.True(GlobalGameManager.playersTurn);
         Assert.True(playerController.canShoot);
         Assert.False(OpponentAI.opponentCanShoot);
-        Assert.Equal("player", GlobalGameManager.whosTurn);
+        Assert.Equal(Sides.PlayerTurn, GlobalGameManager.whosTurn);
         Assert.True(m.marker.activeSelf);
         Assert.True(m.gm.ShootButton.activeSelf);
         Assert.False(m.striker.activeSelf);
-        Assert.Equal(new Vec3(0, -5.25f, -0.18f), m.striker.transform.position);
+        Assert.Equal(new Vec3(0, Board.PlayerBaselineY, Board.StrikerPlaneZ), m.striker.transform.position);
         // Player 1's clock has already run for the one frame the scene has lived.
         Assert.Equal(1f - m.runner.frameTime / 20f, m.gm.p1TimeBar.transform.localScale.x, 5);
         Assert.Equal(Vec3.one, m.gm.p2TimeBar.transform.localScale);
@@ -30,11 +30,11 @@ public class TurnClockTests
         Assert.True(GlobalGameManager.playersTurn);
         Assert.InRange(m.gm.p1TimeBarCurrentScale, 0.0f, 0.02f);
         Assert.Equal(1f, m.gm.p2TimeBarCurrentScale);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 0.2));
+        m.WaitForComputersTurn(0.2);
         Assert.Equal(2, GlobalGameManager.round);
         var p = m.striker.transform.position;
-        Assert.Equal(7.64f, p.y);
-        Assert.InRange(p.x, -4.82f, 4.82f);
+        Assert.Equal(Board.OpponentBaselineY, p.y);
+        Assert.InRange(p.x, -Board.MarkerHalfRange, Board.MarkerHalfRange);
         Assert.Equal(1f, m.gm.p1TimeBarCurrentScale);
         Assert.Equal(1f, m.gm.p2TimeBarCurrentScale);
     }
@@ -93,9 +93,9 @@ public class TurnClockTests
     public static TheoryData<string, float, float, float> OverlapCases => new()
     {
         // a piece at this offset from the striker, whose turn, expected striker x afterwards (NaN: unchanged)
-        { "player", 0.6f, 0f, 0f },
-        { "player", 1.2f, float.NaN, 0f },
-        { "opponent", 0.6f, 7.64f, 0f },
+        { Sides.PlayerTurn, 0.6f, 0f, 0f },
+        { Sides.PlayerTurn, 1.2f, float.NaN, 0f },
+        { Sides.OpponentTurn, 0.6f, Board.OpponentBaselineY, 0f },
     };
 
     [Theory]
@@ -105,20 +105,20 @@ public class TurnClockTests
         var m = new MatchRun();
         m.ClearBoardExcept();
         GlobalGameManager.whosTurn = turn;
-        var start = new Vec3(3f, -2f, -0.18f);
+        var start = new Vec3(3f, -2f, Board.StrikerPlaneZ);
         m.striker.transform.position = start;
         var piece = m.Piece("BlackMan-3");
-        m.Place(piece, start + new Vec3(gap, 0, 0) with { z = -0.5f });
+        m.Place(piece, start + new Vec3(gap, 0, 0) with { z = Board.PiecePlaneZ });
         // The z gap between the planes counts too.
         float planar = MathF.Sqrt(MathF.Max(0, gap * gap - 0.32f * 0.32f));
-        m.Place(piece, new Vec3(start.x + planar, start.y, -0.5f));
+        m.Place(piece, new Vec3(start.x + planar, start.y, Board.PiecePlaneZ));
         m.gm.RepeatCheck();
         var p = m.striker.transform.position;
         if (float.IsNaN(expectedY)) Assert.Equal(start, p);
         else
         {
-            Assert.Equal(expectedY == 0 ? -5.25f : expectedY, p.y);
-            if (turn == "player") Assert.Equal(0f, p.x);
+            Assert.Equal(expectedY == 0 ? Board.PlayerBaselineY : expectedY, p.y);
+            if (turn == Sides.PlayerTurn) Assert.Equal(0f, p.x);
         }
     }
 
@@ -126,13 +126,13 @@ public class TurnClockTests
     public void The_overlap_check_ends_when_the_base_itself_is_crowded()
     {
         var m = new MatchRun();
-        GlobalGameManager.whosTurn = "player";
+        GlobalGameManager.whosTurn = Sides.PlayerTurn;
         var piece = m.Piece("WhiteMan-4");
-        m.Place(piece, new Vec3(0.3f, -5.25f, -0.5f));
-        m.striker.transform.position = new Vec3(3f, -2f, -0.18f);
-        m.Place(m.Piece("WhiteMan-5"), new Vec3(3.2f, -2f, -0.5f));
+        m.Place(piece, new Vec3(0.3f, Board.PlayerBaselineY, Board.PiecePlaneZ));
+        m.striker.transform.position = new Vec3(3f, -2f, Board.StrikerPlaneZ);
+        m.Place(m.Piece("WhiteMan-5"), new Vec3(3.2f, -2f, Board.PiecePlaneZ));
         m.gm.RepeatCheck();
-        Assert.Equal(new Vec3(0, -5.25f, -0.18f), m.striker.transform.position);
+        Assert.Equal(new Vec3(0, Board.PlayerBaselineY, Board.StrikerPlaneZ), m.striker.transform.position);
         Assert.True(m.gm.DistanceFromStriker < 1f);
     }
 

@@ -4,14 +4,14 @@ namespace Carrom.Game.Tests.Match;
 
 public class TwoPlayerTests
 {
-    private static readonly Vec3 LeftTopPocket = Board.PocketCentre(-1, 1, -0.5f);
+    private static readonly Vec3 LeftTopPocket = Board.PocketCentre(-1, 1, Board.PiecePlaneZ);
 
     private static MatchRun TwoPlayers() => new(p => p.Set(Keys.GameMode, 1));
 
     /// <summary>Player 1 shoots into an empty stretch of board and waits for player 2's turn.</summary>
     private static void PlayerOneMisses(MatchRun m)
     {
-        m.Seconds(1.6);
+        m.WaitForFirstTurn();
         m.PressShoot();
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
         m.Pull(new Vec3(0, -1.0f, 0));
@@ -43,17 +43,17 @@ public class TwoPlayerTests
         Assert.True(m.marker.activeSelf);
         Assert.True(m.gm.ShootButton.activeSelf);
         Assert.False(m.striker.activeSelf);
-        Assert.Equal(7.64f, m.marker.transform.position.y);
+        Assert.Equal(Board.OpponentBaselineY, m.marker.transform.position.y);
         Assert.True(m.striker.GetComponent<playerController>()!.enabled);
 
         PlayerTwoPots(m, "BlackMan-4");
-        Assert.Equal(7.64f, m.striker.transform.position.y, 1);
+        Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y, 1);
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentGoals == 5, 3), "the black man never dropped");
         Assert.Equal(0, GlobalGameManager.WhiteGeeti);
         Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
         Assert.True(GlobalGameManager.opponentsTurn);
         Assert.True(playerController.canShoot);
-        Assert.Equal(7.64f, m.marker.transform.position.y);
+        Assert.Equal(Board.OpponentBaselineY, m.marker.transform.position.y);
         Assert.InRange(m.marker.transform.position.x, -3.05f, -2.95f);
 
         m.PressShoot();
@@ -63,7 +63,7 @@ public class TwoPlayerTests
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, 13));
         Assert.InRange(m.host.time.timeExact - shotAt, 11.9, 12.3);
         Assert.Equal(1, GlobalGameManager.round);
-        Assert.Equal(-5.25f, m.marker.transform.position.y);
+        Assert.Equal(Board.PlayerBaselineY, m.marker.transform.position.y);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class TwoPlayerTests
     public void Against_the_computer_the_second_side_never_holds_the_aim()
     {
         var m = new MatchRun();
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         bool computerShot = false;
         for (int i = 0; i < 60 * 12 && GlobalGameManager.opponentsTurn; i++)
         {

@@ -47,7 +47,7 @@ public sealed class ScreenControllerTests
             runner.Load("Test");
         }
 
-        public int sounds => runner.audio.started.Count;
+        public int sounds => runner.audio.played.Count;
     }
 
     [Fact]

@@ -14,17 +14,17 @@ public class OpponentAITests
         public Bench(Vec3 reference)
         {
             CarromGame.ResetClassWide();
-            var refPoint = runner.host.CreateObject("Ref", "PlayerBasketCenter");
+            var refPoint = runner.host.CreateObject("Ref", Tags.PlayerBasketCenter);
             refPoint.transform.position = reference;
-            var striker = Unit("Striker", new Vec3(0, 7.64f, -0.18f));
-            ai = runner.host.CreateObject("AI", "opponentAI").AddComponent<OpponentAI>();
+            var striker = Unit("Striker", new Vec3(0, Board.OpponentBaselineY, Board.StrikerPlaneZ));
+            ai = runner.host.CreateObject("AI", Tags.OpponentAI).AddComponent<OpponentAI>();
             ai.Striker = striker;
             ai.PlayerBasketCenter = refPoint;
         }
 
         public GameObject Unit(string name, Vec3 at, float zScale = 0.86f)
         {
-            var o = runner.host.CreateObject(name, "Player");
+            var o = runner.host.CreateObject(name, Tags.Player);
             o.transform.position = at;
             o.transform.localScale = new Vec3(0.86f, 0.86f, zScale);
             return o;
@@ -32,7 +32,7 @@ public class OpponentAITests
 
         public GameObject Piece(Vec3 at)
         {
-            var o = runner.host.CreateObject("Piece", "ball");
+            var o = runner.host.CreateObject("Piece", Tags.Ball);
             o.transform.position = at;
             return o;
         }
@@ -54,10 +54,10 @@ public class OpponentAITests
     [MemberData(nameof(AimCases))]
     public void The_aim_shifts_with_the_gap_in_y(string _, float dy, float referenceX, float shift)
     {
-        var shooterAt = new Vec3(2f, 7.64f, -0.18f);
-        var targetAt = new Vec3(0f, 7.64f + dy, -0.5f);
+        var shooterAt = new Vec3(2f, Board.OpponentBaselineY, Board.StrikerPlaneZ);
+        var targetAt = new Vec3(0f, Board.OpponentBaselineY + dy, Board.PiecePlaneZ);
         // The reference lies on the shooter→target line when referenceX puts it there.
-        var reference = referenceX == -4f ? shooterAt + (targetAt - shooterAt) * 2f : new Vec3(referenceX, 9f, -0.5f);
+        var reference = referenceX == -4f ? shooterAt + (targetAt - shooterAt) * 2f : new Vec3(referenceX, 9f, Board.PiecePlaneZ);
         var b = new Bench(reference);
         var shooter = b.Unit("Shooter", shooterAt);
         var target = b.Piece(targetAt);
@@ -71,8 +71,8 @@ public class OpponentAITests
     public void With_no_unit_right_of_the_piece_the_striker_shoots()
     {
         var b = new Bench(new Vec3(0, -5f, 0));
-        var left = b.Unit("Left", new Vec3(-1f, 7.64f, -0.18f));
-        var target = b.Piece(new Vec3(0f, 3f, -0.5f));
+        var left = b.Unit("Left", new Vec3(-1f, Board.OpponentBaselineY, Board.StrikerPlaneZ));
+        var target = b.Piece(new Vec3(0f, 3f, Board.PiecePlaneZ));
         OpponentAI.myTeam = new List<GameObject> { left };
         Assert.Same(b.ai.Striker, b.ai.ChooseShooter(target));
     }
@@ -81,10 +81,10 @@ public class OpponentAITests
     public void Of_equally_near_candidates_the_later_one_shoots()
     {
         var b = new Bench(new Vec3(0, -5f, 0));
-        var first = b.Unit("First", new Vec3(3f, 5f, -0.5f));
-        var second = b.Unit("Second", new Vec3(3f, 1f, -0.5f));
-        var far = b.Unit("Far", new Vec3(6f, 3f, -0.5f));
-        var target = b.Piece(new Vec3(0f, 3f, -0.5f));
+        var first = b.Unit("First", new Vec3(3f, 5f, Board.PiecePlaneZ));
+        var second = b.Unit("Second", new Vec3(3f, 1f, Board.PiecePlaneZ));
+        var far = b.Unit("Far", new Vec3(6f, 3f, Board.PiecePlaneZ));
+        var target = b.Piece(new Vec3(0f, 3f, Board.PiecePlaneZ));
         OpponentAI.myTeam = new List<GameObject> { first, second, far };
         Assert.Same(second, b.ai.ChooseShooter(target));
     }
@@ -94,7 +94,7 @@ public class OpponentAITests
     {
         var m = new MatchRun(p => p.Set(Keys.Player2Flag, 0));
         var body = m.striker.GetComponent<Rigidbody>()!;
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        m.WaitForComputersTurn(21);
         double opened = m.host.time.timeExact;
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 2));
         Assert.InRange(m.host.time.timeExact - opened, 0.99, 1.05);
@@ -133,52 +133,10 @@ public class OpponentAITests
     public void With_nothing_left_to_aim_at_the_computer_waits_for_its_clock()
     {
         var m = new MatchRun();
-        foreach (var p in m.gm.geetiyan) p.tag = "abc";
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn, 21));
+        foreach (var p in m.gm.geetiyan) p.tag = Tags.OutOfPlay;
+        m.WaitForComputersTurn(21);
         m.Seconds(3);
         Assert.False(GlobalGameManager.shootHappened);
         Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, m.gm.p2ShootTime));
-    }
-}
-
-public class SideSetUpTests
-{
-    [Fact]
-    public void Three_player_units_are_numbered_in_the_order_found()
-    {
-        CarromGame.ResetClassWide();
-        var runner = new HeadlessRunner();
-        var units = Enumerable.Range(0, 3).Select(i =>
-        {
-            var o = runner.host.CreateObject($"Unit{i}", "Player");
-            o.AddComponent<Renderer>();
-            o.AddComponent<playerController>();
-            return o;
-        }).ToList();
-        var setup = runner.host.CreateObject("PlayerAI", "playerAI").AddComponent<PlayerAI>();
-        setup.availableFlags = Enumerable.Range(0, 21).Select(i => new Texture($"flag{i}", 2, 2)).ToList();
-        runner.host.FlushPendingAwake();
-        Assert.Equal(new[] { "PlayerUnit-1", "PlayerUnit-2", "PlayerUnit-3" }, units.Select(u => u.name));
-        Assert.Equal(new[] { 1, 2, 3 }, units.Select(u => u.GetComponent<playerController>()!.unitIndex));
-        Assert.All(units, u => Assert.Same(setup.availableFlags[0], u.GetComponent<Renderer>()!.material.mainTexture));
-    }
-
-    [Fact]
-    public void The_shared_striker_ends_named_and_dressed_for_player_one()
-    {
-        var m = new MatchRun(p => { p.Set(Keys.PlayerFlag, 9); p.Set(Keys.OpponentFlag, 3); });
-        Assert.Equal("PlayerUnit-1", m.striker.name);
-        Assert.Same(Carrom.Game.Scenes.MatchArtwork.Shared.strikerFlags[9], m.striker.GetComponent<Renderer>()!.material.mainTexture);
-        Assert.Equal(1, m.striker.GetComponent<OpponentUnitController>()!.unitIndex);
-        Assert.Equal(1, m.striker.GetComponent<playerController>()!.unitIndex);
-    }
-
-    [Fact]
-    public void A_team_with_no_flag_keeps_the_unit_as_it_was_and_says_so()
-    {
-        var m = new MatchRun(p => p.Set(Keys.PlayerFlag, 99));
-        Assert.Equal("PlayerUnit-1", m.striker.name);
-        Assert.Contains(m.runner.logSink.lines, l => l.level == LogLevel.Warning && l.text.Contains("no flag for team 99"));
-        Assert.Equal(18f, m.gm.p1ShootTime);
     }
 }

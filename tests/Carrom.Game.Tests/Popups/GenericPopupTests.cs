@@ -1,8 +1,9 @@
 using Carrom.Game.Art;
 using Carrom.Game.Scenes;
 using Carrom.Host;
+using Carrom.Game.Tests.Ads;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Popups;
 
 /// <summary>The popup registry: opening by name, closing by OK or by itself, the extra object and the sound.</summary>
 public class GenericPopupTests
@@ -104,7 +105,7 @@ public class GenericPopupTests
         var run = new AdsRun(AdServing.Off, prepare: p => { if (stored) p.Set(Keys.Sound, sound); });
         run.popups.ShowPopup(Complete, "a", "b", false);
         run.popups.ShowPopup(Complete, "a", "b", false);
-        Assert.Equal(chimes, run.runner.audio.started.Count(s => s.clip == SoundBank.Shared.popupChime));
+        Assert.Equal(chimes, run.runner.audio.played.Count(s => s.clip == SoundBank.Shared.popupChime.name));
     }
 
     [Fact]

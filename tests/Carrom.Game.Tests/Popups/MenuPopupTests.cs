@@ -1,7 +1,8 @@
 using Carrom.Game.Scenes;
 using Carrom.Host;
+using Carrom.Game.Tests.Ads;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Popups;
 
 /// <summary>The main menu's popups, tapped through the real menu: free coins for a video, the exit question, the privacy pages.</summary>
 public class MenuPopupTests

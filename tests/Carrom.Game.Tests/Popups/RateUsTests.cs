@@ -1,7 +1,8 @@
 using Carrom.Game.Scenes;
 using Carrom.Host;
+using Carrom.Game.Tests.Ads;
 
-namespace Carrom.Game.Tests;
+namespace Carrom.Game.Tests.Popups;
 
 /// <summary>The rating prompt: when it opens, what each rating does, and when.</summary>
 public class RateUsTests

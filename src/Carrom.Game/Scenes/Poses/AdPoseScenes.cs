@@ -1,0 +1,88 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes.Poses;
+
+/// <summary>
+/// Hidden scenes that hold the ads and popups in a moment worth looking at: a test interstitial
+/// and a rewarded video over a match, the free-coins popup in each of its panels, the exit
+/// question and the rating prompt. Run them with <c>--ads on</c> (the default) and enough frames
+/// for the ads to load (about 150).
+/// </summary>
+public static class AdPoseScenes
+{
+    public static void Register(GameHost host)
+    {
+        host.scenes.Register("PoseInterstitial", h => Match(h, (gm, ads, _) =>
+        {
+            if (!ads.isLoaded) return false;
+            ads.GameOver();
+            return true;
+        }), inBuild: false);
+        host.scenes.Register("PoseRewarded", h => Match(h, (gm, ads, _) =>
+        {
+            if (!ads.CanShowTalvoRewardedAd()) return false;
+            ads.ShowRewardedAd(AdsManager.RewardGold, MenuPopups.FreeCashReward);
+            return true;
+        }), inBuild: false);
+        host.scenes.Register("PoseRateUs", h => Match(h, (gm, _, _) =>
+        {
+            GlobalGameManager.WhiteGeeti = 120;
+            GlobalGameManager.opponentGoals = 75;
+            gm.manageGameStatus();
+            GlobalGameManager.gameIsFinished = true;
+            for (int i = 0; i < 4; i++) gm.manageGameFinishState();
+            return true;
+        }), inBuild: false);
+
+        host.scenes.Register("PoseFreeCash", h => Menu(h, (cash, _, _) => { cash.gameObject.SetActive(true); return true; }), inBuild: false);
+        // No video yet (the networks are still loading): the popup says so; the registry's "fail"
+        // notice over it is put away as the player's OK would.
+        host.scenes.Register("PoseFreeCashNoVideo", h => Menu(h, (cash, _, frame) =>
+        {
+            if (frame == 2) cash.gameObject.SetActive(true);
+            if (frame == 4) cash.btnViewAdd();
+            if (frame < 6) return false;
+            h.FindAny(AdsManager.FailPopup)?.SetActive(false);
+            return true;
+        }), inBuild: false);
+        // The video is played through at once (a pose cannot wait behind it); the registry's
+        // "complete" notice is put away as the player's OK would, leaving the reward panel.
+        host.scenes.Register("PoseFreeCashReward", h => Menu(h, (cash, ads, frame) =>
+        {
+            if (frame == 2) cash.gameObject.SetActive(true);
+            var notice = h.FindAny(AdsManager.CompletePopup);
+            if (notice is { activeSelf: true })
+            {
+                notice.SetActive(false);
+                return true;
+            }
+            if (cash.popupViewAddsConfirmation is not { activeSelf: true } || !ads.CanShowTalvoRewardedAd()) return false;
+            cash.btnViewAdd();
+            var video = h.ads.showing;
+            video?.Frame(FullScreenAd.VideoSeconds + 0.1f, h.input);
+            video?.Close();
+            return false;
+        }), inBuild: false);
+        host.scenes.Register("PoseExit", h => Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; }), inBuild: false);
+    }
+
+    private static void Match(GameHost host, Func<GlobalGameManager, AdsManager, int, bool> step)
+    {
+        MatchScene.Build(host);
+        host.CreateObject("AdPose").AddComponent<AdPose>().step = (h, frame) =>
+        {
+            var gm = h.FindComponent<GlobalGameManager>();
+            return frame > 5 && gm != null && AdsManager.instance != null && step(gm, AdsManager.instance, frame);
+        };
+    }
+
+    private static void Menu(GameHost host, Func<FreeCash, AdsManager, int, bool> step)
+    {
+        MenuScene.Build(host);
+        host.CreateObject("AdPose").AddComponent<AdPose>().step = (h, frame) =>
+        {
+            var cash = h.FindAny(MenuPopups.FreeCashName)?.GetComponent<FreeCash>();
+            return cash != null && AdsManager.instance != null && step(cash, AdsManager.instance, frame);
+        };
+    }
+}

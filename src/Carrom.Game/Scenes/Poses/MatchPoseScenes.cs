@@ -1,0 +1,31 @@
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes.Poses;
+
+/// <summary>
+/// Hidden scenes, outside the build order, that hold the match in a moment worth looking at:
+/// mid-aim, a pocket, the final whistle, the pause page. <c>--scene PoseAim --screenshot aim.png</c> and so on.
+/// </summary>
+public static class MatchPoseScenes
+{
+    public static void Register(GameHost host)
+    {
+        host.scenes.Register("PoseAim", h => Build(h, MatchPose.Moment.Aim), inBuild: false);
+        host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
+        host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
+        host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
+        host.scenes.Register("PosePaused", h => Build(h, MatchPose.Moment.Paused), inBuild: false);
+        host.scenes.Register("PoseArabic", h =>
+        {
+            pubR.language_option = 1;
+            Build(h, MatchPose.Moment.Result);
+        }, inBuild: false);
+    }
+
+    private static void Build(GameHost host, MatchPose.Moment moment)
+    {
+        MatchScene.Build(host);
+        var poser = host.CreateObject("MatchPose");
+        poser.AddComponent<MatchPose>().moment = moment;
+    }
+}

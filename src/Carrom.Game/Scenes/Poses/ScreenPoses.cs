@@ -1,0 +1,47 @@
+using Carrom.Game.Menus;
+using Carrom.Host;
+
+namespace Carrom.Game.Scenes.Poses;
+
+/// <summary>
+/// Hidden scenes, outside the build order, that hold a menu screen in a moment worth looking at:
+/// the menu in Arabic, the help panel open, the difficulty screen loading, the shop in Arabic.
+/// <c>--scene PoseHelp --screenshot help.png</c> and so on.
+/// </summary>
+public static class ScreenPoses
+{
+    public static void Register(GameHost host)
+    {
+        host.scenes.Register("PoseMenuArabic", h => { pubR.language_option = 1; MenuScene.Build(h); }, inBuild: false);
+        host.scenes.Register("PoseHelp", h => Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp()), inBuild: false);
+        host.scenes.Register("PoseHelpArabic", h =>
+        {
+            pubR.language_option = 1;
+            Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp());
+        }, inBuild: false);
+        host.scenes.Register("PoseDifficultyLoading", h => Then(h, DifficultyScene.Build, () => h.FindComponent<DifficultyManager>()?.Easy()), inBuild: false);
+        // The shop's screens in Arabic; what they show as owned comes from the store (--data-dir).
+        host.scenes.Register("PoseShopArabic", h => { pubR.language_option = 1; ShopHubScene.Build(h); }, inBuild: false);
+        host.scenes.Register("PoseShopFormationArabic", h => { pubR.language_option = 1; ShopItemsScene.Build(h, ShopShelf.Formations); }, inBuild: false);
+        host.scenes.Register("PoseShopTeamArabic", h => { pubR.language_option = 1; ShopItemsScene.Build(h, ShopShelf.Teams); }, inBuild: false);
+        host.scenes.Register("PoseBuyCoinPackArabic", h => { pubR.language_option = 1; CoinPackScene.Build(h); }, inBuild: false);
+    }
+
+    /// <summary>Builds a screen, then does one thing to it on its first frame, through the screen's own operations.</summary>
+    private static void Then(GameHost host, Action<GameHost> build, Action act)
+    {
+        build(host);
+        host.CreateObject("Pose").AddComponent<PoseOnce>().act = act;
+    }
+
+    private sealed class PoseOnce : Component
+    {
+        public Action? act;
+
+        public override void Update()
+        {
+            act?.Invoke();
+            act = null;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Carrom.Host;
+
+/// <summary>The listener and the voices of the whole run; what was heard is the backend's to keep.</summary>
+public sealed class AudioSystem
+{
+    private readonly GameHost _host;
+    private float _listenerVolume = 1f;
+    private int _nextVoice;
+
+    internal AudioSystem(GameHost host, IAudioBackend backend)
+    {
+        _host = host;
+        this.backend = backend;
+    }
+
+    public IAudioBackend backend { get; }
+
+    public bool muted { get; set; }
+
+    public float listenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+            backend.listenerVolume = muted ? 0f : _listenerVolume;
+        }
+    }
+
+    internal int Start(AudioClip clip, float volume, bool oneShot, string source)
+    {
+        int voice = ++_nextVoice;
+        if (!muted) backend.Play(clip, voice, new PlayedSound(clip.name, volume, oneShot, source, _host.time.unscaledTime));
+        return voice;
+    }
+
+    internal void Stop(int voice) => backend.Stop(voice);
+}

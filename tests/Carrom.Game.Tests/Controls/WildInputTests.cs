@@ -1,0 +1,72 @@
+using Carrom.Host;
+using Carrom.Game.Scenes;
+
+namespace Carrom.Game.Tests.Controls;
+
+public class WildInputTests
+{
+    [Theory]
+    [InlineData(0, 11)]
+    [InlineData(1, 12)]
+    public void Random_presses_drags_and_keys_never_break_the_match(int mode, int seed)
+    {
+        var m = new MatchRun(p => p.Set(Keys.GameMode, mode), seed);
+        var random = new Random(seed);
+        Key[] keys = { Key.Escape, Key.P, Key.R, Key.W, Key.L, Key.Space };
+        int turnChanges = 0, exits = 0;
+        bool wasPlayers = GlobalGameManager.playersTurn;
+        for (int action = 0; action < 900; action++)
+        {
+            var from = new Vec2((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
+            var to = new Vec2((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
+            switch (random.Next(5))
+            {
+                case 0: m.runner.Tap(from); break;
+                case 1: m.runner.Drag(from, to, random.Next(1, 12)); break;
+                case 2:
+                    // R restarts the match; pressed as often as the others, no match would last long
+                    // enough to see its turns change.
+                    var key = keys[random.Next(keys.Length)];
+                    if (key != Key.R || random.Next(4) == 0) m.runner.PressKey(key);
+                    break;
+                case 3:
+                    // A deliberate shot now and then: press on the striker and pull.
+                    var s = HeadlessRunner.CanvasOf(m.striker.transform.position);
+                    m.runner.Drag(s, new Vec2(s.x + (float)random.NextDouble() * 160 - 80, s.y + (float)random.NextDouble() * 160 - 80), 6);
+                    break;
+                default:
+                    // A player who finds the match paused resumes it before waiting for play.
+                    if (m.host.FindComponent<PauseManager>()!.isPaused) m.runner.PressKey(Key.P);
+                    m.Frames(random.Next(1, 90));
+                    break;
+            }
+            // A wild tap may find a way out of the match (the pause page, the result panel's
+            // exits); the player comes straight back for more.
+            if (m.host.scenes.activeScene != SceneIds.Game)
+            {
+                exits++;
+                m.runner.Load(SceneIds.Game);
+            }
+            if (GlobalGameManager.playersTurn != wasPlayers) { turnChanges++; wasPlayers = GlobalGameManager.playersTurn; }
+            AssertBoardIsSound(m);
+        }
+        Assert.True(turnChanges >= 4, $"only {turnChanges} turn changes, {exits} exits, {m.host.scenes.loadCount} loads, {m.log.Count(l => l == "Game in Paused...")} pauses");
+        Assert.Equal(0, m.host.callbackErrors);
+    }
+
+    private static void AssertBoardIsSound(MatchRun m)
+    {
+        var pause = m.host.FindComponent<PauseManager>()!;
+        Assert.Equal(pause.isPaused, m.host.time.timeScale == 0f);
+        Assert.Equal(pause.isPaused, pause.pausePlane!.activeSelf);
+        float limit = Board.SurfaceHalf;
+        foreach (var p in m.gm.geetiyan.Append(m.striker))
+        {
+            var at = p.transform.position;
+            Assert.True(at.IsFinite, $"{p.name} has no position");
+            if (!p.activeSelf || p.GetComponent<Rigidbody>() is not { isKinematic: false }) continue;
+            Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - Board.CentreY) <= limit, $"{p.name} left the board at {at}");
+        }
+        Assert.InRange(GlobalGameManager.TotalPocketedPieces, 0, 19);
+    }
+}
