@@ -21,7 +21,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         // While the window opens and the splash shows, the pictures and sounds are made on other cores.
-        Carrom.Game.Scenes.MadeAhead.Start();
+        Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
         string dataDir;
         try
         {

@@ -11,10 +11,13 @@ namespace Carrom.Game.Scenes;
 public static class MadeAhead
 {
     /// <summary>How many pictures are painted side by side; each holds a canvas while it paints.</summary>
-    private const int PaintersAtOnce = 4;
+    private const int PaintersAtOnce = 2;
 
-    /// <summary>Starts making everything in the background and returns at once.</summary>
-    public static Task Start() => Task.Factory.StartNew(MakeAll, CancellationToken.None,
+    /// <summary>
+    /// Starts making everything in the background and returns at once; a run that will never
+    /// play a sound (<paramref name="sounds"/> false) makes the pictures only.
+    /// </summary>
+    public static Task Start(bool sounds = true) => Task.Factory.StartNew(() => MakeAll(sounds), CancellationToken.None,
         TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
@@ -49,7 +52,6 @@ public static class MadeAhead
         yield return match.shootButtonArabic;
         yield return match.arrow;
         yield return match.banner;
-        foreach (var t in match.strikerFlags) yield return t;
         foreach (var t in match.resultsEnglish) yield return t;
         foreach (var t in match.resultsArabic) yield return t;
     }
@@ -58,12 +60,12 @@ public static class MadeAhead
     /// A picture or sound that fails here is left unmade, so it is tried again where it is first
     /// needed and fails there in the open, on the game's own thread and in its log.
     /// </summary>
-    private static void MakeAll()
+    private static void MakeAll(bool sounds)
     {
         try
         {
             Parallel.ForEach(Pictures(), new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce }, t => t.Prepare());
-            SoundBank.Shared.PrepareAll();
+            if (sounds) SoundBank.Shared.PrepareAll();
         }
         catch (Exception)
         {
