@@ -20,8 +20,6 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
-        // While the window opens and the splash shows, the pictures and sounds are made on other cores.
-        Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
         string dataDir;
         try
         {
@@ -70,6 +68,9 @@ public static class DesktopApp
         if (first == null) return ExitUnknownScene;
 
         using var window = new GameWindow(host, log);
+        // While the window opens and the splash shows, the pictures and sounds are made on other
+        // cores; the work stops (disposed before the window and the sound device) when the run ends.
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
         if (!window.Open(hidden: options.screenshot != null, options.verbose))
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");

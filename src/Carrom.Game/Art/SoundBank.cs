@@ -74,9 +74,13 @@ public sealed class SoundBank
     /// working buffers at a time keep the memory low, and each chant spreads its voices over the
     /// thread pool on its own.
     /// </summary>
-    public void PrepareAll()
+    public void PrepareAll(CancellationToken stop = default)
     {
-        foreach (var clip in all.OrderBy(c => c.sampleCount)) clip.Prepare();
+        foreach (var clip in all.OrderBy(c => c.sampleCount))
+        {
+            if (stop.IsCancellationRequested) return;
+            clip.Prepare();
+        }
     }
 
     /// <summary>The referee's whistle that starts play: one bright trilling blast.</summary>

@@ -15,10 +15,27 @@ public static class MadeAhead
 
     /// <summary>
     /// Starts making everything in the background and returns at once; a run that will never
-    /// play a sound (<paramref name="sounds"/> false) makes the pictures only.
+    /// play a sound (<paramref name="sounds"/> false) makes the pictures only. Disposing the
+    /// handle stops the work after the picture or sound in hand and waits for it, so nothing is
+    /// still being made while the window and the sound device close.
     /// </summary>
-    public static Task Start(bool sounds = true) => Task.Factory.StartNew(() => MakeAll(sounds), CancellationToken.None,
-        TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    public static IDisposable Start(bool sounds = true)
+    {
+        var stop = new CancellationTokenSource();
+        var work = Task.Factory.StartNew(() => MakeAll(sounds, stop.Token), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return new Handle(stop, work);
+    }
+
+    private sealed class Handle(CancellationTokenSource stop, Task work) : IDisposable
+    {
+        public void Dispose()
+        {
+            stop.Cancel();
+            work.Wait();
+            stop.Dispose();
+        }
+    }
 
     /// <summary>
     /// Every picture a screen may show: the board's surface first, since it takes longest, then
@@ -60,12 +77,13 @@ public static class MadeAhead
     /// A picture or sound that fails here is left unmade, so it is tried again where it is first
     /// needed and fails there in the open, on the game's own thread and in its log.
     /// </summary>
-    private static void MakeAll(bool sounds)
+    private static void MakeAll(bool sounds, CancellationToken stop)
     {
         try
         {
-            Parallel.ForEach(Pictures(), new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce }, t => t.Prepare());
-            if (sounds) SoundBank.Shared.PrepareAll();
+            var options = new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce, CancellationToken = stop };
+            Parallel.ForEach(Pictures(), options, t => t.Prepare());
+            if (sounds) SoundBank.Shared.PrepareAll(stop);
         }
         catch (Exception)
         {
