@@ -36,5 +36,10 @@ public sealed class Renderer : Component
 
     internal bool wasVisible;
 
+    protected override void OnEnabledChanged()
+    {
+        if (attached) host.MarkVisibilityChanged(gameObject);
+    }
+
     public bool isVisible => isActiveAndEnabled;
 }

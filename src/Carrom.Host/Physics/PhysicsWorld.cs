@@ -21,6 +21,7 @@ public sealed class PhysicsWorld
         public bool dirty = true;
         public int syncedVersion = -1;
         public float syncedAngle;
+        public bool awakeAtLastSync = true;
     }
 
     private readonly GameHost _host;
@@ -217,6 +218,11 @@ public sealed class PhysicsWorld
         foreach (var e in _order)
         {
             if (e.body == null || e.body.BodyType == BodyType.Static || !e.body.Enabled) continue;
+            // A body asleep since before this step has not moved: its transform already says where it
+            // lies. The step it fell asleep in still moved it, so that one is copied.
+            bool awake = e.body.Awake;
+            if (!awake && !e.awakeAtLastSync) continue;
+            e.awakeAtLastSync = awake;
             var t = e.obj.transform;
             AVector2 bp = e.body.Position;
             Vec3 old = t.position;

@@ -32,6 +32,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value) _gameObject?.host.OnComponentEnabled();
             OnEnabledChanged();
         }
     }
@@ -39,6 +40,7 @@ public abstract class Component
     public bool isActiveAndEnabled => _enabled && _gameObject is { activeInHierarchy: true };
 
     internal void Bind(GameObject owner) => _gameObject = owner;
+    internal bool attached => _gameObject != null;
 
     protected virtual void OnEnabledChanged() { }
 

@@ -8,6 +8,8 @@ public sealed partial class GameHost
     private bool _inFrame;
     private double _physicsDebt;
     private GameObject? _pressedObject;
+    private readonly List<GameObject> _visibilityChanged = new();
+    private readonly List<GameObject> _visibilityPass = new();
 
     /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
     public IFrameOverlay? overlay { get; private set; }
@@ -75,7 +77,7 @@ public sealed partial class GameHost
             debug.BeginFrame();
             scenes.ApplyPending();
             input.Snapshot();
-            FlushPendingAwake();
+            if (_awakeMayBeReady) FlushPendingAwake();
             RunStarts();
             ads.DeliverDue();
             platform.HandleCloseRequest(sceneRunning: true);
@@ -176,10 +178,21 @@ public sealed partial class GameHost
         }
     }
 
+    /// <summary>
+    /// Tells the components of an object whose renderer has come into view since the last frame.
+    /// A renderer's view changes only with its own switch or its object's activity, so only the
+    /// objects marked since then are looked at, in creation order.
+    /// </summary>
     private void CheckVisibility()
     {
-        foreach (var o in Snapshot(_renderingObjects))
+        if (_visibilityChanged.Count == 0) return;
+        _visibilityPass.Clear();
+        _visibilityPass.AddRange(_visibilityChanged);
+        _visibilityChanged.Clear();
+        _visibilityPass.Sort(ByCreation);
+        foreach (var o in _visibilityPass)
         {
+            o.visibilityChanged = false;
             if (o.destroyed) continue;
             var comps = o.components;
             for (int j = 0; j < comps.Count; j++)
@@ -192,5 +205,13 @@ public sealed partial class GameHost
                 r.wasVisible = visible;
             }
         }
+        _visibilityPass.Clear();
+    }
+
+    internal void MarkVisibilityChanged(GameObject obj)
+    {
+        if (obj.visibilityChanged) return;
+        obj.visibilityChanged = true;
+        _visibilityChanged.Add(obj);
     }
 }

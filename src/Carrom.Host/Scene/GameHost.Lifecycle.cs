@@ -15,6 +15,10 @@ public sealed partial class GameHost
     private readonly HashSet<GameObject> _destroyQueue = new();
     private readonly List<GameObject> _destroyNow = new();
     private int _building;
+    // Set by whatever could let a pending component wake or an awake one start: most frames nothing
+    // does, and the pending and unstarted lists (components of hidden objects) need not be walked.
+    private bool _awakeMayBeReady;
+    private bool _startsMayBeDue;
 
     private static readonly Comparison<GameObject> ByCreation = (a, b) => a.creationOrder.CompareTo(b.creationOrder);
 
@@ -30,6 +34,7 @@ public sealed partial class GameHost
     {
         Enlist(c);
         _pendingAwake.Add(c);
+        _awakeMayBeReady = true;
         if (_building == 0 && _inFrame) FlushPendingAwake();
     }
 
@@ -38,10 +43,19 @@ public sealed partial class GameHost
         if (_building == 0) FlushPendingAwake();
     }
 
+    internal void OnActiveInHierarchyChanged(GameObject obj)
+    {
+        if (obj.activeInHierarchy) _awakeMayBeReady = _startsMayBeDue = true;
+        if (obj.rendering) MarkVisibilityChanged(obj);
+    }
+
+    internal void OnComponentEnabled() => _startsMayBeDue = true;
+
     /// <summary>Runs Awake for components added since the last flush, once their object is active.</summary>
     public void FlushPendingAwake()
     {
         // Awake may add components or activate objects; loop until nothing new is ready.
+        _awakeMayBeReady = false;
         bool progress = true;
         while (progress)
         {
@@ -54,6 +68,7 @@ public sealed partial class GameHost
                 _pendingAwake.RemoveAt(i--);
                 c.awakeDone = true;
                 _unstarted.Add(c);
+                _startsMayBeDue = true;
                 Guard(c, HostCallback.Awake);
                 progress = true;
             }
@@ -67,7 +82,8 @@ public sealed partial class GameHost
     /// </summary>
     private void RunStarts()
     {
-        if (_unstarted.Count == 0) return;
+        if (_unstarted.Count == 0 || !_startsMayBeDue) return;
+        _startsMayBeDue = false;
         CollectStartingObjects();
         _startsDue.Clear();
         foreach (var o in _startingObjects)

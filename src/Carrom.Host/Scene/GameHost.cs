@@ -8,9 +8,8 @@ namespace Carrom.Host;
 public sealed partial class GameHost
 {
     private readonly List<GameObject> _objects = new();
-    // Only objects with something to do every frame, or something to show, in creation order.
+    // Only objects with something to do every frame, in creation order.
     private readonly List<GameObject> _everyFrameObjects = new();
-    private readonly List<GameObject> _renderingObjects = new();
     private readonly bool _rethrow;
     internal bool rethrowErrors => _rethrow;
     private long _nextOrder;
@@ -130,8 +129,9 @@ public sealed partial class GameHost
     }
 
     /// <summary>
-    /// Keeps the short lists the frame walks: an object joins the every-frame list with its first
-    /// component that has an every-frame callback, and the rendering list with its first renderer.
+    /// Keeps what the frame walks short: an object joins the every-frame list with its first
+    /// component that has an every-frame callback; one with a renderer is looked at for coming into
+    /// view whenever it may have.
     /// </summary>
     private void Enlist(Component c)
     {
@@ -141,17 +141,16 @@ public sealed partial class GameHost
             obj.everyFrame = true;
             InsertInCreationOrder(_everyFrameObjects, obj);
         }
-        if (c is Renderer && !obj.rendering)
+        if (c is Renderer)
         {
             obj.rendering = true;
-            InsertInCreationOrder(_renderingObjects, obj);
+            MarkVisibilityChanged(obj);
         }
     }
 
     private void Delist(GameObject obj)
     {
         if (obj.everyFrame) _everyFrameObjects.Remove(obj);
-        if (obj.rendering) _renderingObjects.Remove(obj);
         obj.everyFrame = obj.rendering = false;
     }
 

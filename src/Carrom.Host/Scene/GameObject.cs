@@ -5,6 +5,9 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Active here and in every parent, and not destroyed: kept up to date on every change of those,
+    // because the frame asks it of every object many times over.
+    private bool _activeInHierarchy = true;
 
     internal GameObject(GameHost host, string name, long order)
     {
@@ -21,22 +24,45 @@ public sealed class GameObject
     public IReadOnlyList<Component> components => _components;
 
     internal long creationOrder { get; }
-    internal bool destroyed { get; set; }
+    internal bool destroyed
+    {
+        get => _destroyed;
+        set
+        {
+            _destroyed = value;
+            RefreshActiveInHierarchy();
+        }
+    }
+    private bool _destroyed;
     internal bool survivesSceneChange { get; set; }
     internal bool awakened { get; set; }
     // On the host's every-frame and rendering lists.
     internal bool everyFrame { get; set; }
     internal bool rendering { get; set; }
+    // Waiting for the host's next look at whether its renderers came into view.
+    internal bool visibilityChanged { get; set; }
 
     public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy => _activeSelf && !destroyed && (transform.parent?.gameObject.activeInHierarchy ?? true);
+    public bool activeInHierarchy => _activeInHierarchy;
     public bool isDestroyed => destroyed;
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         if (value) host.OnActivated(this);
+    }
+
+    /// <summary>Works the flag out again from this object's own state and its parent's, and hands a change down.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = _activeSelf && !_destroyed && (transform.parent?.gameObject._activeInHierarchy ?? true);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        host.OnActiveInHierarchyChanged(this);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -72,6 +72,7 @@ public sealed class Transform
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
+        gameObject.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             position = worldPos;
