@@ -41,12 +41,18 @@ public sealed partial class GameHost
     {
         var shown = CurrentOverlay();
         if (shown == null) return false;
+        RunOverlay(shown, realSeconds);
+        return true;
+    }
+
+    // Apart from the check above, so the frames with no overlay make no closure.
+    private void RunOverlay(IFrameOverlay shown, float realSeconds)
+    {
         input.Snapshot();
         try { GuardCall("overlay", () => shown.Frame(realSeconds, input)); }
         finally { input.EndFrame(); }
         CurrentOverlay();
         platform.HandleCloseRequest(sceneRunning: false);
-        return true;
     }
 
     /// <summary>

@@ -55,11 +55,14 @@ public sealed class SceneManager
         if (pending == null) return;
         string id = pending;
         pending = null;
-        _host.ReplaceScene(() =>
-        {
-            activeScene = id;
-            loadCount++;
-            _builders[id](_host);
-        });
+        Replace(id);
     }
+
+    // Apart from the check above, so the frames with no load make no closure.
+    private void Replace(string id) => _host.ReplaceScene(() =>
+    {
+        activeScene = id;
+        loadCount++;
+        _builders[id](_host);
+    });
 }
