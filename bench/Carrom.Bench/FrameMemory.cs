@@ -24,6 +24,21 @@ public static class FrameMemory
         Console.WriteLine($"resting board: {resting.PiecesInPlay()} pieces in play, {resting.AwakeBodies()} bodies awake");
     }
 
+    /// <summary>Plays the match-frame benchmark's runs for a while and says how long a frame took.</summary>
+    public static void Play(bool moving, double seconds)
+    {
+        var bench = new MatchFrameBench { moving = moving };
+        bench.SetUpMatch();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long runs = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            bench.MatchFrame();
+            runs++;
+        }
+        Console.WriteLine($"{(moving ? "moving" : "resting")}: {clock.Elapsed.TotalMilliseconds * 1e6 / (runs * MatchFrameBench.FramesPerRun):0} ns per frame over {runs} runs");
+    }
+
     public static void Report()
     {
         foreach (bool moving in new[] { false, true })

@@ -13,7 +13,8 @@ namespace Carrom.Bench;
 /// computer, against a bare Aether world holding copies of the same bodies in the same state and
 /// stepped on the same schedule. Resting: the board as it waits for the first shot. Moving: each
 /// invocation puts every man back where he stood and sends the pack flying apart from the centre
-/// (the striker is off the board until a shot), then plays a second of frames.
+/// (the striker is off the board until a shot), then plays a second of frames. The bare world's
+/// pieces slow by the same drag law as the match's, set once a frame as the pieces set theirs.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchFrameBench
@@ -30,6 +31,8 @@ public class MatchFrameBench
     private readonly List<(GameObject piece, Vec3 at, Quat turn)> _rack = new();
     private AWorld _world = null!;
     private readonly List<(Body body, AVector2 at, float angle)> _bareRack = new();
+    // The bare bodies that stand for pieces: they follow the pieces' drag law, as the match's do.
+    private readonly List<Body> _barePieces = new();
     private double _debt;
 
     [GlobalSetup(Target = nameof(MatchFrame))]
@@ -50,6 +53,8 @@ public class MatchFrameBench
     {
         SetUpMatch();
         _world = CopyWorld(_runner.host.physics, _bareRack);
+        foreach (var (body, at, _) in _bareRack)
+            if (_rack.Any(r => r.at.x == at.X && r.at.y == at.Y)) _barePieces.Add(body);
     }
 
     /// <summary>A bare world with a copy of every enabled body of the host's, fixtures and settings alike.</summary>
@@ -133,11 +138,19 @@ public class MatchFrameBench
 
     private void StepBare()
     {
+        float step = _runner.host.time.fixedDeltaTime;
         _debt += FrameTime;
-        while (_debt >= _runner.host.time.fixedDeltaTime - 1e-7)
+        while (_debt >= step - 1e-7)
         {
-            _world.Step(_runner.host.time.fixedDeltaTime);
-            _debt -= _runner.host.time.fixedDeltaTime;
+            _world.Step(step);
+            _debt -= step;
+        }
+        // The pieces' friction: hard drag below the crawl speed, light above it. Without it the bare
+        // pack would stop at a different time from the match's and the two would not do the same work.
+        foreach (var body in _barePieces)
+        {
+            float drag = body.LinearVelocity.Length() < PieceBehaviour.SlowSpeed ? PieceBehaviour.SlowDrag : PieceBehaviour.FastDrag;
+            body.LinearDamping = PhysicsWorld.DampingFor(drag, step);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Carrom.Bench;
 /// `check-board` plays a few racks of the board benchmark and prints how busy the board still is;
 /// `check-match` does the same for the match-frame benchmark; `frame-memory` prints the managed
 /// allocation per headless match frame (resting, moving, and a whole match with the bot) and the
-/// garbage collections a whole match causes.
+/// garbage collections a whole match causes; `profile-match resting|moving SECONDS` plays match
+/// frames for that long, for a sampling profiler (perf) to watch from outside.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,11 @@ public static class Program
         if (args is ["check-match", ..])
         {
             FrameMemory.CheckMatch();
+            return;
+        }
+        if (args is ["profile-match", var kind, var seconds])
+        {
+            FrameMemory.Play(kind == "moving", double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         if (args is ["frame-memory", ..])

@@ -25,9 +25,12 @@ public abstract class PieceBehaviour : Component
 
     public override void Awake() => gameController = FindWithTag(Tags.GameController);
 
+    // Looked up once: every piece asks for it every frame.
+    private Rigidbody? _body;
+
     public override void Update()
     {
-        var body = GetComponent<Rigidbody>();
+        var body = _body ??= GetComponent<Rigidbody>();
         if (body == null) return;
         ballSpeed = body.velocity.magnitude;
         body.drag = ballSpeed < SlowSpeed ? SlowDrag : FastDrag;

@@ -14,9 +14,12 @@ public sealed class StrikerFriction : Component
     /// <summary>Caps the drag at crawling speed so the last bit of motion ends cleanly.</summary>
     public float maxDrag = 12f;
 
+    // Looked up once: it is wanted every frame.
+    private Rigidbody? _body;
+
     public override void Update()
     {
-        var body = GetComponent<Rigidbody>();
+        var body = _body ??= GetComponent<Rigidbody>();
         if (body == null || body.isKinematic) return;
         float speed = body.velocity.magnitude;
         // Linear drag d slows by d·v each second; d = a / v gives a constant deceleration a.

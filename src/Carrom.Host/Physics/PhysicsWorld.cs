@@ -22,6 +22,9 @@ public sealed class PhysicsWorld
         public int syncedVersion = -1;
         public float syncedAngle;
         public bool awakeAtLastSync = true;
+        // The drag and step the body's damping was worked out from; NaN until it first is.
+        public float syncedDrag = float.NaN;
+        public float syncedStep = float.NaN;
     }
 
     private readonly GameHost _host;
@@ -112,15 +115,23 @@ public sealed class PhysicsWorld
 
     private void SyncToBodies(float dt)
     {
-        foreach (var e in _order)
+        for (int i = 0; i < _order.Count; i++)
         {
-            if (e.obj.destroyed) continue;
+            var e = _order[i];
+            var obj = e.obj;
+            if (obj.destroyed) continue;
             if (e.body == null || e.dirty) Build(e);
             var body = e.body!;
-            if (e.rigidbody is { } rb) body.LinearDamping = DampingFor(rb.drag, dt);
-            bool active = e.obj.activeInHierarchy;
+            // The drag changes only now and then (a piece slowing past its crawl speed); the damping follows it.
+            if (e.rigidbody is { } rb && (rb.drag != e.syncedDrag || dt != e.syncedStep))
+            {
+                body.LinearDamping = DampingFor(rb.drag, dt);
+                e.syncedDrag = rb.drag;
+                e.syncedStep = dt;
+            }
+            bool active = obj.activeInHierarchy;
             if (body.Enabled != active) body.Enabled = active;
-            if (e.syncedVersion != e.obj.transform.version) Teleport(e);
+            if (e.syncedVersion != obj.transform.version) Teleport(e);
         }
     }
 
@@ -169,6 +180,7 @@ public sealed class PhysicsWorld
         }
         e.body = body;
         e.dirty = false;
+        e.syncedDrag = e.syncedStep = float.NaN;
         e.syncedVersion = e.obj.transform.version;
         e.syncedAngle = angle;
     }

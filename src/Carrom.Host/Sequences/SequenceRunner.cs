@@ -10,7 +10,15 @@ public sealed class SequenceRunner
 
     internal SequenceRunner(GameHost host) => _host = host;
 
-    public int count => _running.Count(s => !s.isDone);
+    public int count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _running) if (!s.isDone) n++;
+            return n;
+        }
+    }
 
     public Sequence Start(Component owner, IEnumerator routine)
     {
@@ -37,13 +45,18 @@ public sealed class SequenceRunner
     {
         // Sequences started during this pass wait for the next frame: their first step already ran.
         int n = _running.Count;
+        bool anyDone = false;
         for (int i = 0; i < n; i++)
         {
             var s = _running[i];
-            if (!s.IsDue(_host)) continue;
-            s.ClearWait();
-            s.Advance(_host);
+            if (s.IsDue(_host))
+            {
+                s.ClearWait();
+                s.Advance(_host);
+            }
+            anyDone |= s.isDone;
         }
-        _running.RemoveAll(s => s.isDone);
+        // Most frames no sequence ends; the list is compacted only when one has.
+        if (anyDone) _running.RemoveAll(s => s.isDone);
     }
 }
