@@ -30,9 +30,12 @@ public static class Program
             Console.Error.WriteLine($"no window: {window.failure}");
             return 1;
         }
+        // As the game does: the pictures are made ahead on other cores, not on first draw.
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: false);
         runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
         if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 ? int.Parse(args[1]) : DefaultMatchFrames);
+        else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
         else CompareFrames(runner.host, window);
         return 0;
     }
@@ -52,6 +55,50 @@ public static class Program
         // The first block of each warms caches and is left out.
         double g = Median(game.Skip(1)), p = Median(plain.Skip(1));
         Console.WriteLine($"window match frame {g:0.000} ms, bare raylib {p:0.000} ms, ratio {g / p:0.00}x");
+    }
+
+    private static void Probe(GameHost host)
+    {
+        using var fonts = FontSet.Load(host.log);
+        var font = fonts.For(false);
+        Raylib_cs.Raylib.MeasureTextEx(font, "SHOT CLOCK", 20, 0);
+        long a = GC.GetAllocatedBytesForCurrentThread();
+        Raylib_cs.Raylib.MeasureTextEx(font, "SHOT CLOCK", 20, 0);
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        Raylib_cs.Raylib.DrawTextPro(font, "SHOT CLOCK", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, 0, 20, 0, Raylib_cs.Color.White);
+        long c = GC.GetAllocatedBytesForCurrentThread();
+        var items = new List<DrawItem>();
+        DrawList.Collect(host, items);
+        long d = GC.GetAllocatedBytesForCurrentThread();
+        DrawList.Collect(host, items);
+        long e = GC.GetAllocatedBytesForCurrentThread();
+        Console.WriteLine($"measure {b - a} B, draw text {c - b} B, collect {e - d} B");
+        var text = new TextPainter(fonts);
+        var shapes = new ShapePainter(new TextureCache(host.log), text);
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var item in items)
+            {
+                long x = GC.GetAllocatedBytesForCurrentThread();
+                if (item.component is Renderer r) shapes.Draw(r);
+                else if (item.component is TextLabel t) text.Draw(t.text, System.Numerics.Vector2.Zero, t.fontSize, t.color, t.alignment, t.bold);
+                long y = GC.GetAllocatedBytesForCurrentThread() - x;
+                if (pass == 1 && y > 0) Console.WriteLine($"{item.component.gameObject.name} {item.component.GetType().Name} {(item.component as Renderer)?.shape}: {y} B");
+            }
+    }
+
+    private static void ProbeWhole(GameHost host, GameWindow window)
+    {
+        using var fonts = FontSet.Load(host.log);
+        var renderer = new SceneRenderer(fonts, host.log);
+        for (int i = 0; i < 3; i++) { window.Redraw(); renderer.Draw(host); }
+        long a = GC.GetAllocatedBytesForCurrentThread();
+        window.Redraw();
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        renderer.Draw(host);
+        long c = GC.GetAllocatedBytesForCurrentThread();
+        Raylib_cs.Raylib.BeginDrawing(); Raylib_cs.Raylib.EndDrawing();
+        long d = GC.GetAllocatedBytesForCurrentThread();
+        Console.WriteLine($"redraw {b - a} B, scene renderer {c - b} B, begin/end drawing {d - c} B");
     }
 
     private static double PerFrame(Action draw)
