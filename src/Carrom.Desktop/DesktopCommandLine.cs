@@ -91,6 +91,12 @@ public static class DesktopCommandLine
         };
         simulate.Validators.Add(r =>
         {
+            // Tournaments play in one process; a --jobs asked for there would be silently ignored.
+            if (r.GetResult(jobs) is { Implicit: false } && r.GetValue(mode) == "tournament")
+                r.AddError("--jobs does not apply to --mode tournament: tournaments play one after another in one process");
+        });
+        simulate.Validators.Add(r =>
+        {
             // The seeds of a run are consecutive; past the largest one they would wrap onto earlier matches.
             if (!TryValue(r, seed, out int first) || !TryValue(r, matches, out int count)) return;   // already refused
             long last = (long)first + count - 1;

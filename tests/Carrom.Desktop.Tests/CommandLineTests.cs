@@ -67,6 +67,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", "/no/such/folder/x.png")]
     [InlineData("--screenshot", "/tmp")]
+    [InlineData("simulate", "--mode", "tournament", "--jobs", "2")]
     public void A_bad_command_line_is_refused_without_starting_the_window(params string[] args)
     {
         var (exit, o, output, error) = Parse(args);

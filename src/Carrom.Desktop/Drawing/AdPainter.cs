@@ -26,12 +26,14 @@ public sealed class AdPainter
     private const float ProgressHeight = 10f, ProgressMargin = 60f;
 
     private readonly TextPainter _text;
+    private readonly List<BannerOnScreen> _banners = new();
 
     public AdPainter(TextPainter text) => _text = text;
 
     public void Draw(AdNetworks ads)
     {
-        foreach (var banner in ads.banners) DrawBanner(banner);
+        ads.CopyBanners(_banners);
+        foreach (var banner in _banners) DrawBanner(banner);
         if (ads.showing is { } shown) DrawFullScreen(shown);
     }
 

@@ -33,8 +33,11 @@ public static class DrawList
                 into.Add(new DrawItem(c, z, order, i, j));
             }
         }
-        into.Sort(Compare);
+        into.Sort(ByDrawingOrder);
     }
+
+    // Made once: a method group passed to Sort would make a new delegate every frame.
+    private static readonly Comparison<DrawItem> ByDrawingOrder = Compare;
 
     public static int Compare(DrawItem a, DrawItem b)
     {

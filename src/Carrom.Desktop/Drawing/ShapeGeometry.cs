@@ -14,6 +14,8 @@ public static class ShapeGeometry
     public const float PixelsPerSegment = 4f;
     public const int CornerSegments = 8;
 
+    [ThreadStatic] private static List<Vector2>? _outline;
+
     public static void Build(Renderer r, ShapeFrame frame, List<Vector2> triangles)
     {
         triangles.Clear();
@@ -71,7 +73,9 @@ public static class ShapeGeometry
     /// <summary>A rounded rectangle; the corner radius is a share of the shorter side as seen on the canvas.</summary>
     public static void RoundedBox(float roundness, ShapeFrame frame, List<Vector2> t)
     {
-        var outline = new List<Vector2>(4 * (CornerSegments + 1));
+        // Every frame draws a dozen of these: the outline list is kept, not made anew.
+        var outline = _outline ??= new List<Vector2>(4 * (CornerSegments + 1));
+        outline.Clear();
         if (!RoundedOutline(roundness, frame, outline)) { Rect(-0.5f, -0.5f, 0.5f, 0.5f, t); return; }
         // Fanned from the centre: the shape is convex.
         for (int i = 0; i < outline.Count; i++)

@@ -28,15 +28,19 @@ public sealed class ShapePainter
         if (r.shape == Shape.Line) { DrawLine(r); return; }
         ShapeFrame frame = ShapeFrame.Of(r.transform, r.lieFlat);
         if (!frame.isVisible) return;
-        ShapeGeometry.Build(r, frame, _triangles);
-        if (_triangles.Count == 0) return;
-
         var texture = r.material.mainTexture;
         uint textureId = texture != null ? _textures.Get(texture).Id : 0;
+        // A disc whose picture is round already, clear outside its circle, is its picture on a
+        // square: two triangles instead of a fan and its fringe draw the same pixels.
+        bool pictureIsTheDisc = r.shape == Shape.Disc && textureId != 0 && _textures.IsRound(texture!);
+        if (pictureIsTheDisc) { _triangles.Clear(); ShapeGeometry.Bar(1f, _triangles); }
+        else ShapeGeometry.Build(r, frame, _triangles);
+        if (_triangles.Count == 0) return;
+
         if (textureId == 0) textureId = Rlgl.GetTextureIdDefault();
         var tint = r.material.color.ToRaylib();
         FillTriangles(frame, textureId, tint);
-        SoftenEdges(r, frame, textureId, tint);
+        if (!pictureIsTheDisc) SoftenEdges(r, frame, textureId, tint);
 
         if (texture != null && texture.captions.Count > 0) DrawCaptions(texture, frame);
     }
@@ -101,8 +105,10 @@ public sealed class ShapePainter
     /// <summary>Words printed on the image: placed in its 0-1 coordinates, sized by the drawn height, turned with it.</summary>
     private void DrawCaptions(Carrom.Host.Texture texture, ShapeFrame frame)
     {
-        foreach (var caption in texture.captions)
+        var captions = texture.captions;
+        for (int i = 0; i < captions.Count; i++)
         {
+            var caption = captions[i];
             Vector2 anchor = frame.Map(caption.x - 0.5f, 0.5f - caption.y);
             _text.Draw(caption.text, anchor, caption.size * frame.height, caption.color, caption.align, bold: false, frame.angleDegrees);
         }

@@ -8,6 +8,7 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<int, Texture2D> _uploaded = new();
     private readonly List<int> _stale = new();
+    private readonly Dictionary<int, bool> _round = new();
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
@@ -39,6 +40,30 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Whether every pixel outside the image's inscribed circle (or ellipse) is fully clear: its picture carries its own round edge.</summary>
+    public bool IsRound(Carrom.Host.Texture texture)
+    {
+        if (_round.TryGetValue(texture.id, out bool round)) return round;
+        round = ClearOutsideEllipse(texture.rgba, texture.width, texture.height);
+        _round[texture.id] = round;
+        return round;
+    }
+
+    public static bool ClearOutsideEllipse(byte[] rgba, int width, int height)
+    {
+        float rx = width / 2f, ry = height / 2f;
+        for (int y = 0; y < height; y++)
+        {
+            float dy = (y + 0.5f - ry) / ry;
+            for (int x = 0; x < width; x++)
+            {
+                float dx = (x + 0.5f - rx) / rx;
+                if (dx * dx + dy * dy > 1f && rgba[(y * width + x) * 4 + 3] != 0) return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The ids of every image a live object's renderer holds, shown or not.</summary>
     public static void CollectInUse(GameHost host, HashSet<int> into)
     {
@@ -61,6 +86,7 @@ public sealed class TextureCache : IDisposable
         {
             Raylib.UnloadTexture(_uploaded[id]);
             _uploaded.Remove(id);
+            _round.Remove(id);
         }
     }
 

@@ -154,13 +154,21 @@ public sealed class GameWindow : IDisposable
 
     private void UpdateAndDraw(float seconds)
     {
-        // ---- update
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var mapping = new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(_host.input, mapping);
         _host.Tick(seconds);
+        Draw(mapping);
+    }
 
-        // ---- draw
+    /// <summary>Draws the scene as it stands, with no frame of the game run first (the window benchmark times this).</summary>
+    public void Redraw() => Draw(new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    /// <summary>Plays one frame at a fixed step and draws it.</summary>
+    public void Frame() => Frame(FixedFrameSeconds);
+
+    private void Draw(CanvasMapping mapping)
+    {
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(CanvasClear);
         _renderer!.Draw(_host);

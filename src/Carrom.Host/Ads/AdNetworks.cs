@@ -52,6 +52,14 @@ public sealed class AdNetworks
         }
     }
 
+    /// <summary>The banners on screen now into a list the caller keeps (the window asks every frame; this makes nothing new).</summary>
+    public void CopyBanners(List<BannerOnScreen> into)
+    {
+        into.Clear();
+        foreach (var b in _banners)
+            if (b.onScreen) into.Add(new BannerOnScreen(b.network, b.rect));
+    }
+
     /// <summary>Events and answers not delivered yet.</summary>
     public int pendingCount => _pending.Count;
 

@@ -37,3 +37,39 @@ public class TextureUseTests
         Assert.Contains(shared.id, inUse);
     }
 }
+
+/// <summary>A disc is drawn as its picture on a square only when the picture is clear outside its circle.</summary>
+public class RoundPictureTests
+{
+    private static byte[] Painted(int w, int h, Func<float, float, bool> inked)
+    {
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (inked((x + 0.5f) / w - 0.5f, (y + 0.5f) / h - 0.5f)) rgba[(y * w + x) * 4 + 3] = 255;
+        return rgba;
+    }
+
+    [Theory]
+    [InlineData("disc", 32, 32, true)]
+    [InlineData("ellipse", 48, 24, true)]
+    [InlineData("square flag", 32, 32, false)]
+    [InlineData("disc with one corner speck", 32, 32, false)]
+    public void Only_pictures_clear_outside_their_circle_count_as_round(string picture, int w, int h, bool round)
+    {
+        Func<float, float, bool> inked = picture switch
+        {
+            "square flag" => (_, _) => true,
+            "disc with one corner speck" => (x, y) => x * x + y * y <= 0.24f || (x < -0.45f && y < -0.45f),
+            _ => (x, y) => x * x + y * y <= 0.24f,
+        };
+        Assert.Equal(round, TextureCache.ClearOutsideEllipse(Painted(w, h, inked), w, h));
+    }
+
+    [Fact]
+    public void The_mens_pictures_are_round()
+    {
+        foreach (var t in new[] { Carrom.Game.Art.PieceArt.WhiteMan(), Carrom.Game.Art.PieceArt.BlackMan(), Carrom.Game.Art.PieceArt.Queen(), Carrom.Game.Art.PieceArt.Striker() })
+            Assert.True(TextureCache.ClearOutsideEllipse(t.rgba, t.width, t.height), t.name);
+    }
+}

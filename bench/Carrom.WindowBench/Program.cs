@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using Carrom.Desktop.Drawing;
+using Carrom.Desktop.Window;
+using Carrom.Game;
+using Carrom.Game.Simulation;
+using Carrom.Host;
+
+namespace Carrom.WindowBench;
+
+/// <summary>
+/// The window's match frame against a bare raylib frame drawing the same primitives, side by side
+/// in one process and one window (run under Xvfb): `frame` times the two in alternating blocks
+/// and prints the ratio; `match [frames]` plays the match with the bot, drawing every frame, and
+/// prints the managed allocation per frame (drawing alone and all of it) and the collections.
+/// </summary>
+public static class Program
+{
+    private const int Blocks = 12;
+    private const int FramesPerBlock = 40;
+    private const int DefaultMatchFrames = 3000;
+
+    public static int Main(string[] args)
+    {
+        CarromGame.ResetClassWide();
+        var runner = new HeadlessRunner(1);
+        CarromGame.Register(runner.host);
+        using var window = new GameWindow(runner.host, runner.host.log);
+        if (!window.Open(hidden: true, verbose: false))
+        {
+            Console.Error.WriteLine($"no window: {window.failure}");
+            return 1;
+        }
+        // As the game does: the pictures are made ahead on other cores, not on first draw.
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: false);
+        runner.host.scenes.LoadScene(SceneIds.Game);
+        for (int i = 0; i < 120; i++) window.Frame();
+        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 ? int.Parse(args[1]) : DefaultMatchFrames);
+        else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
+        else CompareFrames(runner.host, window);
+        return 0;
+    }
+
+    private static void CompareFrames(GameHost host, GameWindow window)
+    {
+        using var fonts = FontSet.Load(host.log);
+        using var bare = new BareFrame(host, fonts);
+        Console.WriteLine($"primitives a frame: {bare.Counts()}");
+        var game = new List<double>();
+        var plain = new List<double>();
+        for (int b = 0; b < Blocks; b++)
+        {
+            game.Add(PerFrame(window.Redraw));
+            plain.Add(PerFrame(bare.Draw));
+        }
+        // The first block of each warms caches and is left out.
+        double g = Median(game.Skip(1)), p = Median(plain.Skip(1));
+        Console.WriteLine($"window match frame {g:0.000} ms, bare raylib {p:0.000} ms, ratio {g / p:0.00}x");
+    }
+
+    private static void Probe(GameHost host)
+    {
+        using var fonts = FontSet.Load(host.log);
+        var font = fonts.For(false);
+        Raylib_cs.Raylib.MeasureTextEx(font, "SHOT CLOCK", 20, 0);
+        long a = GC.GetAllocatedBytesForCurrentThread();
+        Raylib_cs.Raylib.MeasureTextEx(font, "SHOT CLOCK", 20, 0);
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        Raylib_cs.Raylib.DrawTextPro(font, "SHOT CLOCK", System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero, 0, 20, 0, Raylib_cs.Color.White);
+        long c = GC.GetAllocatedBytesForCurrentThread();
+        var items = new List<DrawItem>();
+        DrawList.Collect(host, items);
+        long d = GC.GetAllocatedBytesForCurrentThread();
+        DrawList.Collect(host, items);
+        long e = GC.GetAllocatedBytesForCurrentThread();
+        Console.WriteLine($"measure {b - a} B, draw text {c - b} B, collect {e - d} B");
+        var text = new TextPainter(fonts);
+        var shapes = new ShapePainter(new TextureCache(host.log), text);
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var item in items)
+            {
+                long x = GC.GetAllocatedBytesForCurrentThread();
+                if (item.component is Renderer r) shapes.Draw(r);
+                else if (item.component is TextLabel t) text.Draw(t.text, System.Numerics.Vector2.Zero, t.fontSize, t.color, t.alignment, t.bold);
+                long y = GC.GetAllocatedBytesForCurrentThread() - x;
+                if (pass == 1 && y > 0) Console.WriteLine($"{item.component.gameObject.name} {item.component.GetType().Name} {(item.component as Renderer)?.shape}: {y} B");
+            }
+    }
+
+    private static void ProbeWhole(GameHost host, GameWindow window)
+    {
+        using var fonts = FontSet.Load(host.log);
+        var renderer = new SceneRenderer(fonts, host.log);
+        for (int i = 0; i < 3; i++) { window.Redraw(); renderer.Draw(host); }
+        long a = GC.GetAllocatedBytesForCurrentThread();
+        window.Redraw();
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        renderer.Draw(host);
+        long c = GC.GetAllocatedBytesForCurrentThread();
+        Raylib_cs.Raylib.BeginDrawing(); Raylib_cs.Raylib.EndDrawing();
+        long d = GC.GetAllocatedBytesForCurrentThread();
+        Console.WriteLine($"redraw {b - a} B, scene renderer {c - b} B, begin/end drawing {d - c} B");
+    }
+
+    private static double PerFrame(Action draw)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < FramesPerBlock; i++) draw();
+        return clock.Elapsed.TotalMilliseconds / FramesPerBlock;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>Plays with the bot, every host frame drawn at its end, and counts what that costs.</summary>
+    private static void PlayMatch(HeadlessRunner runner, GameWindow window, int frames)
+    {
+        var drawer = runner.host.CreateObject("bench drawer");
+        runner.host.DontDestroyOnLoad(drawer);
+        var redraw = drawer.AddComponent<RedrawEachFrame>();
+        redraw.window = window;
+        var gm = runner.host.FindComponent<GlobalGameManager>()!;
+        var bot = new PlayerBot(runner, 1);
+        for (int i = 0; i < 60; i++) runner.Frame();
+
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long start = runner.host.time.frameCount;
+        redraw.Reset();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        while (runner.host.time.frameCount - start < frames && !GlobalGameManager.gameIsFinished)
+        {
+            if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
+            else runner.Frame();
+        }
+        long all = GC.GetAllocatedBytesForCurrentThread() - before;
+        long played = runner.host.time.frameCount - start;
+        Console.WriteLine($"{played} frames ({bot.shotsTaken} shots by the bot, finished {GlobalGameManager.gameIsFinished}), {clock.Elapsed.TotalMilliseconds / played:0.00} ms a frame");
+        Console.WriteLine($"drawing {redraw.allocated / (double)redraw.draws:0.0} B a frame over {redraw.draws} draws; " +
+            $"everything {all / (double)played:0.0} B a frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        Console.WriteLine($"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB");
+    }
+}
+
+/// <summary>Draws the window at the end of every host frame, counting the bytes the drawing allocates.</summary>
+public sealed class RedrawEachFrame : Component
+{
+    public GameWindow? window;
+    public long allocated { get; private set; }
+    public int draws { get; private set; }
+
+    public void Reset() { allocated = 0; draws = 0; }
+
+    public override void LateUpdate()
+    {
+        if (window == null) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        window.Redraw();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        draws++;
+    }
+}
