@@ -2,6 +2,7 @@ using Carrom.Game.Simulation;
 
 namespace Carrom.Desktop.Tests;
 
+[Collection(GameProcesses.Name)]
 public class ParallelSimulationTests
 {
     // The game's class-wide values allow one match at a time in a process: the ranges take turns here.

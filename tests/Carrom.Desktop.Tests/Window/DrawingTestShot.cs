@@ -4,6 +4,7 @@ using Carrom.Host;
 namespace Carrom.Desktop.Tests;
 
 /// <summary>Runs the drawing test scene once and keeps its screenshot for the probes.</summary>
+[Collection(GameProcesses.Name)]
 public sealed class DrawingTestShot
 {
     private readonly Lazy<PngImage> _image = new(() =>

@@ -4,6 +4,7 @@ using Carrom.Host;
 namespace Carrom.Desktop.Tests;
 
 /// <summary>The real window, run as a child process, drawing real scenes into a PNG.</summary>
+[Collection(GameProcesses.Name)]
 public class WindowTests
 {
     [DisplayFact]
