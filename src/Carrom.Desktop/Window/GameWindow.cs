@@ -28,7 +28,6 @@ public sealed class GameWindow : IDisposable
     public const int FrameAllowanceY = 48;
 
     private static readonly Raylib_cs.Color BarColour = new(0, 0, 0, 255);
-    private static readonly Raylib_cs.Color CanvasClear = new(0, 0, 0, 255);
 
     private readonly GameHost _host;
     private readonly Log _log;
@@ -169,8 +168,9 @@ public sealed class GameWindow : IDisposable
 
     private void Draw(CanvasMapping mapping)
     {
+        _renderer!.Prepare(_host);
         Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(CanvasClear);
+        Raylib.ClearBackground(SceneRenderer.CanvasClear);
         _renderer!.Draw(_host);
         Raylib.EndTextureMode();
 
