@@ -22,6 +22,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the canvas shows before anything is drawn on it.</summary>
     public static readonly Raylib_cs.Color CanvasClear = new(0, 0, 0, 255);
 
+    /// <summary>Logged, with the count, each time the unchanging layers are painted into their picture again.</summary>
+    public const string PicturedLine = "back layers pictured:";
+
     private readonly Log _log;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
@@ -139,6 +142,7 @@ public sealed class SceneRenderer : IDisposable
         EndCanvasBlend();
         Raylib.EndTextureMode();
         _pictureVersion = _static.version;
+        _log.Info($"{PicturedLine} {_pictured}");
     }
 
     private void ShowPicture()

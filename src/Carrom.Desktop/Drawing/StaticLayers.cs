@@ -13,13 +13,23 @@ public sealed class StaticLayers
     /// <summary>How many frames in a row a layer must look the same before it joins the picture.</summary>
     public const int SteadyFrames = 10;
 
-    private readonly record struct Look(ShapeFrame frame, Shape shape, Color color, Texture? texture, int captions,
+    private readonly record struct Look(ShapeFrame frame, Shape shape, Color color, Texture? texture, int captionsKey,
         float fillAmount, float ringThickness, float cornerRoundness, bool lieFlat, Vec3 lineFrom, Vec3 lineTo,
         float lineWidth, float z, int sortOrder)
     {
         public static Look Of(Renderer r, float z) => new(ShapeFrame.Of(r.transform, r.lieFlat), r.shape, r.material.color,
-            r.material.mainTexture, r.material.mainTexture?.captions.Count ?? 0, r.fillAmount, r.ringThickness,
+            r.material.mainTexture, CaptionsKey(r.material.mainTexture), r.fillAmount, r.ringThickness,
             r.cornerRoundness, r.lieFlat, r.lineFrom, r.lineTo, r.lineWidth, z, r.sortOrder);
+    }
+
+    // Words printed on a picture can be swapped without a new picture: their contents count.
+    private static int CaptionsKey(Texture? texture)
+    {
+        if (texture == null) return 0;
+        var hash = new HashCode();
+        var captions = texture.captions;
+        for (int i = 0; i < captions.Count; i++) hash.Add(captions[i]);
+        return hash.ToHashCode();
     }
 
     private readonly record struct Layer(Renderer renderer, Look look, int steadyFrames);
@@ -51,11 +61,12 @@ public sealed class StaticLayers
             {
                 // A layer that changes while pictured is drawn live from now on.
                 if (k < held && k < _layers.Count && ReferenceEquals(_layers[k].renderer, r)) { _restless.Add(r); break; }
-                TrimTo(k);
-                _layers.Add(new Layer(r, look, 0));
+                // New here (or moved up or down the order): it starts counting again, and so does
+                // the rest of the run, which is compared place by place.
+                if (k < _layers.Count) _layers[k] = new Layer(r, look, 0);
+                else _layers.Add(new Layer(r, look, 0));
                 stillSteady = false;
-                k++;
-                break;
+                continue;
             }
             var layer = _layers[k] with { steadyFrames = _layers[k].steadyFrames + 1 };
             _layers[k] = layer;
