@@ -33,10 +33,11 @@ public static class DesktopCommandLine
         };
         ads.AcceptOnlyFromAmong("on", "off", "fail");
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the diagnostic lines over the scene" };
+        var drawLive = new Option<bool>("--draw-live") { Description = "Draw every layer every frame, none from the picture of the unchanging ones" };
 
         var root = new RootCommand("Carrom: flick the striker, pocket the men and the queen.")
         {
-            scene, screenshot, frames, dataDir, mute, verbose, ads, debugDraw,
+            scene, screenshot, frames, dataDir, mute, verbose, ads, debugDraw, drawLive,
         };
         root.Validators.Add(r =>
         {
@@ -54,6 +55,7 @@ public static class DesktopCommandLine
             verbose = parse.GetValue(verbose),
             ads = DesktopOptions.ParseAds(parse.GetValue(ads)),
             debugDraw = parse.GetValue(debugDraw),
+            drawLive = parse.GetValue(drawLive),
         }));
         AddSubcommands(root);
         return root;

@@ -16,6 +16,7 @@ public sealed record DesktopOptions
     public bool verbose { get; init; }
     public AdsMode ads { get; init; } = AdsMode.On;
     public bool debugDraw { get; init; }
+    public bool drawLive { get; init; }
 
     /// <summary>$XDG_DATA_HOME/carrom, else ~/.local/share/carrom.</summary>
     public static string DefaultDataDir()

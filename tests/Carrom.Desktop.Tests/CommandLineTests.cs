@@ -24,7 +24,7 @@ public class CommandLineTests
         Assert.Null(o.screenshot);
         Assert.Equal(90, o.frames);
         Assert.Equal(DesktopOptions.DefaultDataDir(), o.dataDir);
-        Assert.False(o.mute || o.verbose || o.debugDraw);
+        Assert.False(o.mute || o.verbose || o.debugDraw || o.drawLive);
         Assert.Equal(AdsMode.On, o.ads);
     }
 
@@ -32,12 +32,12 @@ public class CommandLineTests
     public void Every_option_reaches_the_run()
     {
         var (exit, o, _, _) = Parse("--scene", "Menu", "--screenshot", "/tmp/x.png", "--frames", "12",
-            "--data-dir", "/tmp/d", "--mute", "--verbose", "--ads", "fail", "--debug-draw");
+            "--data-dir", "/tmp/d", "--mute", "--verbose", "--ads", "fail", "--debug-draw", "--draw-live");
         Assert.Equal(0, exit);
         Assert.Equal(new DesktopOptions
         {
             scene = "Menu", screenshot = "/tmp/x.png", frames = 12, dataDir = "/tmp/d",
-            mute = true, verbose = true, ads = AdsMode.Fail, debugDraw = true,
+            mute = true, verbose = true, ads = AdsMode.Fail, debugDraw = true, drawLive = true,
         }, o);
     }
 
@@ -83,7 +83,7 @@ public class CommandLineTests
         var (exit, o, output, _) = Parse("--help");
         Assert.Equal(0, exit);
         Assert.Null(o);
-        foreach (string option in new[] { "--scene", "--screenshot", "--frames", "--data-dir", "--mute", "--verbose", "--ads", "--debug-draw", "simulate" })
+        foreach (string option in new[] { "--scene", "--screenshot", "--frames", "--data-dir", "--mute", "--verbose", "--ads", "--debug-draw", "--draw-live", "simulate" })
             Assert.Contains(option, output);
     }
 

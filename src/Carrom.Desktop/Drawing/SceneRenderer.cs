@@ -19,6 +19,12 @@ public sealed class SceneRenderer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>What the canvas shows before anything is drawn on it.</summary>
+    public static readonly Raylib_cs.Color CanvasClear = new(0, 0, 0, 255);
+
+    /// <summary>Logged, with the count, each time the unchanging layers are painted into their picture again.</summary>
+    public const string PicturedLine = "back layers pictured:";
+
     private readonly Log _log;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
@@ -27,6 +33,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly HashSet<int> _inUse = new();
     private readonly HashSet<Type> _failedKinds = new();
+    private readonly StaticLayers _static = new();
+    private RenderTexture2D _picture;
+    private int _pictureVersion = -1;
+    private int _pictured;
+    private bool _prepared;
     private int _framesSinceSweep;
     private int _lastLoadCount = -1;
 
@@ -41,17 +52,66 @@ public sealed class SceneRenderer : IDisposable
 
     public int uploadedTextures => _textures.count;
 
+    /// <summary>
+    /// Whether the unchanging layers at the back are drawn from one picture made when they last
+    /// changed (on by default; off draws every layer every frame, to compare the two).
+    /// </summary>
+    public bool picturesStaticLayers { get; set; } = true;
+
+    /// <summary>How many of this frame's layers come from the picture of the unchanging ones.</summary>
+    public int picturedLayers => _pictured;
+
+    /// <summary>
+    /// Collects this frame's layers and, when the unchanging ones at the back changed, paints
+    /// them again into their picture. Call it before the canvas is opened: the picture is a
+    /// render target of its own, and raylib's targets do not nest.
+    /// </summary>
+    public void Prepare(GameHost host)
+    {
+        SweepTextures(host);
+        DrawList.Collect(host, _items);
+        _pictured = picturesStaticLayers ? _static.Update(_items, host.scenes.loadCount) : 0;
+        if (_pictured > 0 && _static.version != _pictureVersion) PaintPicture();
+        _prepared = true;
+    }
+
     /// <summary>Draws into whatever target is open (the canvas render texture).</summary>
     public void Draw(GameHost host)
     {
-        SweepTextures(host);
+        if (!_prepared)
+        {
+            SweepTextures(host);
+            DrawList.Collect(host, _items);
+            _pictured = 0;
+        }
+        _prepared = false;
+        BeginCanvasBlend();
+        if (_pictured > 0) ShowPicture();
+        DrawItems(_pictured, _items.Count);
+        if (host.debug.enabled) DrawDebugLines(host.debug.lines);
+        // The ad networks' banners and full-screen ads sit over everything the scene draws.
+        _ads.Draw(host.ads);
+        EndCanvasBlend();
+    }
+
+    private static void BeginCanvasBlend()
+    {
         Rlgl.DisableBackfaceCulling();   // mirrored shapes wind the other way round
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
 
-        DrawList.Collect(host, _items);
-        foreach (var item in _items)
+    private static void EndCanvasBlend()
+    {
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawItems(int from, int to)
+    {
+        for (int i = from; i < to; i++)
         {
+            var item = _items[i];
             try
             {
                 if (item.component is Renderer r) _shapes.Draw(r);
@@ -64,12 +124,32 @@ public sealed class SceneRenderer : IDisposable
                     _log.Error($"drawing {item.component.GetType().Name} on {item.component.gameObject.name} failed: {e.Message}");
             }
         }
-        if (host.debug.enabled) DrawDebugLines(host.debug.lines);
-        // The ad networks' banners and full-screen ads sit over everything the scene draws.
-        _ads.Draw(host.ads);
+    }
 
-        Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
+    /// <summary>The unchanging layers, painted on a cleared canvas-sized target just as the canvas would get them.</summary>
+    private void PaintPicture()
+    {
+        if (_picture.Id == 0)
+        {
+            _picture = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+            // Pixel for pixel onto the canvas: no filtering, so the copy is exact.
+            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        }
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(CanvasClear);
+        BeginCanvasBlend();
+        DrawItems(0, _pictured);
+        EndCanvasBlend();
+        Raylib.EndTextureMode();
+        _pictureVersion = _static.version;
+        _log.Info($"{PicturedLine} {_pictured}");
+    }
+
+    private void ShowPicture()
+    {
+        // Render textures are stored upside down: a negative source height turns it upright.
+        var source = new Rectangle(0, 0, _picture.Texture.Width, -_picture.Texture.Height);
+        Raylib.DrawTextureRec(_picture.Texture, source, Vector2.Zero, Raylib_cs.Color.White);
     }
 
     private void DrawLabel(TextLabel t)
@@ -98,5 +178,10 @@ public sealed class SceneRenderer : IDisposable
         _textures.KeepOnly(_inUse);
     }
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = default;
+    }
 }

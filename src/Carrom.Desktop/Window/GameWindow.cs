@@ -28,7 +28,6 @@ public sealed class GameWindow : IDisposable
     public const int FrameAllowanceY = 48;
 
     private static readonly Raylib_cs.Color BarColour = new(0, 0, 0, 255);
-    private static readonly Raylib_cs.Color CanvasClear = new(0, 0, 0, 255);
 
     private readonly GameHost _host;
     private readonly Log _log;
@@ -47,7 +46,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <param name="hidden">For screenshots: the window stays off the desktop and frames run unthrottled.</param>
-    public bool Open(bool hidden, bool verbose)
+    /// <param name="drawLive">Every layer drawn every frame, none from the picture of the unchanging ones (to compare the two).</param>
+    public bool Open(bool hidden, bool verbose, bool drawLive = false)
     {
         // raylib's X11 back end crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -78,7 +78,7 @@ public sealed class GameWindow : IDisposable
         _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _fonts = FontSet.Load(_log);
-        _renderer = new SceneRenderer(_fonts, _log);
+        _renderer = new SceneRenderer(_fonts, _log) { picturesStaticLayers = !drawLive };
         _log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, canvas {(int)Camera.CanvasWidth}x{(int)Camera.CanvasHeight}");
         return true;
     }
@@ -169,8 +169,9 @@ public sealed class GameWindow : IDisposable
 
     private void Draw(CanvasMapping mapping)
     {
+        _renderer!.Prepare(_host);
         Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(CanvasClear);
+        Raylib.ClearBackground(SceneRenderer.CanvasClear);
         _renderer!.Draw(_host);
         Raylib.EndTextureMode();
 
