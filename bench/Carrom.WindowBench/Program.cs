@@ -10,7 +10,7 @@ namespace Carrom.WindowBench;
 /// <summary>
 /// The window's match frame against a bare raylib frame drawing the same primitives, side by side
 /// in one process and one window (run under Xvfb): `frame` times the two in alternating blocks
-/// and prints the ratio; `match [frames]` plays the match with the bot, drawing every frame, and
+/// and prints the ratio; `match [frames] [sounds]` plays the match with the bot, drawing every frame, and
 /// prints the managed allocation per frame (drawing alone and all of it) and the collections.
 /// </summary>
 public static class Program
@@ -32,10 +32,11 @@ public static class Program
             return 1;
         }
         // As the game does: the pictures are made ahead on other cores, not on first draw.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: false);
+        // `match N sounds` makes the sounds ahead as well, as a run with sound does.
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: args.Contains("sounds"));
         runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
-        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 ? int.Parse(args[1]) : DefaultMatchFrames, watch!);
+        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!);
         else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
         else CompareFrames(runner.host, window);
         return 0;
@@ -129,7 +130,6 @@ public static class Program
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long start = runner.host.time.frameCount;
         redraw.Reset();
-        foreach (var o in runner.host.objects) foreach (var c in o.components) if (c is Renderer r && r.material.mainTexture is { isPainted: false } t) Console.WriteLine($"unpainted at the start: {t.name} {t.width}x{t.height} on {o.name} active {o.activeInHierarchy}");
         var from = DateTime.UtcNow;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();

@@ -29,11 +29,9 @@ public sealed class PaintAhead : IDisposable
     /// <summary>Waits until everything asked for so far is painted (or was tried and failed).</summary>
     public void Wait()
     {
-        while (Volatile.Read(ref _running) != 0 || !_waiting.IsEmpty)
-        {
-            _worker?.Wait();
-            Thread.Yield();
-        }
+        // Polled, not Task.Wait: waiting on a task that has not started yet can run it right
+        // here, on the caller's thread, which is the very thing this class is for avoiding.
+        while (Volatile.Read(ref _running) != 0 || !_waiting.IsEmpty) Thread.Sleep(1);
     }
 
     private void PaintWaiting()
