@@ -180,9 +180,6 @@ public sealed class SceneRenderer : IDisposable
         _textures.KeepOnly(_inUse);
     }
 
-    /// <summary>Waits until the pictures the scene holds but has not shown are painted (for tests).</summary>
-    public void WaitForPaintingAhead() => _paintAhead.Wait();
-
     public void Dispose()
     {
         _paintAhead.Dispose();
