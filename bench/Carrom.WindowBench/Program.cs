@@ -10,7 +10,7 @@ namespace Carrom.WindowBench;
 /// <summary>
 /// The window's match frame against a bare raylib frame drawing the same primitives, side by side
 /// in one process and one window (run under Xvfb): `frame` times the two in alternating blocks
-/// and prints the ratio; `match [frames]` plays the match with the bot, drawing every frame, and
+/// and prints the ratio; `match [frames] [sounds]` plays the match with the bot, drawing every frame, and
 /// prints the managed allocation per frame (drawing alone and all of it) and the collections.
 /// </summary>
 public static class Program
@@ -21,6 +21,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        using var watch = args is ["match", ..] ? new GcWatch() : null;
         CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(1);
         CarromGame.Register(runner.host);
@@ -31,10 +32,11 @@ public static class Program
             return 1;
         }
         // As the game does: the pictures are made ahead on other cores, not on first draw.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: false);
+        // `match N sounds` makes the sounds ahead as well, as a run with sound does.
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: args.Contains("sounds"));
         runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
-        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 ? int.Parse(args[1]) : DefaultMatchFrames);
+        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!);
         else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
         else CompareFrames(runner.host, window);
         return 0;
@@ -115,7 +117,7 @@ public static class Program
     }
 
     /// <summary>Plays with the bot, every host frame drawn at its end, and counts what that costs.</summary>
-    private static void PlayMatch(HeadlessRunner runner, GameWindow window, int frames)
+    private static void PlayMatch(HeadlessRunner runner, GameWindow window, int frames, GcWatch watch)
     {
         var drawer = runner.host.CreateObject("bench drawer");
         runner.host.DontDestroyOnLoad(drawer);
@@ -128,6 +130,7 @@ public static class Program
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long start = runner.host.time.frameCount;
         redraw.Reset();
+        var from = DateTime.UtcNow;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         while (runner.host.time.frameCount - start < frames && !GlobalGameManager.gameIsFinished)
@@ -136,29 +139,57 @@ public static class Program
             else runner.Frame();
         }
         long all = GC.GetAllocatedBytesForCurrentThread() - before;
+        var to = DateTime.UtcNow;
         long played = runner.host.time.frameCount - start;
         Console.WriteLine($"{played} frames ({bot.shotsTaken} shots by the bot, finished {GlobalGameManager.gameIsFinished}), {clock.Elapsed.TotalMilliseconds / played:0.00} ms a frame");
-        Console.WriteLine($"drawing {redraw.allocated / (double)redraw.draws:0.0} B a frame over {redraw.draws} draws; " +
+        Console.WriteLine($"window input and drawing {redraw.allocated / (double)redraw.draws:0.0} B a frame over {redraw.draws} draws; " +
             $"everything {all / (double)played:0.0} B a frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
         Console.WriteLine($"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB");
+        foreach (var line in redraw.Heaviest()) Console.WriteLine(line);
+        foreach (var line in watch.Report(from, to, GcWatch.CurrentThread())) Console.WriteLine(line);
     }
 }
 
-/// <summary>Draws the window at the end of every host frame, counting the bytes the drawing allocates.</summary>
+/// <summary>Reads the window's input and draws the window at the end of every host frame, counting the bytes that allocates.</summary>
 public sealed class RedrawEachFrame : Component
 {
     public GameWindow? window;
     public long allocated { get; private set; }
     public int draws { get; private set; }
 
-    public void Reset() { allocated = 0; draws = 0; }
+    private readonly List<(int draw, long bytes, long frameBytes)> _allocating = new(100_000);
+    private long _frameStart;
+
+    public void Reset() { allocated = 0; draws = 0; _allocating.Clear(); _frameStart = GC.GetAllocatedBytesForCurrentThread(); }
+
+    // The window also reads the mouse, touches and keys each frame; the bot's input is scripted,
+    // so what the window reads goes to a spare input state, for its cost alone.
+    private readonly InputPoller _poller = new();
+    private readonly InputState _spareInput = new();
 
     public override void LateUpdate()
     {
         if (window == null) return;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        _poller.Poll(_spareInput, new CanvasMapping(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         window.Redraw();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = after - before;
+        // What the rest of the loop (the game's frame, the bot) allocated since the last draw ended.
+        long rest = before - _frameStart;
+        _frameStart = after;
+        if (bytes > 0 || rest > 0) _allocating.Add((draws, bytes, rest));
+        allocated += bytes;
         draws++;
+    }
+
+    /// <summary>The frames that allocated, heaviest first, and how many allocated at all.</summary>
+    public IEnumerable<string> Heaviest(int shown = 12)
+    {
+        yield return $"  draws that allocated: {_allocating.Count(a => a.bytes > 0)}; frames whose rest allocated: {_allocating.Count(a => a.frameBytes > 0)}";
+        foreach (var a in _allocating.OrderByDescending(a => a.bytes).Take(shown).Where(a => a.bytes > 0))
+            yield return $"  draw {a.draw}: {a.bytes} B";
+        foreach (var a in _allocating.OrderByDescending(a => a.frameBytes).Take(shown).Where(a => a.frameBytes > 0))
+            yield return $"  frame before draw {a.draw}: {a.frameBytes} B";
     }
 }

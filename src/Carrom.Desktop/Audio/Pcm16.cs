@@ -6,6 +6,13 @@ public static class Pcm16
     public static short[] FromFloats(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
+        Convert(samples, pcm);
+        return pcm;
+    }
+
+    /// <summary>Writes the samples into <paramref name="pcm"/>, which must be at least as long.</summary>
+    public static void Convert(ReadOnlySpan<float> samples, Span<short> pcm)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
@@ -13,6 +20,5 @@ public static class Pcm16
             if (!float.IsFinite(s)) s = 0f;
             pcm[i] = (short)Math.Clamp((int)MathF.Round(s * short.MaxValue), -short.MaxValue, short.MaxValue);
         }
-        return pcm;
     }
 }

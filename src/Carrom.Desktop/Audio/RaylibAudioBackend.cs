@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Carrom.Host;
 using Raylib_cs;
 
@@ -91,13 +92,17 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private unsafe ClipVoices? Load(AudioClip clip)
     {
         if (_clips.TryGetValue(clip.id, out var known)) return known;
-        short[] pcm = Pcm16.FromFloats(clip.samples);
+        // The 16-bit copy is needed only until the sound library has its own: it is made outside
+        // the collected heap, so a clip's first play in a match leaves no large garbage behind.
+        float[] samples = clip.samples;
         Sound sound;
-        fixed (short* data = pcm)
+        short* data = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
+        try
         {
+            Pcm16.Convert(samples, new Span<short>(data, samples.Length));
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length,
+                SampleCount = (uint)samples.Length,
                 SampleRate = (uint)clip.sampleRate,
                 SampleSize = 16,
                 Channels = 1,
@@ -105,6 +110,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             };
             sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
         }
+        finally { NativeMemory.Free(data); }
         if (sound.FrameCount == 0)
         {
             _log?.Warning($"could not load sound \"{clip.name}\"; it stays silent");

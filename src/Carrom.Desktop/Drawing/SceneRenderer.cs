@@ -34,6 +34,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<int> _inUse = new();
     private readonly HashSet<Type> _failedKinds = new();
     private readonly StaticLayers _static = new();
+    private readonly PaintAhead _paintAhead = new();
     private RenderTexture2D _picture;
     private int _pictureVersion = -1;
     private int _pictured;
@@ -174,12 +175,14 @@ public sealed class SceneRenderer : IDisposable
         if (!sceneChanged && ++_framesSinceSweep < TextureSweepFrames) return;
         _lastLoadCount = host.scenes.loadCount;
         _framesSinceSweep = 0;
-        TextureCache.CollectInUse(host, _inUse);
+        // The scene's pictures not shown yet are painted in the background while it plays.
+        TextureCache.CollectInUse(host, _inUse, _paintAhead);
         _textures.KeepOnly(_inUse);
     }
 
     public void Dispose()
     {
+        _paintAhead.Dispose();
         _textures.Dispose();
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;

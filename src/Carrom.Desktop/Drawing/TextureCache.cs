@@ -64,15 +64,26 @@ public sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>The ids of every image a live object's renderer holds, shown or not.</summary>
-    public static void CollectInUse(GameHost host, HashSet<int> into)
+    /// <summary>
+    /// The ids of every image a live object's renderer holds, shown or not; those not painted
+    /// yet are also handed to <paramref name="unpainted"/> when one is given.
+    /// </summary>
+    public static void CollectInUse(GameHost host, HashSet<int> into, PaintAhead? unpainted = null)
     {
         into.Clear();
-        foreach (var obj in host.objects)
+        // Indexed loops: the sweep runs every couple of seconds and should make nothing new.
+        var objects = host.objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (obj.isDestroyed) continue;
-            foreach (var r in obj.GetComponents<Renderer>())
-                if (r.material.mainTexture is { } tex) into.Add(tex.id);
+            var components = obj.components;
+            for (int j = 0; j < components.Count; j++)
+                if (components[j] is Renderer { material.mainTexture: { } tex })
+                {
+                    into.Add(tex.id);
+                    if (!tex.isPainted) unpainted?.Add(tex);
+                }
         }
     }
 

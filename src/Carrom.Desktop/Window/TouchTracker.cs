@@ -13,12 +13,14 @@ public sealed class TouchTracker
     public bool IsDown(int id) => _previous.ContainsKey(id);
 
     /// <summary>Fingers down now, in canvas pixels; those gone since last frame come back once as Ended.</summary>
-    public IReadOnlyList<Touch> Update(IEnumerable<(int id, Vec2 canvas)> down)
+    /// <remarks>An indexed list, not any sequence: walking a list through its interface would box its enumerator every frame.</remarks>
+    public IReadOnlyList<Touch> Update(IReadOnlyList<(int id, Vec2 canvas)> down)
     {
         _touches.Clear();
         _current.Clear();
-        foreach (var (id, p) in down)
+        for (int i = 0; i < down.Count; i++)
         {
+            var (id, p) = down[i];
             if (!_current.TryAdd(id, p)) continue;
             TouchPhase phase = !_previous.TryGetValue(id, out Vec2 before) ? TouchPhase.Began
                 : before == p ? TouchPhase.Stationary : TouchPhase.Moved;

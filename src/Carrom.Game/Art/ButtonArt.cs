@@ -28,7 +28,8 @@ public static class ButtonArt
     public static readonly Color CaptionLight = Color.Rgb(255, 248, 228);
     public static readonly Color CaptionDark = Color.Rgb(60, 36, 18);
 
-    private static readonly ConcurrentDictionary<(ButtonStyle, int, int), Canvas> Faces = new();
+    // One painted face per style and size, shared by every caption: each captioned texture copies its pixels.
+    private static readonly ConcurrentDictionary<(ButtonStyle, int, int), Texture> Faces = new();
     private static readonly ConcurrentDictionary<(ButtonStyle, int, int, string, float), Texture> Captioned = new();
 
     /// <summary>
@@ -39,8 +40,12 @@ public static class ButtonArt
         Captioned.GetOrAdd((style, width, height, caption, captionShare), key =>
         {
             var (w, h) = FaceSize(width, height);
-            var texture = Canvas.Later($"button-{style}-{width}x{height}", w, h,
-                () => Faces.GetOrAdd((style, width, height), k => Paint(k.Item1, k.Item2, k.Item3)));
+            string name = $"button-{style}-{width}x{height}";
+            var texture = new Texture(name, w, h, t =>
+            {
+                var face = Faces.GetOrAdd((style, width, height), k => Canvas.Later(name, w, h, () => Paint(k.Item1, k.Item2, k.Item3)));
+                face.rgba.AsSpan().CopyTo(t.rgba);
+            });
             if (caption.Length > 0)
                 texture.captions.Add(new TextureCaption(caption, 0.5f, 0.5f, captionShare, CaptionColour(style)));
             return texture;

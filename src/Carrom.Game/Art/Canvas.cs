@@ -1,3 +1,4 @@
+using System.IO.MemoryMappedFiles;
 using Carrom.Host;
 
 namespace Carrom.Game.Art;
@@ -7,16 +8,63 @@ namespace Carrom.Game.Art;
 /// it becomes a <see cref="Texture"/>. Shapes are laid on with anti-aliased edges: each pixel takes
 /// the share of the shape that covers it, judged from its distance to the shape's edge.
 /// </summary>
-internal sealed class Canvas
+/// <remarks>
+/// The pixels live outside the collected heap, in pages of their own that go back to the system
+/// as soon as the picture has been copied into its texture. A painting is garbage the moment it
+/// is done, and most are large: on the collected heap they went to the large-object heap, whose
+/// churn makes the collector sweep every generation (pictures are painted on other threads while
+/// the first match plays, and on first show), and they held their memory until it did. (The C
+/// heap would keep them too: once the largest painting has come and gone, it holds freed blocks
+/// of up to twice that size in each thread's pool rather than give them back.)
+/// </remarks>
+internal sealed unsafe class Canvas : IDisposable
 {
-    private readonly float[] _px; // r, g, b, a per pixel, premultiplied
+    private MemoryMappedFile? _pages;
+    private MemoryMappedViewAccessor? _view;
+    private float* _pixels;   // r, g, b, a per pixel, premultiplied
+    private int _length;
 
     public Canvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a canvas needs pixels");
         this.width = width;
         this.height = height;
-        _px = new float[width * height * 4];
+        _length = checked(width * height * 4);
+        long bytes = (long)_length * sizeof(float);
+        // Memory mapped from no file: fresh zeroed pages, unmapped again on release.
+        _pages = MemoryMappedFile.CreateNew(null, bytes);
+        _view = _pages.CreateViewAccessor(0, bytes);
+        byte* start = null;
+        _view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
+        _pixels = (float*)(start + _view.PointerOffset);
+    }
+
+    // Empty once given back: a late use fails on the bounds check instead of touching freed memory.
+    private Span<float> _px => new(_pixels, _length);
+
+    ~Canvas() => Release();
+
+    /// <summary>Gives the pixels back; the canvas cannot be painted or read after.</summary>
+    public void Dispose()
+    {
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Release()
+    {
+        var view = _view;
+        var pages = _pages;
+        _view = null;
+        _pages = null;
+        _pixels = null;
+        _length = 0;
+        if (view != null)
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+            view.Dispose();
+        }
+        pages?.Dispose();
     }
 
     public int width { get; }
@@ -92,8 +140,10 @@ internal sealed class Canvas
             {
                 float cover = Coverage(shape.Distance(px + 0.5f, py + 0.5f));
                 int i = (py * width + px) * 4;
-                for (int k = 0; k < 4; k++) _px[i + k] *= cover;
+                var pixels = _px;
+                for (int k = 0; k < 4; k++) pixels[i + k] *= cover;
             }
+        GC.KeepAlive(this);
         return this;
     }
 
@@ -106,9 +156,12 @@ internal sealed class Canvas
                 int tx = atX + px, ty = atY + py;
                 if ((uint)tx >= (uint)width || (uint)ty >= (uint)height) continue;
                 int s = (py * other.width + px) * 4, d = (ty * width + tx) * 4;
-                float keep = 1f - other._px[s + 3];
-                for (int k = 0; k < 4; k++) _px[d + k] = other._px[s + k] + _px[d + k] * keep;
+                Span<float> from = other._px, to = _px;
+                float keep = 1f - from[s + 3];
+                for (int k = 0; k < 4; k++) to[d + k] = from[s + k] + to[d + k] * keep;
             }
+        GC.KeepAlive(other);
+        GC.KeepAlive(this);
         return this;
     }
 
@@ -116,19 +169,29 @@ internal sealed class Canvas
     public Color Get(int px, int py)
     {
         int i = (py * width + px) * 4;
-        float a = _px[i + 3];
-        if (a <= 0f) return Color.clear;
-        return new Color(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
+        var pixels = _px;
+        float a = pixels[i + 3];
+        var color = a <= 0f ? Color.clear : new Color(pixels[i] / a, pixels[i + 1] / a, pixels[i + 2] / a, a);
+        GC.KeepAlive(this);
+        return color;
     }
 
-    public Texture ToTexture(string name) => CopyInto(new Texture(name, width, height));
+    /// <summary>The picture as a texture; the canvas is given back with it and cannot be used after.</summary>
+    public Texture ToTexture(string name)
+    {
+        using (this) return CopyInto(new Texture(name, width, height));
+    }
 
     /// <summary>
     /// A texture of the given size whose pixels are painted by <paramref name="paint"/> only when
-    /// first needed; the canvas it returns must be that size.
+    /// first needed; the canvas it returns must be that size, and is given back once copied.
     /// </summary>
     public static Texture Later(string name, int width, int height, Func<Canvas> paint) =>
-        new(name, width, height, t => paint().CopyInto(t));
+        new(name, width, height, t =>
+        {
+            using var canvas = paint();
+            canvas.CopyInto(t);
+        });
 
     private Texture CopyInto(Texture t)
     {
@@ -156,16 +219,20 @@ internal sealed class Canvas
     private void Put(int index, Color c, float cover, bool replace)
     {
         int i = index * 4;
+        var px = _px;
         float a = Math.Clamp(c.a, 0f, 1f) * cover;
         if (replace)
         {
-            _px[i] = c.r * a; _px[i + 1] = c.g * a; _px[i + 2] = c.b * a; _px[i + 3] = a;
-            return;
+            px[i] = c.r * a; px[i + 1] = c.g * a; px[i + 2] = c.b * a; px[i + 3] = a;
         }
-        float keep = 1f - a;
-        _px[i] = c.r * a + _px[i] * keep;
-        _px[i + 1] = c.g * a + _px[i + 1] * keep;
-        _px[i + 2] = c.b * a + _px[i + 2] * keep;
-        _px[i + 3] = a + _px[i + 3] * keep;
+        else
+        {
+            float keep = 1f - a;
+            px[i] = c.r * a + px[i] * keep;
+            px[i + 1] = c.g * a + px[i + 1] * keep;
+            px[i + 2] = c.b * a + px[i + 2] * keep;
+            px[i + 3] = a + px[i + 3] * keep;
+        }
+        GC.KeepAlive(this);
     }
 }

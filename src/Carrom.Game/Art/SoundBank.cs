@@ -24,7 +24,7 @@ public sealed class SoundBank
 
         public AudioClip ToClip()
         {
-            int samples = Signal.Buffer(rate, seconds(Rng.For(name))).Length;
+            int samples = Signal.Length(rate, seconds(Rng.For(name)));
             return new AudioClip(name, rate, samples, () => make(Rng.For(name)));
         }
     }

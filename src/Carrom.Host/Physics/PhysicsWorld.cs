@@ -334,12 +334,17 @@ public sealed class PhysicsWorld
         var point = new Vec2(ray.origin.x, ray.origin.y);
         Collider? best = null;
         float bestZ = float.PositiveInfinity;
-        foreach (var obj in _host.allObjects)
+        // Indexed loops: walking each object's components through the list's interface would
+        // box an enumerator per object on every press.
+        var objects = _host.allObjects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var obj = objects[i];
             if (!obj.activeInHierarchy) continue;
-            foreach (var c in obj.components)
+            var components = obj.components;
+            for (int j = 0; j < components.Count; j++)
             {
-                if (c is not Collider col || !col.enabled || !col.ContainsPoint(point)) continue;
+                if (components[j] is not Collider col || !col.enabled || !col.ContainsPoint(point)) continue;
                 float z = obj.transform.position.z;
                 if (best == null || Outranks(col, z, best, bestZ)) { bestZ = z; best = col; }
             }

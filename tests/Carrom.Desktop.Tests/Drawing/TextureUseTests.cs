@@ -73,3 +73,46 @@ public class RoundPictureTests
             Assert.True(TextureCache.ClearOutsideEllipse(t.rgba, t.width, t.height), t.name);
     }
 }
+
+/// <summary>The pictures a scene holds but does not show yet are painted off the game's thread.</summary>
+public class PaintAheadTests
+{
+    [Fact]
+    public void Unshown_pictures_are_painted_on_another_thread_once_and_a_failing_one_is_left_for_the_game()
+    {
+        var runner = new HeadlessRunner();
+        var host = runner.host;
+        var paintedOn = new System.Collections.Concurrent.ConcurrentBag<(string name, int thread)>();
+        Texture Later(string name, bool fails = false) => new(name, 2, 2, t =>
+        {
+            paintedOn.Add((name, Environment.CurrentManagedThreadId));
+            if (fails) throw new InvalidOperationException("no paint");
+            t.SetPixel(0, 0, Color.white);
+        });
+        var shown = Later("shown");
+        var hidden = Later("hidden");
+        var broken = Later("broken", fails: true);
+        foreach (var (name, t, active) in new[] { ("a", shown, true), ("off", hidden, false), ("bad", broken, false) })
+        {
+            var obj = host.CreateObject(name);
+            obj.AddComponent<Renderer>().material.mainTexture = t;
+            obj.SetActive(active);
+        }
+
+        using var ahead = new PaintAhead();
+        var inUse = new HashSet<int>();
+        TextureCache.CollectInUse(host, inUse, ahead);
+        ahead.Wait();
+        TextureCache.CollectInUse(host, inUse, ahead);   // a second sweep asks for nothing again
+        ahead.Wait();
+
+        Assert.True(shown.isPainted);
+        Assert.True(hidden.isPainted);
+        Assert.False(broken.isPainted);
+        int game = Environment.CurrentManagedThreadId;
+        Assert.Equal(new[] { "broken", "hidden", "shown" }, paintedOn.Select(p => p.name).Order());
+        Assert.DoesNotContain(paintedOn, p => p.thread == game);
+        // The one that failed is still there to be painted (and to fail in the open) where it is shown.
+        Assert.Throws<InvalidOperationException>(() => broken.rgba);
+    }
+}

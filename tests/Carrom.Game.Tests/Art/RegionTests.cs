@@ -117,6 +117,29 @@ public class RegionTests
     }
 
     [Fact]
+    public void A_canvas_given_back_with_its_texture_refuses_to_be_painted_or_read_again()
+    {
+        var c = new Canvas(8, 8).Fill(Region.Box(0f, 0f, 8f, 8f), Color.red);
+        var t = c.ToTexture("red");
+        Assert.Equal(Color.red, t.GetPixel(3, 3));
+        Assert.Throws<IndexOutOfRangeException>(() => c.Get(3, 3));
+        Assert.Throws<IndexOutOfRangeException>(() => c.Fill(Region.Box(0f, 0f, 8f, 8f), Color.blue));
+    }
+
+    [Fact]
+    public void Buttons_of_one_style_and_size_share_one_painting_whatever_their_captions()
+    {
+        // Sizes no screen uses, so this run paints them here, after the captions are set.
+        var ok = ButtonArt.Face(ButtonStyle.Go, 123, 45, "OK");
+        var later = ButtonArt.Face(ButtonStyle.Go, 123, 45, "Later");
+        var other = ButtonArt.Face(ButtonStyle.Secondary, 123, 45, "OK");
+        Assert.NotSame(ok, later);
+        Assert.Equal(ok.rgba, later.rgba);
+        Assert.NotEqual(ok.rgba, other.rgba);
+        Assert.Contains(ok.rgba.Where((_, i) => i % 4 == 3), a => a == 255);
+    }
+
+    [Fact]
     public void Painting_a_flag_twice_gives_the_same_pixels()
     {
         for (int i = -1; i < TeamCatalog.Count; i++)

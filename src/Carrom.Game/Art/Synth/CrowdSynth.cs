@@ -213,7 +213,7 @@ internal static class CrowdSynth
     /// <summary>The murmur under everything: many people talking at once, and the hum of a crowd.</summary>
     private static double[] Murmur(int sr, Rng rng, double seconds)
     {
-        int n = Signal.Buffer(sr, seconds).Length;
+        int n = Signal.Length(sr, seconds);
         var talk = Signal.SumLayers(n, rng, 8, (buf, r, _) => AddTalker(buf, sr, r));
         var soften = Biquad.LowPass(sr, 2200, 0.7);
         soften.ProcessInPlace(talk);

@@ -3,7 +3,10 @@ namespace Carrom.Game.Art.Synth;
 /// <summary>Buffer helpers shared by the sound recipes: modes, bursts, fades, levels.</summary>
 internal static class Signal
 {
-    public static double[] Buffer(int sr, double seconds) => new double[Math.Max(1, (int)Math.Round(sr * seconds))];
+    public static double[] Buffer(int sr, double seconds) => new double[Length(sr, seconds)];
+
+    /// <summary>How many samples a buffer of that many seconds holds (at least one), without making it.</summary>
+    public static int Length(int sr, double seconds) => Math.Max(1, (int)Math.Round(sr * seconds));
 
     public static int Index(int sr, double seconds) => (int)Math.Round(sr * seconds);
 
