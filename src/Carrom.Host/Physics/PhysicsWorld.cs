@@ -12,19 +12,37 @@ namespace Carrom.Host;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private sealed class Entry
+    /// <summary>
+    /// One scene object's body and what it was last synced from. An entry is marked when something
+    /// it is synced from changes (its transform, activity, drag or colliders); only marked entries
+    /// are looked at before a step.
+    /// </summary>
+    internal sealed class Entry
     {
         public required GameObject obj;
+        public required PhysicsWorld world;
         public Body? body;
         public Rigidbody? rigidbody;
         public readonly List<Collider> colliders = new();
         public bool dirty = true;
+        public bool removed;
+        public bool marked;
+        // Entries are made in this order, and bodies are synced in it.
+        public required long sequence;
         public int syncedVersion = -1;
         public float syncedAngle;
         public bool awakeAtLastSync = true;
         // The drag and step the body's damping was worked out from; NaN until it first is.
         public float syncedDrag = float.NaN;
         public float syncedStep = float.NaN;
+
+        /// <summary>To be looked at before the next step.</summary>
+        public void Mark()
+        {
+            if (marked || world._copyingBack) return;
+            marked = true;
+            world._marked.Add(this);
+        }
     }
 
     private readonly GameHost _host;
@@ -32,6 +50,13 @@ public sealed class PhysicsWorld
     private readonly Dictionary<GameObject, Entry> _entries = new();
     private readonly List<Entry> _order = new();
     private readonly List<(Fixture a, Fixture b, float speed)> _begun = new();
+    // Entries changed since the last step, and the ones being synced now (in the order bodies were made).
+    private List<Entry> _marked = new();
+    private List<Entry> _syncing = new();
+    private float _lastStep = float.NaN;
+    private long _nextSequence;
+    // Set while bodies are copied back to transforms: those writes are the world's own.
+    private bool _copyingBack;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -54,6 +79,7 @@ public sealed class PhysicsWorld
         var e = EntryOf(rb.gameObject);
         e.rigidbody = rb;
         e.dirty = true;
+        e.Mark();
     }
 
     internal void Register(Collider c)
@@ -62,6 +88,7 @@ public sealed class PhysicsWorld
         var e = EntryOf(c.gameObject);
         if (!e.colliders.Contains(c)) e.colliders.Add(c);
         e.dirty = true;
+        e.Mark();
     }
 
     internal void Unregister(Component c)
@@ -70,6 +97,7 @@ public sealed class PhysicsWorld
         if (c is Rigidbody) e.rigidbody = null;
         if (c is Collider col) e.colliders.Remove(col);
         e.dirty = true;
+        e.Mark();
         if (e.rigidbody == null && e.colliders.Count == 0 || c.gameObject.destroyed) Remove(e);
     }
 
@@ -82,9 +110,10 @@ public sealed class PhysicsWorld
     {
         if (!_entries.TryGetValue(obj, out var e))
         {
-            e = new Entry { obj = obj };
+            e = new Entry { obj = obj, world = this, sequence = _nextSequence++ };
             _entries[obj] = e;
             _order.Add(e);
+            obj.physicsEntry = e;
         }
         return e;
     }
@@ -98,6 +127,8 @@ public sealed class PhysicsWorld
         }
         foreach (var c in e.colliders) c.fixture = null;
         if (e.rigidbody != null) e.rigidbody.body = null;
+        e.removed = true;
+        if (e.obj.physicsEntry == e) e.obj.physicsEntry = null;
         _entries.Remove(e.obj);
         _order.Remove(e);
     }
@@ -115,24 +146,42 @@ public sealed class PhysicsWorld
 
     private void SyncToBodies(float dt)
     {
-        for (int i = 0; i < _order.Count; i++)
+        // The damping is worked out for the step's length: a new length touches every body.
+        if (dt != _lastStep)
         {
-            var e = _order[i];
-            var obj = e.obj;
-            if (obj.destroyed) continue;
-            if (e.body == null || e.dirty) Build(e);
-            var body = e.body!;
-            // The drag changes only now and then (a piece slowing past its crawl speed); the damping follows it.
-            if (e.rigidbody is { } rb && (rb.drag != e.syncedDrag || dt != e.syncedStep))
-            {
-                body.LinearDamping = DampingFor(rb.drag, dt);
-                e.syncedDrag = rb.drag;
-                e.syncedStep = dt;
-            }
-            bool active = obj.activeInHierarchy;
-            if (body.Enabled != active) body.Enabled = active;
-            if (e.syncedVersion != obj.transform.version) Teleport(e);
+            _lastStep = dt;
+            foreach (var e in _order) e.Mark();
         }
+        if (_marked.Count == 0) return;
+        (_syncing, _marked) = (_marked, _syncing);
+        // Bodies are rebuilt and moved in the order their entries were made, as if every one were looked at.
+        if (_syncing.Count > 1) _syncing.Sort(ByCreation);
+        foreach (var e in _syncing)
+        {
+            e.marked = false;
+            if (!e.removed) Sync(e, dt);
+        }
+        _syncing.Clear();
+    }
+
+    private static readonly Comparison<Entry> ByCreation = (a, b) => a.sequence.CompareTo(b.sequence);
+
+    private void Sync(Entry e, float dt)
+    {
+        var obj = e.obj;
+        if (obj.destroyed) return;
+        if (e.body == null || e.dirty) Build(e);
+        var body = e.body!;
+        // The drag changes only now and then (a piece slowing past its crawl speed); the damping follows it.
+        if (e.rigidbody is { } rb && (rb.drag != e.syncedDrag || dt != e.syncedStep))
+        {
+            body.LinearDamping = DampingFor(rb.drag, dt);
+            e.syncedDrag = rb.drag;
+            e.syncedStep = dt;
+        }
+        bool active = obj.activeInHierarchy;
+        if (body.Enabled != active) body.Enabled = active;
+        if (e.syncedVersion != obj.transform.version) Teleport(e);
     }
 
     private void Build(Entry e)
@@ -226,6 +275,13 @@ public sealed class PhysicsWorld
     }
 
     private void SyncFromBodies()
+    {
+        _copyingBack = true;
+        try { CopyBack(); }
+        finally { _copyingBack = false; }
+    }
+
+    private void CopyBack()
     {
         foreach (var e in _order)
         {

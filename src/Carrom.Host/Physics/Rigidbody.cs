@@ -33,7 +33,14 @@ public sealed class Rigidbody : Component
     public float drag
     {
         get => _drag;
-        set => _drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
+        set
+        {
+            float drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
+            if (drag == _drag) return;
+            _drag = drag;
+            // Without a body yet, the world looks at this one before the next step anyway.
+            if (body != null) gameObject.physicsEntry?.Mark();
+        }
     }
 
     public float angularDrag

@@ -24,6 +24,9 @@ public sealed class GameObject
     public IReadOnlyList<Component> components => _components;
 
     internal long creationOrder { get; }
+
+    /// <summary>This object's body in the physics world, if it has one; told when the object changes.</summary>
+    internal PhysicsWorld.Entry? physicsEntry;
     internal bool destroyed
     {
         get => _destroyed;
