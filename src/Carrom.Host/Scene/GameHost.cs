@@ -48,6 +48,12 @@ public sealed partial class GameHost
     /// <summary>Errors raised by game callbacks and caught by the host this run.</summary>
     public int callbackErrors { get; private set; }
 
+    /// <summary>
+    /// How many times an object's own switch has been turned on or off this run: a pass that sets
+    /// switches every frame can tell that none has moved since it last ran.
+    /// </summary>
+    public long activeSwitches { get; internal set; }
+
     internal IReadOnlyList<GameObject> allObjects => _objects;
 
     /// <summary>Every live object in creation order (active or not).</summary>

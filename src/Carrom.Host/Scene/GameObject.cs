@@ -53,6 +53,7 @@ public sealed class GameObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        host.activeSwitches++;
         RefreshActiveInHierarchy();
         if (value) host.OnActivated(this);
     }
