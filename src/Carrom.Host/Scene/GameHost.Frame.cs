@@ -170,14 +170,14 @@ public sealed partial class GameHost
     private void RunEveryFrame(HostCallback which)
     {
         bool late = which == HostCallback.LateUpdate;
-        foreach (var o in Snapshot(_everyFrameObjects))
+        foreach (var o in Snapshot(late ? _lateUpdateObjects : _updateObjects))
         {
             if (!o.activeInHierarchy) continue;
-            var comps = o.components;
+            var comps = late ? o.lateUpdaters : o.updaters;
+            if (comps == null) continue;
             for (int j = 0; j < comps.Count; j++)
             {
                 var c = comps[j];
-                if (!(late ? c.callbacks.lateUpdate : c.callbacks.update)) continue;
                 if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
                 Guard(c, which);
             }

@@ -39,8 +39,11 @@ public sealed class GameObject
     private bool _destroyed;
     internal bool survivesSceneChange { get; set; }
     internal bool awakened { get; set; }
-    // On the host's every-frame and rendering lists.
-    internal bool everyFrame { get; set; }
+    // This object's components that have an Update, and those that have a LateUpdate, in their
+    // order: while it has any, the object is on the host's list for that callback.
+    internal List<Component>? updaters;
+    internal List<Component>? lateUpdaters;
+    // On the host's rendering list.
     internal bool rendering { get; set; }
     // Waiting for the host's next look at whether its renderers came into view.
     internal bool visibilityChanged { get; set; }
