@@ -57,6 +57,8 @@ public sealed class PhysicsWorld
     private long _nextSequence;
     // Set while bodies are copied back to transforms: those writes are the world's own.
     private bool _copyingBack;
+    // No body was awake after the last step, and nothing has written to a body or fixture since.
+    private bool _atRest;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -103,7 +105,9 @@ public sealed class PhysicsWorld
 
     internal void RefreshFilter(Collider c)
     {
-        if (c.fixture != null) ApplyFilter(c);
+        if (c.fixture == null) return;
+        ApplyFilter(c);
+        Disturbed();
     }
 
     private Entry EntryOf(GameObject obj)
@@ -124,6 +128,7 @@ public sealed class PhysicsWorld
         {
             _world.Remove(e.body);
             e.body = null;
+            Disturbed();
         }
         foreach (var c in e.colliders) c.fixture = null;
         if (e.rigidbody != null) e.rigidbody.body = null;
@@ -137,12 +142,18 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         SyncToBodies(dt);
+        stepsTaken++;
+        // Every body asleep at the end of the last step, and none touched since: Aether's step would
+        // find nothing to move, wake or touch, and would leave the world exactly as it is.
+        if (_atRest) return;
         _begun.Clear();
         _world.Step(dt);
-        stepsTaken++;
         SyncFromBodies();
         DispatchContacts();
     }
+
+    /// <summary>Something has written to a body or a fixture: the next step must run.</summary>
+    internal void Disturbed() => _atRest = false;
 
     private void SyncToBodies(float dt)
     {
@@ -153,6 +164,7 @@ public sealed class PhysicsWorld
             foreach (var e in _order) e.Mark();
         }
         if (_marked.Count == 0) return;
+        _atRest = false;
         (_syncing, _marked) = (_marked, _syncing);
         // Bodies are rebuilt and moved in the order their entries were made, as if every one were looked at.
         if (_syncing.Count > 1) _syncing.Sort(ByCreation);
@@ -283,12 +295,14 @@ public sealed class PhysicsWorld
 
     private void CopyBack()
     {
+        bool anyAwake = false;
         foreach (var e in _order)
         {
             if (e.body == null || e.body.BodyType == BodyType.Static || !e.body.Enabled) continue;
             // A body asleep since before this step has not moved: its transform already says where it
             // lies. The step it fell asleep in still moved it, so that one is copied.
             bool awake = e.body.Awake;
+            anyAwake |= awake;
             if (!awake && !e.awakeAtLastSync) continue;
             e.awakeAtLastSync = awake;
             var t = e.obj.transform;
@@ -300,6 +314,7 @@ public sealed class PhysicsWorld
             e.syncedAngle = e.body.Rotation;
             e.syncedVersion = t.version;
         }
+        _atRest = !anyAwake;
     }
 
     private bool OnBeginContact(Contact contact)

@@ -265,6 +265,38 @@ public class PhysicsTests
         Assert.True(puck.transform.position.x > x);
     }
 
+    // A world whose bodies all sleep is not stepped until something touches a body; each touch
+    // below must set it going again.
+    [Theory]
+    [InlineData("pushed")]
+    [InlineData("struck")]
+    [InlineData("put onto the other")]
+    [InlineData("hit by the other")]
+    public void A_world_at_rest_moves_again_when_a_body_is_touched(string touch)
+    {
+        var host = StepHost();
+        var puck = host.Disc("Puck", 0f, 0f, 0.2f);
+        var other = host.Disc("Other", 2f, 0f, 0.2f);
+        Steps(host, 60);
+        int stepsBefore = host.physics.stepsTaken;
+        Steps(host, 20);
+        Assert.Equal(stepsBefore + 20, host.physics.stepsTaken);
+        switch (touch)
+        {
+            case "pushed": puck.Body().velocity = new Vec3(1f, 0f, 0f); break;
+            case "struck": puck.Body().AddImpulse(new Vec3(1f, 0f, 0f)); break;
+            case "put onto the other": puck.transform.position = new Vec3(1.9f, 0f, 0f); break;
+            case "hit by the other": other.Body().velocity = new Vec3(-3f, 0f, 0f); break;
+        }
+        Steps(host, 30);
+        if (touch == "put onto the other")
+            Assert.True(other.transform.position.x - puck.transform.position.x > 0.3f, "the overlap was not pushed apart");
+        else if (touch == "hit by the other")
+            Assert.True(puck.transform.position.x < -0.05f, $"the resting puck was not knocked away: {puck.transform.position.x}");
+        else
+            Assert.True(puck.transform.position.x > 0.1f, $"the puck did not move: {puck.transform.position.x}");
+    }
+
     [Fact]
     public void Contacts_report_how_hard_the_pieces_met()
     {
