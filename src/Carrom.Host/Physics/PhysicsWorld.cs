@@ -27,6 +27,8 @@ public sealed class PhysicsWorld
         public bool dirty = true;
         public bool removed;
         public bool marked;
+        // On the list of bodies that can move (not static), which are copied back after a step.
+        public bool moving;
         // Entries are made in this order, and bodies are synced in it.
         public required long sequence;
         public int syncedVersion = -1;
@@ -49,6 +51,8 @@ public sealed class PhysicsWorld
     private readonly AWorld _world = new(AVector2.Zero);
     private readonly Dictionary<GameObject, Entry> _entries = new();
     private readonly List<Entry> _order = new();
+    // The entries whose bodies can move, in the order of _order.
+    private readonly List<Entry> _moving = new();
     private readonly List<(Fixture a, Fixture b, float speed)> _begun = new();
     // Entries changed since the last step, and the ones being synced now (in the order bodies were made).
     private List<Entry> _marked = new();
@@ -133,6 +137,7 @@ public sealed class PhysicsWorld
         foreach (var c in e.colliders) c.fixture = null;
         if (e.rigidbody != null) e.rigidbody.body = null;
         e.removed = true;
+        if (e.moving) _moving.Remove(e);
         if (e.obj.physicsEntry == e) e.obj.physicsEntry = null;
         _entries.Remove(e.obj);
         _order.Remove(e);
@@ -241,9 +246,24 @@ public sealed class PhysicsWorld
         }
         e.body = body;
         e.dirty = false;
+        SetMoving(e, type != BodyType.Static);
         e.syncedDrag = e.syncedStep = float.NaN;
         e.syncedVersion = e.obj.transform.version;
         e.syncedAngle = angle;
+    }
+
+    private void SetMoving(Entry e, bool moving)
+    {
+        if (e.moving == moving) return;
+        e.moving = moving;
+        if (!moving)
+        {
+            _moving.Remove(e);
+            return;
+        }
+        int at = _moving.Count;
+        while (at > 0 && _moving[at - 1].sequence > e.sequence) at--;
+        _moving.Insert(at, e);
     }
 
     private static float TotalArea(List<Collider> colliders)
@@ -296,9 +316,9 @@ public sealed class PhysicsWorld
     private void CopyBack()
     {
         bool anyAwake = false;
-        foreach (var e in _order)
+        foreach (var e in _moving)
         {
-            if (e.body == null || e.body.BodyType == BodyType.Static || !e.body.Enabled) continue;
+            if (e.body == null || !e.body.Enabled) continue;
             // A body asleep since before this step has not moved: its transform already says where it
             // lies. The step it fell asleep in still moved it, so that one is copied.
             bool awake = e.body.Awake;

@@ -179,9 +179,25 @@ public sealed partial class GameHost
             {
                 var c = comps[j];
                 if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
-                Guard(c, which);
+                if (late) GuardLateUpdate(c);
+                else GuardUpdate(c);
             }
         }
+    }
+
+    // The two callbacks every frame makes dozens of, called without the general dispatch.
+    private void GuardUpdate(Component c)
+    {
+        if (_rethrow) { c.Update(); return; }
+        try { c.Update(); }
+        catch (Exception e) { Report(c, nameof(HostCallback.Update), e); }
+    }
+
+    private void GuardLateUpdate(Component c)
+    {
+        if (_rethrow) { c.LateUpdate(); return; }
+        try { c.LateUpdate(); }
+        catch (Exception e) { Report(c, nameof(HostCallback.LateUpdate), e); }
     }
 
     /// <summary>
