@@ -9,19 +9,30 @@ public static class FrameMemory
 {
     private const int Runs = 20;
 
+    /// <summary>
+    /// Plays both sides of the match-frame benchmark for many runs and prints how busy each world
+    /// is: the two must stay the same board (the match must not drift into another turn or its end).
+    /// </summary>
     public static void CheckMatch()
     {
-        var bench = new MatchFrameBench { moving = true };
-        bench.SetUpMatch();
-        for (int run = 1; run <= 3; run++)
+        foreach (bool moving in new[] { true, false })
         {
-            bench.MatchFrame();
-            Console.WriteLine($"after run {run} ({MatchFrameBench.FramesPerRun} frames): {bench.PiecesInPlay()} pieces in play, {bench.AwakeBodies()} bodies awake");
+            var bench = new MatchFrameBench { moving = moving };
+            bench.SetUpBareWorld();
+            foreach (int runs in new[] { 1, 10, 300, 3000 })
+            {
+                for (int i = 0; i < runs; i++)
+                {
+                    bench.MatchFrame();
+                    bench.BareWorldFrame();
+                }
+                var (matchAwake, matchTouching) = bench.MatchWorldState();
+                var (bareAwake, bareTouching) = bench.BareWorldState();
+                Console.WriteLine($"{(moving ? "moving" : "resting")}, after {runs} more runs of {MatchFrameBench.FramesPerRun} frames: " +
+                    $"match {bench.PiecesInPlay()} pieces in play, {matchAwake} bodies awake, {matchTouching} contacts touching, {bench.MatchState()}; " +
+                    $"bare {bareAwake} awake, {bareTouching} touching");
+            }
         }
-        var resting = new MatchFrameBench { moving = false };
-        resting.SetUpMatch();
-        resting.MatchFrame();
-        Console.WriteLine($"resting board: {resting.PiecesInPlay()} pieces in play, {resting.AwakeBodies()} bodies awake");
     }
 
     /// <summary>Plays the match-frame benchmark's runs for a while and says how long a frame took.</summary>

@@ -91,8 +91,11 @@ public class MatchFrameBench
     [Benchmark(Description = "a match frame on the real match scene", OperationsPerInvoke = FramesPerRun)]
     public void MatchFrame()
     {
-        // The match clock would end the match in the middle of a long run.
+        // The match clock would end the match in the middle of a long run, and the player's shot
+        // clock would hand the turn to the computer, whose shot puts the striker among the men:
+        // both are wound back, so the match stays the board the bare world copies.
         GlobalGameManager.gameTimer = 180f;
+        _referee.p1TimeBarCurrentScale = _referee.p1TimeBarInitScale;
         if (moving) RackMatch();
         _runner.StepFrames(FramesPerRun);
     }
@@ -158,4 +161,19 @@ public class MatchFrameBench
     public int PiecesInPlay() => _rack.Count(r => r.piece.GetComponent<Rigidbody>() is { isKinematic: false } && r.piece.activeInHierarchy);
 
     public int AwakeBodies() => _runner.host.physics.bodies.Count(b => b.Awake && b.BodyType == BodyType.Dynamic);
+
+    /// <summary>How busy each world is: enabled bodies awake, and contacts touching (for the bench's own check).</summary>
+    public (int awake, int touching) MatchWorldState() => StateOf(_runner.host.physics.bodies.First().World);
+    public (int awake, int touching) BareWorldState() => StateOf(_world);
+
+    private static (int awake, int touching) StateOf(AWorld world)
+    {
+        int awake = world.BodyList.Count(b => b.Enabled && b.Awake && b.BodyType == BodyType.Dynamic);
+        int touching = 0;
+        foreach (var c in world.ContactList) if (c.IsTouching) touching++;
+        return (awake, touching);
+    }
+
+    /// <summary>Whose turn it is and whether the match is still on, for the bench's own check.</summary>
+    public string MatchState() => $"turn {GlobalGameManager.whosTurn}, shot taken {GlobalGameManager.shootHappened}, finished {GlobalGameManager.gameIsFinished}";
 }

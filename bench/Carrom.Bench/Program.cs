@@ -9,7 +9,9 @@ namespace Carrom.Bench;
 /// `check-match` does the same for the match-frame benchmark; `frame-memory` prints the managed
 /// allocation per headless match frame (resting, moving, and a whole match with the bot) and the
 /// garbage collections a whole match causes; `profile-match resting|moving SECONDS` plays match
-/// frames for that long, for a sampling profiler (perf) to watch from outside.
+/// frames for that long, for a sampling profiler (perf) to watch from outside; `ratio-match
+/// resting|moving SECONDS` plays the match frame and the bare world in alternating runs in one
+/// process and prints the median of each and their ratio.
 /// </summary>
 public static class Program
 {
@@ -28,6 +30,11 @@ public static class Program
         if (args is ["profile-match", var kind, var seconds])
         {
             FrameMemory.Play(kind == "moving", double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args is ["ratio-match", var which, var span])
+        {
+            MatchFrameRatio.Report(which == "moving", double.Parse(span, System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
         if (args is ["frame-memory", ..])

@@ -45,9 +45,11 @@ public sealed class PlayerMove : Component
 
     public override void Update()
     {
+        // Hiding the button moves nothing, so the marker stands where it stood for the whole loop.
+        Vec3 own = transform.position;
         for (int i = 0; i < 19 && i < Geetiyan.Count; i++)
         {
-            Distance = Vec3.Distance(Geetiyan[i].transform.position, transform.position);
+            Distance = Vec3.Distance(Geetiyan[i].transform.position, own);
             if (Distance < HideDistance) ShootButton.SetActive(false);
         }
     }

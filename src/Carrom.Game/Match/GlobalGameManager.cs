@@ -203,8 +203,22 @@ public sealed partial class GlobalGameManager : Component
         if (feedback != null) feedback.enabled = !playerController.canShoot;
     }
 
+    // What the label pass last ran on. While the language, the mode and the lists are the same and no
+    // object has been switched since, the pass would set every label as it already stands.
+    private (int language, int mode, long switches, List<GameObject?> english, int englishCount, List<GameObject?> arabic, int arabicCount) _labelsShown;
+
     /// <summary>Shows the English or the Arabic labels; two Arabic captions belong to one mode only.</summary>
     private void language()
+    {
+        if (_labelsShown == LabelPassInputs()) return;
+        ShowLabels();
+        _labelsShown = LabelPassInputs();
+    }
+
+    private (int, int, long, List<GameObject?>, int, List<GameObject?>, int) LabelPassInputs() =>
+        (pubR.language_option, gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
+
+    private void ShowLabels()
     {
         if (pubR.language_option != 0)
         {

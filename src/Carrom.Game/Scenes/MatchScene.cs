@@ -267,6 +267,10 @@ public static class MatchScene
         var piece = Shape(host, name, Host.Shape.Disc, at, new Vec2(Board.ManDiameter, Board.ManDiameter), Color.white, look, Tags.Ball);
         piece.transform.localScale = new Vec3(Board.ManDiameter, Board.ManDiameter, Board.ManDiameter);
         var body = RoundBody(piece, Board.ManMass, PieceRestitution);
+        // Only the striker sweeps for hits between steps: the hardest shot sends a man little more
+        // than half his width a step, which the plain contact test catches (the cushions are swept
+        // for every body anyway).
+        body.continuous = false;
         body.drag = PieceBehaviour.FastDrag;
         body.angularDrag = PieceAngularDrag;
         var behaviour = piece.AddComponent<T>();

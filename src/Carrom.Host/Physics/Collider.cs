@@ -15,7 +15,7 @@ public abstract class Collider : Component
     public bool isTrigger
     {
         get => _isTrigger;
-        set { _isTrigger = value; if (fixture != null) fixture.IsSensor = value; }
+        set { _isTrigger = value; if (fixture != null) { fixture.IsSensor = value; host.physics.Disturbed(); } }
     }
 
     private float _restitution;
@@ -25,13 +25,13 @@ public abstract class Collider : Component
     public float restitution
     {
         get => _restitution;
-        set { _restitution = value; if (fixture != null) fixture.Restitution = value; }
+        set { _restitution = value; if (fixture != null) { fixture.Restitution = value; host.physics.Disturbed(); } }
     }
 
     public float friction
     {
         get => _friction;
-        set { _friction = value; if (fixture != null) fixture.Friction = value; }
+        set { _friction = value; if (fixture != null) { fixture.Friction = value; host.physics.Disturbed(); } }
     }
     public ColliderLayer layer { get; set; } = ColliderLayer.Physics;
 

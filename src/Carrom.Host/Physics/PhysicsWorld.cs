@@ -12,26 +12,57 @@ namespace Carrom.Host;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private sealed class Entry
+    /// <summary>
+    /// One scene object's body and what it was last synced from. An entry is marked when something
+    /// it is synced from changes (its transform, activity, drag or colliders); only marked entries
+    /// are looked at before a step.
+    /// </summary>
+    internal sealed class Entry
     {
         public required GameObject obj;
+        public required PhysicsWorld world;
         public Body? body;
         public Rigidbody? rigidbody;
         public readonly List<Collider> colliders = new();
         public bool dirty = true;
+        public bool removed;
+        public bool marked;
+        // On the list of bodies that can move (not static), which are copied back after a step.
+        public bool moving;
+        // Entries are made in this order, and bodies are synced in it.
+        public required long sequence;
         public int syncedVersion = -1;
         public float syncedAngle;
         public bool awakeAtLastSync = true;
         // The drag and step the body's damping was worked out from; NaN until it first is.
         public float syncedDrag = float.NaN;
         public float syncedStep = float.NaN;
+
+        /// <summary>To be looked at before the next step.</summary>
+        public void Mark()
+        {
+            if (marked || world._copyingBack) return;
+            marked = true;
+            world._marked.Add(this);
+        }
     }
 
     private readonly GameHost _host;
     private readonly AWorld _world = new(AVector2.Zero);
     private readonly Dictionary<GameObject, Entry> _entries = new();
     private readonly List<Entry> _order = new();
+    // The entries whose bodies can move, in the order of _order.
+    private readonly List<Entry> _moving = new();
     private readonly List<(Fixture a, Fixture b, float speed)> _begun = new();
+    // Entries changed since the last step, and the ones being synced now (in the order bodies were made).
+    private List<Entry> _marked = new();
+    private List<Entry> _syncing = new();
+    private float _lastStep = float.NaN;
+    private long _nextSequence;
+    // Set while bodies are copied back to transforms: those writes are the world's own.
+    private bool _copyingBack;
+    // No body was awake after the last step, and nothing has written to a body or fixture since.
+    private bool _atRest;
 
     internal PhysicsWorld(GameHost host)
     {
@@ -54,6 +85,7 @@ public sealed class PhysicsWorld
         var e = EntryOf(rb.gameObject);
         e.rigidbody = rb;
         e.dirty = true;
+        e.Mark();
     }
 
     internal void Register(Collider c)
@@ -62,6 +94,7 @@ public sealed class PhysicsWorld
         var e = EntryOf(c.gameObject);
         if (!e.colliders.Contains(c)) e.colliders.Add(c);
         e.dirty = true;
+        e.Mark();
     }
 
     internal void Unregister(Component c)
@@ -70,21 +103,25 @@ public sealed class PhysicsWorld
         if (c is Rigidbody) e.rigidbody = null;
         if (c is Collider col) e.colliders.Remove(col);
         e.dirty = true;
+        e.Mark();
         if (e.rigidbody == null && e.colliders.Count == 0 || c.gameObject.destroyed) Remove(e);
     }
 
     internal void RefreshFilter(Collider c)
     {
-        if (c.fixture != null) ApplyFilter(c);
+        if (c.fixture == null) return;
+        ApplyFilter(c);
+        Disturbed();
     }
 
     private Entry EntryOf(GameObject obj)
     {
         if (!_entries.TryGetValue(obj, out var e))
         {
-            e = new Entry { obj = obj };
+            e = new Entry { obj = obj, world = this, sequence = _nextSequence++ };
             _entries[obj] = e;
             _order.Add(e);
+            obj.physicsEntry = e;
         }
         return e;
     }
@@ -95,9 +132,13 @@ public sealed class PhysicsWorld
         {
             _world.Remove(e.body);
             e.body = null;
+            Disturbed();
         }
         foreach (var c in e.colliders) c.fixture = null;
         if (e.rigidbody != null) e.rigidbody.body = null;
+        e.removed = true;
+        if (e.moving) _moving.Remove(e);
+        if (e.obj.physicsEntry == e) e.obj.physicsEntry = null;
         _entries.Remove(e.obj);
         _order.Remove(e);
     }
@@ -106,33 +147,58 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         SyncToBodies(dt);
+        stepsTaken++;
+        // Every body asleep at the end of the last step, and none touched since: Aether's step would
+        // find nothing to move, wake or touch, and would leave the world exactly as it is.
+        if (_atRest) return;
         _begun.Clear();
         _world.Step(dt);
-        stepsTaken++;
         SyncFromBodies();
         DispatchContacts();
     }
 
+    /// <summary>Something has written to a body or a fixture: the next step must run.</summary>
+    internal void Disturbed() => _atRest = false;
+
     private void SyncToBodies(float dt)
     {
-        for (int i = 0; i < _order.Count; i++)
+        // The damping is worked out for the step's length: a new length touches every body.
+        if (dt != _lastStep)
         {
-            var e = _order[i];
-            var obj = e.obj;
-            if (obj.destroyed) continue;
-            if (e.body == null || e.dirty) Build(e);
-            var body = e.body!;
-            // The drag changes only now and then (a piece slowing past its crawl speed); the damping follows it.
-            if (e.rigidbody is { } rb && (rb.drag != e.syncedDrag || dt != e.syncedStep))
-            {
-                body.LinearDamping = DampingFor(rb.drag, dt);
-                e.syncedDrag = rb.drag;
-                e.syncedStep = dt;
-            }
-            bool active = obj.activeInHierarchy;
-            if (body.Enabled != active) body.Enabled = active;
-            if (e.syncedVersion != obj.transform.version) Teleport(e);
+            _lastStep = dt;
+            foreach (var e in _order) e.Mark();
         }
+        if (_marked.Count == 0) return;
+        _atRest = false;
+        (_syncing, _marked) = (_marked, _syncing);
+        // Bodies are rebuilt and moved in the order their entries were made, as if every one were looked at.
+        if (_syncing.Count > 1) _syncing.Sort(ByCreation);
+        foreach (var e in _syncing)
+        {
+            e.marked = false;
+            if (!e.removed) Sync(e, dt);
+        }
+        _syncing.Clear();
+    }
+
+    private static readonly Comparison<Entry> ByCreation = (a, b) => a.sequence.CompareTo(b.sequence);
+
+    private void Sync(Entry e, float dt)
+    {
+        var obj = e.obj;
+        if (obj.destroyed) return;
+        if (e.body == null || e.dirty) Build(e);
+        var body = e.body!;
+        // The drag changes only now and then (a piece slowing past its crawl speed); the damping follows it.
+        if (e.rigidbody is { } rb && (rb.drag != e.syncedDrag || dt != e.syncedStep))
+        {
+            body.LinearDamping = DampingFor(rb.drag, dt);
+            e.syncedDrag = rb.drag;
+            e.syncedStep = dt;
+        }
+        bool active = obj.activeInHierarchy;
+        if (body.Enabled != active) body.Enabled = active;
+        if (e.syncedVersion != obj.transform.version) Teleport(e);
     }
 
     private void Build(Entry e)
@@ -180,9 +246,24 @@ public sealed class PhysicsWorld
         }
         e.body = body;
         e.dirty = false;
+        SetMoving(e, type != BodyType.Static);
         e.syncedDrag = e.syncedStep = float.NaN;
         e.syncedVersion = e.obj.transform.version;
         e.syncedAngle = angle;
+    }
+
+    private void SetMoving(Entry e, bool moving)
+    {
+        if (e.moving == moving) return;
+        e.moving = moving;
+        if (!moving)
+        {
+            _moving.Remove(e);
+            return;
+        }
+        int at = _moving.Count;
+        while (at > 0 && _moving[at - 1].sequence > e.sequence) at--;
+        _moving.Insert(at, e);
     }
 
     private static float TotalArea(List<Collider> colliders)
@@ -227,12 +308,21 @@ public sealed class PhysicsWorld
 
     private void SyncFromBodies()
     {
-        foreach (var e in _order)
+        _copyingBack = true;
+        try { CopyBack(); }
+        finally { _copyingBack = false; }
+    }
+
+    private void CopyBack()
+    {
+        bool anyAwake = false;
+        foreach (var e in _moving)
         {
-            if (e.body == null || e.body.BodyType == BodyType.Static || !e.body.Enabled) continue;
+            if (e.body == null || !e.body.Enabled) continue;
             // A body asleep since before this step has not moved: its transform already says where it
             // lies. The step it fell asleep in still moved it, so that one is copied.
             bool awake = e.body.Awake;
+            anyAwake |= awake;
             if (!awake && !e.awakeAtLastSync) continue;
             e.awakeAtLastSync = awake;
             var t = e.obj.transform;
@@ -244,6 +334,7 @@ public sealed class PhysicsWorld
             e.syncedAngle = e.body.Rotation;
             e.syncedVersion = t.version;
         }
+        _atRest = !anyAwake;
     }
 
     private bool OnBeginContact(Contact contact)

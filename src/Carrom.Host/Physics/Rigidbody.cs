@@ -19,13 +19,18 @@ public sealed class Rigidbody : Component
 
     internal Body? body;
 
+    // Every write to the body goes through here afterwards: a world at rest must step again.
+    private void Touched() => gameObject.host.physics.Disturbed();
+
     public float mass
     {
         get => _mass;
         set
         {
             _mass = value > 0 && float.IsFinite(value) ? value : 1f;
-            if (body != null) body.Mass = _mass;
+            if (body == null) return;
+            body.Mass = _mass;
+            Touched();
         }
     }
 
@@ -33,7 +38,14 @@ public sealed class Rigidbody : Component
     public float drag
     {
         get => _drag;
-        set => _drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
+        set
+        {
+            float drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
+            if (drag == _drag) return;
+            _drag = drag;
+            // Without a body yet, the world looks at this one before the next step anyway.
+            if (body != null) gameObject.physicsEntry?.Mark();
+        }
     }
 
     public float angularDrag
@@ -42,7 +54,9 @@ public sealed class Rigidbody : Component
         set
         {
             _angularDrag = Math.Max(0f, value);
-            if (body != null) body.AngularDamping = _angularDrag;
+            if (body == null) return;
+            body.AngularDamping = _angularDrag;
+            Touched();
         }
     }
 
@@ -61,6 +75,7 @@ public sealed class Rigidbody : Component
                 body.AngularVelocity = 0;
             }
             else body.Mass = _mass;
+            Touched();
         }
     }
 
@@ -74,6 +89,7 @@ public sealed class Rigidbody : Component
             if (body == null) return;
             body.FixedRotation = value;
             if (!_isKinematic) body.Mass = _mass;
+            Touched();
         }
     }
     private bool _freezeRotation;
@@ -89,6 +105,7 @@ public sealed class Rigidbody : Component
             if (body == null) { _pendingVelocity = value with { z = 0 }; return; }
             body.LinearVelocity = new AVector2(value.x, value.y);
             body.Awake = true;
+            Touched();
         }
     }
 
@@ -100,6 +117,7 @@ public sealed class Rigidbody : Component
         {
             if (body == null) { _pendingAngular = value; return; }
             body.AngularVelocity = value;
+            Touched();
         }
     }
 
@@ -115,6 +133,7 @@ public sealed class Rigidbody : Component
         if (_isKinematic) return;
         body.ApplyLinearImpulse(new AVector2(impulse.x, impulse.y));
         body.Awake = true;
+        Touched();
     }
 
     internal void ApplyPendingMotion()

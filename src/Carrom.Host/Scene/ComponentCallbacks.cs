@@ -19,7 +19,6 @@ internal sealed class ComponentCallbacks
 
     public bool update { get; }
     public bool lateUpdate { get; }
-    public bool everyFrame => update || lateUpdate;
 
     public static ComponentCallbacks Of(Type type) => Known.GetOrAdd(type, t => new ComponentCallbacks(t));
 

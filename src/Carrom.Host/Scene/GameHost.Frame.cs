@@ -170,18 +170,34 @@ public sealed partial class GameHost
     private void RunEveryFrame(HostCallback which)
     {
         bool late = which == HostCallback.LateUpdate;
-        foreach (var o in Snapshot(_everyFrameObjects))
+        foreach (var o in Snapshot(late ? _lateUpdateObjects : _updateObjects))
         {
             if (!o.activeInHierarchy) continue;
-            var comps = o.components;
+            var comps = late ? o.lateUpdaters : o.updaters;
+            if (comps == null) continue;
             for (int j = 0; j < comps.Count; j++)
             {
                 var c = comps[j];
-                if (!(late ? c.callbacks.lateUpdate : c.callbacks.update)) continue;
                 if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
-                Guard(c, which);
+                if (late) GuardLateUpdate(c);
+                else GuardUpdate(c);
             }
         }
+    }
+
+    // The two callbacks every frame makes dozens of, called without the general dispatch.
+    private void GuardUpdate(Component c)
+    {
+        if (_rethrow) { c.Update(); return; }
+        try { c.Update(); }
+        catch (Exception e) { Report(c, nameof(HostCallback.Update), e); }
+    }
+
+    private void GuardLateUpdate(Component c)
+    {
+        if (_rethrow) { c.LateUpdate(); return; }
+        try { c.LateUpdate(); }
+        catch (Exception e) { Report(c, nameof(HostCallback.LateUpdate), e); }
     }
 
     /// <summary>

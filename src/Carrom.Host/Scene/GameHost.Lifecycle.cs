@@ -47,6 +47,7 @@ public sealed partial class GameHost
     {
         if (obj.activeInHierarchy) _awakeMayBeReady = _startsMayBeDue = true;
         if (obj.rendering) MarkVisibilityChanged(obj);
+        obj.physicsEntry?.Mark();
     }
 
     internal void OnComponentEnabled() => _startsMayBeDue = true;

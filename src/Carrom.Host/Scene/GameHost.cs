@@ -9,7 +9,9 @@ public sealed partial class GameHost
 {
     private readonly List<GameObject> _objects = new();
     // Only objects with something to do every frame, in creation order.
-    private readonly List<GameObject> _everyFrameObjects = new();
+    // The objects with an Update, and those with a LateUpdate, each in creation order.
+    private readonly List<GameObject> _updateObjects = new();
+    private readonly List<GameObject> _lateUpdateObjects = new();
     private readonly bool _rethrow;
     internal bool rethrowErrors => _rethrow;
     private long _nextOrder;
@@ -47,6 +49,12 @@ public sealed partial class GameHost
 
     /// <summary>Errors raised by game callbacks and caught by the host this run.</summary>
     public int callbackErrors { get; private set; }
+
+    /// <summary>
+    /// How many times an object's own switch has been turned on or off this run: a pass that sets
+    /// switches every frame can tell that none has moved since it last ran.
+    /// </summary>
+    public long activeSwitches { get; internal set; }
 
     internal IReadOnlyList<GameObject> allObjects => _objects;
 
@@ -129,18 +137,15 @@ public sealed partial class GameHost
     }
 
     /// <summary>
-    /// Keeps what the frame walks short: an object joins the every-frame list with its first
-    /// component that has an every-frame callback; one with a renderer is looked at for coming into
-    /// view whenever it may have.
+    /// Keeps what the frame walks short: an object joins the Update list with its first component
+    /// that has an Update, and keeps those components in their order (the LateUpdate list likewise);
+    /// one with a renderer is looked at for coming into view whenever it may have.
     /// </summary>
     private void Enlist(Component c)
     {
         var obj = c.gameObject;
-        if (c.callbacks.everyFrame && !obj.everyFrame)
-        {
-            obj.everyFrame = true;
-            InsertInCreationOrder(_everyFrameObjects, obj);
-        }
+        if (c.callbacks.update) Enlist(obj, c, ref obj.updaters, _updateObjects);
+        if (c.callbacks.lateUpdate) Enlist(obj, c, ref obj.lateUpdaters, _lateUpdateObjects);
         if (c is Renderer)
         {
             obj.rendering = true;
@@ -148,10 +153,22 @@ public sealed partial class GameHost
         }
     }
 
+    private static void Enlist(GameObject obj, Component c, ref List<Component>? ofObject, List<GameObject> objects)
+    {
+        if (ofObject == null)
+        {
+            ofObject = new List<Component>();
+            InsertInCreationOrder(objects, obj);
+        }
+        ofObject.Add(c);
+    }
+
     private void Delist(GameObject obj)
     {
-        if (obj.everyFrame) _everyFrameObjects.Remove(obj);
-        obj.everyFrame = obj.rendering = false;
+        if (obj.updaters != null) _updateObjects.Remove(obj);
+        if (obj.lateUpdaters != null) _lateUpdateObjects.Remove(obj);
+        obj.updaters = obj.lateUpdaters = null;
+        obj.rendering = false;
     }
 
     private static void InsertInCreationOrder(List<GameObject> list, GameObject obj)

@@ -24,6 +24,9 @@ public sealed class GameObject
     public IReadOnlyList<Component> components => _components;
 
     internal long creationOrder { get; }
+
+    /// <summary>This object's body in the physics world, if it has one; told when the object changes.</summary>
+    internal PhysicsWorld.Entry? physicsEntry;
     internal bool destroyed
     {
         get => _destroyed;
@@ -36,8 +39,11 @@ public sealed class GameObject
     private bool _destroyed;
     internal bool survivesSceneChange { get; set; }
     internal bool awakened { get; set; }
-    // On the host's every-frame and rendering lists.
-    internal bool everyFrame { get; set; }
+    // This object's components that have an Update, and those that have a LateUpdate, in their
+    // order: while it has any, the object is on the host's list for that callback.
+    internal List<Component>? updaters;
+    internal List<Component>? lateUpdaters;
+    // On the host's rendering list.
     internal bool rendering { get; set; }
     // Waiting for the host's next look at whether its renderers came into view.
     internal bool visibilityChanged { get; set; }
@@ -50,6 +56,7 @@ public sealed class GameObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        host.activeSwitches++;
         RefreshActiveInHierarchy();
         if (value) host.OnActivated(this);
     }

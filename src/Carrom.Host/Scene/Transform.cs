@@ -17,22 +17,28 @@ public sealed class Transform
     /// <summary>Bumped on every write, so the physics layer can tell a teleport from its own sync.</summary>
     internal int version { get; private set; }
 
+    private void Written()
+    {
+        version++;
+        gameObject.physicsEntry?.Mark();
+    }
+
     public Vec3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; version++; }
+        set { _localPosition = value; Written(); }
     }
 
     public Quat localRotation
     {
         get => _localRotation;
-        set { _localRotation = value; version++; }
+        set { _localRotation = value; Written(); }
     }
 
     public Vec3 localScale
     {
         get => _localScale;
-        set { _localScale = value; version++; }
+        set { _localScale = value; Written(); }
     }
 
     public Vec3 position
@@ -78,7 +84,7 @@ public sealed class Transform
             position = worldPos;
             rotation = worldRot;
         }
-        version++;
+        Written();
     }
 
     public void Translate(Vec3 delta) => position += delta;

@@ -89,6 +89,30 @@ public class MatchSetupTests
         Assert.Equal(arabicSecondPlayer, m.gm.arab_text[2]!.activeSelf);
     }
 
+    // The label pass is skipped while nothing it reads has changed; anything that does change brings it back.
+    [Theory]
+    [InlineData("a label switched by hand", 0)]
+    [InlineData("an Arabic label switched on by hand", 0)]
+    [InlineData("the language changed mid-match", 1)]
+    [InlineData("the language changed back", 0)]
+    public void Labels_are_set_again_on_the_next_frame_after_a_change(string change, int languageAfter)
+    {
+        var m = new MatchRun();
+        pubR.language_option = change == "the language changed back" ? 1 : 0;
+        m.Frames(3);
+        switch (change)
+        {
+            case "a label switched by hand": m.gm.eng_text.OfType<GameObject>().First().SetActive(false); break;
+            case "an Arabic label switched on by hand": m.gm.arab_text[0]!.SetActive(true); break;
+            default: pubR.language_option = languageAfter; break;
+        }
+        m.Frames(1);
+        Assert.All(m.gm.eng_text.OfType<GameObject>(), o => Assert.Equal(languageAfter == 0, o.activeSelf));
+        Assert.Equal(languageAfter != 0, m.gm.arab_text[0]!.activeSelf);
+        Assert.Equal(languageAfter != 0, m.gm.arab_text[1]!.activeSelf);
+        Assert.False(m.gm.arab_text[2]!.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, 0, "COMPUTER")]
     [InlineData(0, 1, "ضد الكمبيوتر")]

@@ -226,6 +226,77 @@ public class PhysicsTests
         Assert.Equal(-3f + Step, piece.transform.position.x, 4);
     }
 
+    // Bodies are looked at before a step only when something they follow has changed: each change
+    // made between steps must still reach the body before the next one.
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("step")]
+    [InlineData("switched off")]
+    [InlineData("switched off and on")]
+    [InlineData("parent switched off")]
+    public void A_change_made_between_steps_reaches_the_body_before_the_next(string change)
+    {
+        var host = StepHost();
+        var holder = host.CreateObject("Holder");
+        var puck = host.Disc("Puck", 0f, 0f, 0.2f);
+        puck.transform.SetParent(holder.transform, worldPositionStays: true);
+        puck.Body().drag = 1f;
+        puck.Body().velocity = new Vec3(2f, 0f, 0f);
+        Steps(host, 5);
+        float speed = puck.Body().velocity.magnitude, x = puck.transform.position.x;
+        switch (change)
+        {
+            case "drag": puck.Body().drag = 4f; break;
+            case "step": host.time.fixedDeltaTime = Step / 2; break;
+            case "switched off": puck.SetActive(false); break;
+            case "switched off and on": puck.SetActive(false); Steps(host, 3); puck.SetActive(true); break;
+            case "parent switched off": holder.SetActive(false); break;
+        }
+        Steps(host, 10);
+        float dt = host.time.fixedDeltaTime, drag = puck.Body().drag;
+        bool still = change is "switched off" or "parent switched off";
+        if (still)
+        {
+            Assert.Equal(x, puck.transform.position.x);
+            return;
+        }
+        double expected = speed / Math.Pow(1.0 + drag * dt, 10);
+        Assert.True(Math.Abs(puck.Body().velocity.magnitude - expected) <= 1e-4 * expected, $"speed {puck.Body().velocity.magnitude}, formula {expected}");
+        Assert.True(puck.transform.position.x > x);
+    }
+
+    // A world whose bodies all sleep is not stepped until something touches a body; each touch
+    // below must set it going again.
+    [Theory]
+    [InlineData("pushed")]
+    [InlineData("struck")]
+    [InlineData("put onto the other")]
+    [InlineData("hit by the other")]
+    public void A_world_at_rest_moves_again_when_a_body_is_touched(string touch)
+    {
+        var host = StepHost();
+        var puck = host.Disc("Puck", 0f, 0f, 0.2f);
+        var other = host.Disc("Other", 2f, 0f, 0.2f);
+        Steps(host, 60);
+        int stepsBefore = host.physics.stepsTaken;
+        Steps(host, 20);
+        Assert.Equal(stepsBefore + 20, host.physics.stepsTaken);
+        switch (touch)
+        {
+            case "pushed": puck.Body().velocity = new Vec3(1f, 0f, 0f); break;
+            case "struck": puck.Body().AddImpulse(new Vec3(1f, 0f, 0f)); break;
+            case "put onto the other": puck.transform.position = new Vec3(1.9f, 0f, 0f); break;
+            case "hit by the other": other.Body().velocity = new Vec3(-3f, 0f, 0f); break;
+        }
+        Steps(host, 30);
+        if (touch == "put onto the other")
+            Assert.True(other.transform.position.x - puck.transform.position.x > 0.3f, "the overlap was not pushed apart");
+        else if (touch == "hit by the other")
+            Assert.True(puck.transform.position.x < -0.05f, $"the resting puck was not knocked away: {puck.transform.position.x}");
+        else
+            Assert.True(puck.transform.position.x > 0.1f, $"the puck did not move: {puck.transform.position.x}");
+    }
+
     [Fact]
     public void Contacts_report_how_hard_the_pieces_met()
     {
