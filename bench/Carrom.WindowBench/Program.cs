@@ -31,7 +31,7 @@ public static class Program
             return 1;
         }
         // As the game does: the pictures are made ahead on other cores, not on first draw.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: false);
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: false, afterwards: Carrom.Desktop.WorkingMemory.Release);
         runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
         if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 ? int.Parse(args[1]) : DefaultMatchFrames);
