@@ -6,9 +6,10 @@ namespace Carrom.Desktop.Drawing;
 /// <summary>
 /// Makes a loaded font's atlas lighter without changing a drawn pixel. raylib keeps a copy of
 /// every glyph's image that drawing never reads, may size the atlas twice as tall as its glyphs
-/// need, and stores two bytes a texel (a grey that is always white, and
-/// the coverage). The atlas is cut to the rows that hold glyphs and, where the graphics library
-/// lets a texture read its one channel as alpha over white, kept as that one channel.
+/// need, and stores two bytes a texel (a grey that is always white, and the coverage). The
+/// glyph images are let go, the atlas is cut to the power of two that holds its glyphs and,
+/// where the graphics library lets a texture read its one channel as alpha over white, it is
+/// kept as that one channel (two glyph faces: 12 MiB before, 4 MiB after).
 /// </summary>
 public static partial class FontAtlas
 {
