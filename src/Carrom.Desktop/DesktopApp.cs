@@ -70,7 +70,7 @@ public static class DesktopApp
         using var window = new GameWindow(host, log);
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Release);
         if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive))
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");

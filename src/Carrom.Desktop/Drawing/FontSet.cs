@@ -51,6 +51,7 @@ public sealed class FontSet : IDisposable
         if (path == null) return (default, false);
         Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return (default, false);
+        FontAtlas.Compact(ref font);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return (font, true);
     }

@@ -132,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_picture.Id == 0)
         {
-            _picture = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+            _picture = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
             // Pixel for pixel onto the canvas: no filtering, so the copy is exact.
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
         }

@@ -75,7 +75,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(hidden ? 0 : FramesPerSecond);
         _open = true;
 
-        _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+        _canvas = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _fonts = FontSet.Load(_log);
         _renderer = new SceneRenderer(_fonts, _log) { picturesStaticLayers = !drawLive };

@@ -15,14 +15,15 @@ public static class MadeAhead
 
     /// <summary>
     /// Starts making everything in the background and returns at once; a run that will never
-    /// play a sound (<paramref name="sounds"/> false) makes the pictures only. Disposing the
+    /// play a sound (<paramref name="sounds"/> false) makes the pictures only; <paramref name="afterwards"/>
+    /// runs on the same thread once everything is made (not when stopped early). Disposing the
     /// handle stops the work after the picture or sound in hand and waits for it, so nothing is
     /// still being made while the window and the sound device close.
     /// </summary>
-    public static IDisposable Start(bool sounds = true)
+    public static IDisposable Start(bool sounds = true, Action? afterwards = null)
     {
         var stop = new CancellationTokenSource();
-        var work = Task.Factory.StartNew(() => MakeAll(sounds, stop.Token), CancellationToken.None,
+        var work = Task.Factory.StartNew(() => MakeAll(sounds, afterwards, stop.Token), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return new Handle(stop, work);
     }
@@ -77,13 +78,14 @@ public static class MadeAhead
     /// A picture or sound that fails here is left unmade, so it is tried again where it is first
     /// needed and fails there in the open, on the game's own thread and in its log.
     /// </summary>
-    private static void MakeAll(bool sounds, CancellationToken stop)
+    private static void MakeAll(bool sounds, Action? afterwards, CancellationToken stop)
     {
         try
         {
             var options = new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce, CancellationToken = stop };
             Parallel.ForEach(Pictures(), options, t => t.Prepare());
             if (sounds) SoundBank.Shared.PrepareAll(stop);
+            if (!stop.IsCancellationRequested) afterwards?.Invoke();
         }
         catch (Exception)
         {

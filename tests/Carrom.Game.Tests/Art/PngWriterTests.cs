@@ -26,10 +26,24 @@ public class PngWriterTests
     public void The_chunk_checksum_is_the_standard_crc32()
     {
         // Every PNG ends with the same IEND chunk, whose CRC is well known.
-        Assert.Equal(0xAE426082u, PngWriter.Crc32.Compute(Encoding.ASCII.GetBytes("IEND")));
-        Assert.Equal(0xCBF43926u, PngWriter.Crc32.Compute(Encoding.ASCII.GetBytes("123456789")));
+        Assert.Equal(0xAE426082u, PngEncoder.Crc32.Compute(Encoding.ASCII.GetBytes("IEND")));
+        Assert.Equal(0xCBF43926u, PngEncoder.Crc32.Compute(Encoding.ASCII.GetBytes("123456789")));
         var file = PngWriter.Encode(new Texture("one", 1, 1));
         Assert.Equal(new byte[] { 0, 0, 0, 0, 73, 69, 78, 68, 0xAE, 0x42, 0x60, 0x82 }, file[^12..]);
+    }
+
+    [Fact]
+    public void A_picture_larger_than_one_chunk_is_split_into_several_and_reads_back_exactly()
+    {
+        // Noise does not compress: its pixels need several data chunks, which must join up again.
+        var t = new Texture("noise", 200, 150);
+        var random = new Random(7);
+        for (int y = 0; y < t.height; y++)
+            for (int x = 0; x < t.width; x++)
+                t.SetPixel(x, y, Color.Rgb(random.Next(256), random.Next(256), random.Next(256), random.Next(256)));
+        var png = PngImage.Read(PngWriter.Encode(t));
+        Assert.True(png.chunks.Count(c => c == "IDAT") > 1);
+        Assert.Equal(t.rgba, png.rgba);
     }
 
     [Fact]

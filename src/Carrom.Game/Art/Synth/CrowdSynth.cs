@@ -241,6 +241,43 @@ internal static class CrowdSynth
         return bed;
     }
 
+    // The song and the claps are made in methods of their own so that their working buffers are
+    // let go as each returns: a long chant holds a few seconds of sound in a handful of buffers.
+    private static double[] Song(int sr, Rng rng, ChantStyle style, List<TimedNote> notes, double len, int n)
+    {
+        var low = Signal.SumLayers(n, rng, 14, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root, r.Range(0.6, 1.0)));
+        var high = Signal.SumLayers(n, rng, 6, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root * 2, r.Range(0.5, 0.9)), 2);
+        SingVowels(low, sr, notes, 1.0);
+        SingVowels(high, sr, notes, 1.15);
+        Signal.NormalizeRms(low, 1);
+        Signal.NormalizeRms(high, 1);
+        var song = Signal.Buffer(sr, len);
+        Signal.Mix(song, low, 1.0);
+        Signal.Mix(song, high, 0.5);
+        return song;
+    }
+
+    /// <summary>Clapping along on the beat grid of the song, from <paramref name="clapFrom"/>.</summary>
+    private static double[] ClapAlong(int sr, Rng rng, ChantStyle style, double len, double clapFrom)
+    {
+        double beat = 60.0 / style.bpm;
+        var claps = Signal.Buffer(sr, len);
+        var clappers = new Clapper[14 + rng.Int(8)];
+        for (int c = 0; c < clappers.Length; c++) clappers[c] = NewClapper(rng);
+        double clapUntil = len - 1.8;
+        for (double bar = clapFrom; bar < clapUntil; bar += 4 * beat)
+            foreach (double b in style.clapBeats)
+            {
+                double t = bar + b * beat;
+                if (t < 0.3 || t >= clapUntil) continue;
+                double rise = Math.Min(1, (t - clapFrom + 0.5) / 3.0);
+                foreach (var who in clappers)
+                    if (rng.Chance(0.9)) AddClap(claps, sr, rng, t + who.lag + rng.Gauss() * 0.007, who, rise);
+            }
+        Signal.NormalizeRms(claps, 1);
+        return claps;
+    }
+
     /// <summary>A long crowd chant to sit under play; it fades in and out so it can follow itself.</summary>
     public static float[] Chant(Rng rng, ChantStyle style)
     {
@@ -253,32 +290,8 @@ internal static class CrowdSynth
         // the sung tune: low voices and high voices, each group sharing its vowels
         double from = 2.0, until = len - 2.5;
         var notes = Schedule(style, from, until);
-        int n = bed.Length;
-        var low = Signal.SumLayers(n, rng, 14, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root, r.Range(0.6, 1.0)));
-        var high = Signal.SumLayers(n, rng, 6, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root * 2, r.Range(0.5, 0.9)), 2);
-        SingVowels(low, sr, notes, 1.0);
-        SingVowels(high, sr, notes, 1.15);
-        Signal.NormalizeRms(low, 1);
-        Signal.NormalizeRms(high, 1);
-        var song = Signal.Buffer(sr, len);
-        Signal.Mix(song, low, 1.0);
-        Signal.Mix(song, high, 0.5);
-
-        // clapping along on the beat grid of the song
-        var claps = Signal.Buffer(sr, len);
-        var clappers = new Clapper[14 + rng.Int(8)];
-        for (int c = 0; c < clappers.Length; c++) clappers[c] = NewClapper(rng);
-        double clapFrom = from - 4 * beat, clapUntil = len - 1.8;
-        for (double bar = clapFrom; bar < clapUntil; bar += 4 * beat)
-            foreach (double b in style.clapBeats)
-            {
-                double t = bar + b * beat;
-                if (t < 0.3 || t >= clapUntil) continue;
-                double rise = Math.Min(1, (t - clapFrom + 0.5) / 3.0);
-                foreach (var who in clappers)
-                    if (rng.Chance(0.9)) AddClap(claps, sr, rng, t + who.lag + rng.Gauss() * 0.007, who, rise);
-            }
-        Signal.NormalizeRms(claps, 1);
+        var song = Song(sr, rng, style, notes, len, bed.Length);
+        var claps = ClapAlong(sr, rng, style, len, from - 4 * beat);
 
         var mix = Signal.Buffer(sr, len);
         Signal.Mix(mix, bed, 0.8);

@@ -48,25 +48,52 @@ internal static class Signal
         }
     }
 
+    /// <summary>How many groups of layers are rendered side by side, each into a buffer of its own.</summary>
+    private const int GroupsAtOnce = 2;
+
     /// <summary>
-    /// Renders <paramref name="count"/> independent layers (voices, talkers) a few at a time on the
-    /// thread pool. Each layer gets its own seed, drawn in order, and the groups are summed in a
-    /// fixed order, so the result never depends on how the threads ran.
+    /// Renders <paramref name="count"/> independent layers (voices, talkers) in <paramref name="groups"/>
+    /// groups, a couple of groups at a time on the thread pool. Each layer gets its own seed, drawn
+    /// in order, and the groups are summed in a fixed order, so the result never depends on how the
+    /// threads ran. The first group is rendered straight into the sum and the others into
+    /// buffers used again and again: a long clip holds three buffers here, not one per group and a sum.
     /// </summary>
     public static double[] SumLayers(int length, Rng rng, int count, Action<double[], Rng, int> render, int groups = 4)
     {
         var seeds = new ulong[count];
         for (int i = 0; i < count; i++) seeds[i] = rng.NextU64();
-        var parts = new double[Math.Max(1, Math.Min(groups, count))][];
-        Parallel.For(0, parts.Length, g =>
+        int parts = Math.Max(1, Math.Min(groups, count));
+        void RenderGroup(double[] into, int g)
         {
-            var part = new double[length];
-            for (int i = g; i < count; i += parts.Length) render(part, new Rng(seeds[i]), i);
-            parts[g] = part;
-        });
+            for (int i = g; i < count; i += parts) render(into, new Rng(seeds[i]), i);
+        }
+
+        // Buffers start at +0 and only ever have samples added, so no sample is -0 and 0 + x = x:
+        // the first group rendered straight into the sum is, bit for bit, that group added to zeros.
         var sum = new double[length];
-        foreach (var part in parts)
-            for (int i = 0; i < length; i++) sum[i] += part[i];
+        var spare = new double[]?[GroupsAtOnce];
+        for (int first = 0; first < parts; first += GroupsAtOnce)
+        {
+            int wave = Math.Min(GroupsAtOnce, parts - first);
+            var into = new double[wave][];
+            var used = new bool[wave];
+            for (int k = 0; k < wave; k++)
+            {
+                used[k] = spare[k] != null;
+                into[k] = first + k == 0 ? sum : spare[k] ??= new double[length];
+            }
+            Parallel.For(0, wave, k =>
+            {
+                if (used[k]) Array.Clear(into[k]);
+                RenderGroup(into[k], first + k);
+            });
+            for (int k = 0; k < wave; k++)
+            {
+                if (first + k == 0) continue;
+                var part = into[k];
+                for (int i = 0; i < length; i++) sum[i] += part[i];
+            }
+        }
         return sum;
     }
 
