@@ -36,6 +36,9 @@ public sealed class GameWindow : IDisposable
     private SceneRenderer? _renderer;
     private RenderTexture2D _canvas;
     private bool _open;
+    // Held from before raylib connects until the window has closed, so a bare X server never
+    // resets under raylib (see X11Display.Accept).
+    private X11Display.Held? _xServer;
     private readonly Stopwatch _frameClock = new();
     private bool _drewFirst;
 
@@ -55,9 +58,11 @@ public sealed class GameWindow : IDisposable
             return Refuse("DISPLAY is not set");
         }
         (int x, int y, int width, int height)? workArea = null;
-        if (OperatingSystem.IsLinux() && !X11Display.Accepts(out string refused, out workArea))
+        if (OperatingSystem.IsLinux())
         {
-            return Refuse(refused);
+            _xServer = X11Display.Accept(out string refused);
+            if (_xServer == null) return Refuse(refused);
+            workArea = _xServer.workArea;
         }
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         // Hidden until it has its size, so it never shows larger than the screen.
@@ -193,11 +198,15 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        if (!_open) return;
-        _renderer?.Dispose();
-        _fonts?.Dispose();
-        Raylib.UnloadRenderTexture(_canvas);
-        Raylib.CloseWindow();
-        _open = false;
+        if (_open)
+        {
+            _renderer?.Dispose();
+            _fonts?.Dispose();
+            Raylib.UnloadRenderTexture(_canvas);
+            Raylib.CloseWindow();
+            _open = false;
+        }
+        _xServer?.Dispose();
+        _xServer = null;
     }
 }

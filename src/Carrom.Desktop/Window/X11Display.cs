@@ -26,30 +26,51 @@ public static partial class X11Display
     private const int RetryMilliseconds = 150;
 
     /// <summary>
-    /// True when the server named by DISPLAY accepts a connection from this process; then also
+    /// A connection to the server named by DISPLAY when it accepts one from this process, with
     /// the desktop's work area (the screen less its panels) as x, y, width, height, or null when
-    /// the desktop does not say. One connection serves both.
+    /// the desktop does not say; null and the reason when it does not accept. Keep it open until
+    /// the window is open: a bare X server (Xvfb, as tests and CI run the game) resets itself when
+    /// its last client leaves and turns connections away while it does, so closing this one first
+    /// left raylib's own connection, a moment later, refused, and raylib crashed on it.
     /// </summary>
-    public static bool Accepts(out string reason, out (int x, int y, int width, int height)? workArea)
+    public static Held? Accept(out string reason)
     {
-        workArea = null;
         try
         {
             nint display = Connect();
             if (display == 0)
             {
                 reason = $"the X server at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} cannot be reached or refused the connection";
-                return false;
+                return null;
             }
-            try { workArea = ReadWorkArea(display); }
-            finally { XCloseDisplay(display); }
             reason = "";
-            return true;
+            return new Held(display, ReadWorkArea(display));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = $"the X library ({LibX11}) is not installed";
-            return false;
+            return null;
+        }
+    }
+
+    /// <summary>An open connection to the X server; closing it lets the server go if nobody else holds it.</summary>
+    public sealed class Held : IDisposable
+    {
+        private nint _display;
+
+        internal Held(nint display, (int, int, int, int)? workArea)
+        {
+            _display = display;
+            this.workArea = workArea;
+        }
+
+        public (int x, int y, int width, int height)? workArea { get; }
+
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            XCloseDisplay(_display);
+            _display = 0;
         }
     }
 
