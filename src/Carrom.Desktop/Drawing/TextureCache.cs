@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Carrom.Host;
 using Raylib_cs;
 
@@ -15,29 +16,42 @@ public sealed class TextureCache : IDisposable
 
     public int count => _uploaded.Count;
 
-    public unsafe Texture2D Get(Carrom.Host.Texture texture)
+    public Texture2D Get(Carrom.Host.Texture texture)
     {
         if (_uploaded.TryGetValue(texture.id, out var gpu)) return gpu;
-        fixed (byte* pixels = texture.rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         // Pieces and rings are drawn a quarter of their image's size or less: without the smaller
         // copies, shrinking skips texels and their rims and grooves come out stepped and dotted.
-        else Raylib.GenTextureMipmaps(ref gpu);
+        gpu = UploadWithMipmaps(texture.rgba, texture.width, texture.height);
+        if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         _uploaded[texture.id] = gpu;
         return gpu;
+    }
+
+    /// <summary>
+    /// Uploads the image with its whole chain of smaller copies, made here rather than by the
+    /// card (see <see cref="MipChain"/>). The chain lives outside the collected heap and only
+    /// for the upload.
+    /// </summary>
+    private static unsafe Texture2D UploadWithMipmaps(byte[] rgba, int width, int height)
+    {
+        int bytes = MipChain.TotalBytes(width, height);
+        byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            MipChain.Build(rgba, width, height, new Span<byte>(chain, bytes));
+            var image = new Image
+            {
+                Data = chain,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+        finally { NativeMemory.Free(chain); }
     }
 
     /// <summary>Whether every pixel outside the image's inscribed circle (or ellipse) is fully clear: its picture carries its own round edge.</summary>
