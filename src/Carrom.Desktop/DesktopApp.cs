@@ -44,6 +44,8 @@ public static class DesktopApp
         var log = new Log(fileLog);
         if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
+        // The fonts' glyphs are drawn on another core while the rest starts and the window opens.
+        var fontsAhead = GameWindow.PrepareAhead(options.verbose);
 
         using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
             new SqliteStoreOptions { notices = Console.Error });
@@ -65,13 +67,17 @@ public static class DesktopApp
         DrawingTestScene.Register(host);
 
         string? first = FirstScene(host, options, log);
-        if (first == null) return ExitUnknownScene;
+        if (first == null)
+        {
+            fontsAhead.Result.Dispose();
+            return ExitUnknownScene;
+        }
 
         using var window = new GameWindow(host, log);
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
-        if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive))
+        if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive, fontsAhead))
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");
             return ExitFailed;

@@ -38,6 +38,7 @@ public sealed class GameWindow : IDisposable
     private bool _open;
     private readonly Stopwatch _frameClock = new();
     private bool _drewFirst;
+    private Task<FontSet.Rasterised>? _fontsAhead;
 
     public GameWindow(GameHost host, Log log)
     {
@@ -45,10 +46,26 @@ public sealed class GameWindow : IDisposable
         _log = log;
     }
 
+    /// <summary>
+    /// Starts what the window needs and can make before it opens (the fonts' glyphs) on another
+    /// thread, so it is ready by the time the window and its graphics context are; give the
+    /// result to <see cref="Open"/>.
+    /// </summary>
+    public static Task<FontSet.Rasterised> PrepareAhead(bool verbose)
+    {
+        QuietNativeLog(verbose);
+        return FontSet.RasteriseAhead();
+    }
+
+    // raylib's own lines go to the console only when asked for (they are many, and not the game's).
+    private static void QuietNativeLog(bool verbose) => Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+
     /// <param name="hidden">For screenshots: the window stays off the desktop and frames run unthrottled.</param>
     /// <param name="drawLive">Every layer drawn every frame, none from the picture of the unchanging ones (to compare the two).</param>
-    public bool Open(bool hidden, bool verbose, bool drawLive = false)
+    /// <param name="fontsAhead">The glyphs from <see cref="PrepareAhead"/>; without them they are drawn here.</param>
+    public bool Open(bool hidden, bool verbose, bool drawLive = false, Task<FontSet.Rasterised>? fontsAhead = null)
     {
+        _fontsAhead = fontsAhead;
         // raylib's X11 back end crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -59,7 +76,7 @@ public sealed class GameWindow : IDisposable
         {
             return Refuse(refused);
         }
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        QuietNativeLog(verbose);
         // Hidden until it has its size, so it never shows larger than the screen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -77,7 +94,8 @@ public sealed class GameWindow : IDisposable
 
         _canvas = Raylib.LoadRenderTexture((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        _fonts = FontSet.Load(_log);
+        _fonts = fontsAhead == null ? FontSet.Load(_log) : FontSet.Upload(fontsAhead.Result, _log);
+        _fontsAhead = null;
         _renderer = new SceneRenderer(_fonts, _log) { picturesStaticLayers = !drawLive };
         _log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, canvas {(int)Camera.CanvasWidth}x{(int)Camera.CanvasHeight}");
         return true;
@@ -193,6 +211,9 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // Glyphs drawn ahead for a window that never opened are waited for and freed.
+        _fontsAhead?.Result.Dispose();
+        _fontsAhead = null;
         if (!_open) return;
         _renderer?.Dispose();
         _fonts?.Dispose();
