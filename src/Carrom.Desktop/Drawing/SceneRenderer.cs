@@ -70,6 +70,7 @@ public sealed class SceneRenderer : IDisposable
     {
         SweepTextures(host);
         DrawList.Collect(host, _items);
+        _textures.PaintMissing(_items);
         _pictured = picturesStaticLayers ? _static.Update(_items, host.scenes.loadCount) : 0;
         if (_pictured > 0 && _static.version != _pictureVersion) PaintPicture();
         _prepared = true;

@@ -10,6 +10,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<int, Texture2D> _uploaded = new();
     private readonly List<int> _stale = new();
     private readonly Dictionary<int, bool> _round = new();
+    private readonly List<Carrom.Host.Texture> _unpainted = new();
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
@@ -52,6 +53,26 @@ public sealed class TextureCache : IDisposable
             return Raylib.LoadTextureFromImage(image);
         }
         finally { NativeMemory.Free(chain); }
+    }
+
+    /// <summary>
+    /// Paints, side by side on the cores, the pictures this frame shows that nobody has painted
+    /// yet (a new screen's buttons, say), instead of one after another as the drawing reaches
+    /// them. A painter that fails here is left for the drawing, which tries it again in the open.
+    /// </summary>
+    public void PaintMissing(List<DrawItem> items)
+    {
+        _unpainted.Clear();
+        foreach (var item in items)
+            if (item.component is Renderer { material.mainTexture: { isPainted: false } t } && !_unpainted.Contains(t)) _unpainted.Add(t);
+        if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, PaintQuietly);
+        _unpainted.Clear();
+    }
+
+    private static void PaintQuietly(Carrom.Host.Texture texture)
+    {
+        try { texture.Prepare(); }
+        catch (Exception) { }
     }
 
     /// <summary>Whether every pixel outside the image's inscribed circle (or ellipse) is fully clear: its picture carries its own round edge.</summary>
