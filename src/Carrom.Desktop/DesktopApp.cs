@@ -1,5 +1,6 @@
 using Carrom.Desktop.Audio;
 using Carrom.Desktop.Diagnostics;
+using Carrom.Desktop.Startup;
 using Carrom.Desktop.Window;
 using Carrom.Host;
 
@@ -44,8 +45,12 @@ public static class DesktopApp
         var log = new Log(fileLog);
         if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
-        // The fonts' glyphs are drawn on another core while the rest starts and the window opens.
+        // The fonts' glyphs are drawn on another core while the rest starts and the window opens;
+        // the code of the screens to come is compiled, and the pictures and sounds are made, on
+        // threads of their own that step back behind the window's once the first frame is up.
         var fontsAhead = GameWindow.PrepareAhead(options.verbose);
+        using var background = new BackgroundThreads(BackgroundThreads.SpareCores, "made ahead");
+        using var codeAhead = CodeAhead.Start(background);
 
         using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
             new SqliteStoreOptions { notices = Console.Error });
@@ -73,10 +78,10 @@ public static class DesktopApp
             return ExitUnknownScene;
         }
 
-        using var window = new GameWindow(host, log);
+        using var window = new GameWindow(host, log) { firstFrameShown = background.Lower };
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, background);
         if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive, fontsAhead))
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");

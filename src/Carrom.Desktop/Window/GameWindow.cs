@@ -38,7 +38,11 @@ public sealed class GameWindow : IDisposable
     private bool _open;
     private readonly Stopwatch _frameClock = new();
     private bool _drewFirst;
+    private double _longestAfterFirst;
     private Task<FontSet.Rasterised>? _fontsAhead;
+
+    /// <summary>Called once the first frame is on the screen (the work made ahead steps back behind the frames).</summary>
+    public Action? firstFrameShown { get; set; }
 
     public GameWindow(GameHost host, Log log)
     {
@@ -142,12 +146,16 @@ public sealed class GameWindow : IDisposable
             if (Raylib.WindowShouldClose()) _host.platform.RequestClose();
             Frame(Raylib.GetFrameTime());
         }
+        NoteLongestFrame();
     }
+
+    private void NoteLongestFrame() => _log.Info($"longest frame after the first: {_longestAfterFirst:0} ms");
 
     /// <summary>Plays a fixed number of frames at a fixed step, then writes the canvas to a PNG.</summary>
     public bool RunForScreenshot(int frames, string path)
     {
         for (int i = 0; i < frames; i++) Frame(FixedFrameSeconds);
+        NoteLongestFrame();
         return Screenshot.Save(_canvas, path, _log);
     }
 
@@ -166,8 +174,13 @@ public sealed class GameWindow : IDisposable
             _drewFirst = true;
             double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _log.Info($"first frame drawn {sinceLaunch:0} ms after launch");
+            firstFrameShown?.Invoke();
         }
-        else if (ms > SlowFrameMilliseconds) _log.Info($"slow frame: {ms:0} ms");
+        else
+        {
+            _longestAfterFirst = Math.Max(_longestAfterFirst, ms);
+            if (ms > SlowFrameMilliseconds) _log.Info($"slow frame: {ms:0} ms");
+        }
     }
 
     private void UpdateAndDraw(float seconds)

@@ -17,13 +17,15 @@ public static class MadeAhead
     /// Starts making everything in the background and returns at once; a run that will never
     /// play a sound (<paramref name="sounds"/> false) makes the pictures only. Disposing the
     /// handle stops the work after the picture or sound in hand and waits for it, so nothing is
-    /// still being made while the window and the sound device close.
+    /// still being made while the window and the sound device close. The work runs on
+    /// <paramref name="threads"/> (and what it shares among the cores stays there), or on a
+    /// thread of its own and the shared pool without them.
     /// </summary>
-    public static IDisposable Start(bool sounds = true)
+    public static IDisposable Start(bool sounds = true, TaskScheduler? threads = null)
     {
         var stop = new CancellationTokenSource();
         var work = Task.Factory.StartNew(() => MakeAll(sounds, stop.Token), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            TaskCreationOptions.LongRunning, threads ?? TaskScheduler.Default);
         return new Handle(stop, work);
     }
 
@@ -81,7 +83,9 @@ public static class MadeAhead
     {
         try
         {
-            var options = new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce, CancellationToken = stop };
+            var options = Cores.OfCaller();
+            options.MaxDegreeOfParallelism = PaintersAtOnce;
+            options.CancellationToken = stop;
             Parallel.ForEach(Pictures(), options, t => t.Prepare());
             if (sounds) SoundBank.Shared.PrepareAll(stop);
         }
