@@ -11,6 +11,8 @@ public sealed class TextureCache : IDisposable
     private readonly List<int> _stale = new();
     private readonly Dictionary<int, bool> _round = new();
     private readonly List<Carrom.Host.Texture> _unpainted = new();
+    private readonly HashSet<int> _triedAhead = new();
+    private Task? _paintingAhead;
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
@@ -62,11 +64,37 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void PaintMissing(List<DrawItem> items)
     {
-        _unpainted.Clear();
-        foreach (var item in items)
-            if (item.component is Renderer { material.mainTexture: { isPainted: false } t } && !_unpainted.Contains(t)) _unpainted.Add(t);
+        CollectUnpainted(items, skipTried: false);
         if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, PaintQuietly);
         _unpainted.Clear();
+    }
+
+    /// <summary>
+    /// True while pictures this frame shows are being painted on other cores: the first time a
+    /// frame shows pictures nobody has painted, their painting starts there, and the frame can
+    /// wait for it without stopping the game. Each picture is tried ahead once; one that failed
+    /// is left for <see cref="PaintMissing"/> and the drawing.
+    /// </summary>
+    public bool PaintingAhead(List<DrawItem> items)
+    {
+        if (_paintingAhead is { IsCompleted: false }) return true;
+        _paintingAhead = null;
+        CollectUnpainted(items, skipTried: true);
+        if (_unpainted.Count == 0) return false;
+        foreach (var t in _unpainted) _triedAhead.Add(t.id);
+        var batch = _unpainted.ToArray();
+        _unpainted.Clear();
+        _paintingAhead = Task.Run(() => Parallel.ForEach(batch, PaintQuietly));
+        return true;
+    }
+
+    private void CollectUnpainted(List<DrawItem> items, bool skipTried)
+    {
+        _unpainted.Clear();
+        foreach (var item in items)
+            if (item.component is Renderer { material.mainTexture: { isPainted: false } t }
+                && !(skipTried && _triedAhead.Contains(t.id)) && !_unpainted.Contains(t))
+                _unpainted.Add(t);
     }
 
     private static void PaintQuietly(Carrom.Host.Texture texture)
@@ -125,5 +153,11 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    public void Dispose() => KeepOnly(new HashSet<int>());
+    public void Dispose()
+    {
+        // Pictures still being painted ahead are waited for, so no painter outlives the window.
+        try { _paintingAhead?.Wait(); }
+        catch (AggregateException) { }
+        KeepOnly(new HashSet<int>());
+    }
 }

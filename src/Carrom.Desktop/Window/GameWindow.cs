@@ -144,7 +144,7 @@ public sealed class GameWindow : IDisposable
         while (!_host.platform.quitRequested)
         {
             if (Raylib.WindowShouldClose()) _host.platform.RequestClose();
-            Frame(Raylib.GetFrameTime());
+            Frame(Raylib.GetFrameTime(), mayHold: true);
         }
         NoteLongestFrame();
     }
@@ -154,16 +154,18 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays a fixed number of frames at a fixed step, then writes the canvas to a PNG.</summary>
     public bool RunForScreenshot(int frames, string path)
     {
-        for (int i = 0; i < frames; i++) Frame(FixedFrameSeconds);
+        // The last frame draws everything it shows, whatever is still being painted.
+        for (int i = 0; i < frames; i++) Frame(FixedFrameSeconds, mayHold: i < frames - 1);
         NoteLongestFrame();
         return Screenshot.Save(_canvas, path, _log);
     }
 
     /// <summary>One frame: update (input, then the game), then draw.</summary>
-    private void Frame(float seconds)
+    /// <param name="mayHold">Whether the screen may keep its last picture while a new screen's pictures are painted (never on the first frame).</param>
+    private void Frame(float seconds, bool mayHold)
     {
         _frameClock.Restart();
-        UpdateAndDraw(seconds);
+        UpdateAndDraw(seconds, mayHold && _drewFirst);
         NoteFrameTime(_frameClock.Elapsed.TotalMilliseconds);
     }
 
@@ -183,28 +185,32 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    private void UpdateAndDraw(float seconds)
+    private void UpdateAndDraw(float seconds, bool mayHold)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var mapping = new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(_host.input, mapping);
         _host.Tick(seconds);
-        Draw(mapping);
+        Draw(mapping, mayHold);
     }
 
     /// <summary>Draws the scene as it stands, with no frame of the game run first (the window benchmark times this).</summary>
     public void Redraw() => Draw(new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     /// <summary>Plays one frame at a fixed step and draws it.</summary>
-    public void Frame() => Frame(FixedFrameSeconds);
+    public void Frame() => Frame(FixedFrameSeconds, mayHold: false);
 
-    private void Draw(CanvasMapping mapping)
+    private void Draw(CanvasMapping mapping, bool mayHold = false)
     {
-        _renderer!.Prepare(_host);
-        Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(SceneRenderer.CanvasClear);
-        _renderer!.Draw(_host);
-        Raylib.EndTextureMode();
+        bool fresh = _renderer!.Prepare(_host, mayHold);
+        // A held frame shows the canvas as it last was, while the new screen's pictures are painted.
+        if (fresh)
+        {
+            Raylib.BeginTextureMode(_canvas);
+            Raylib.ClearBackground(SceneRenderer.CanvasClear);
+            _renderer!.Draw(_host);
+            Raylib.EndTextureMode();
+        }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);

@@ -42,3 +42,35 @@ public class PaintAheadTests
         Assert.Throws<InvalidOperationException>(() => broken.rgba);
     }
 }
+
+/// <summary>A frame that shows pictures nobody has painted can wait for them without stopping the game.</summary>
+public class PaintingAheadTests
+{
+    [Fact]
+    public void Pictures_are_painted_elsewhere_while_the_frames_wait_and_one_that_fails_is_tried_once()
+    {
+        var runner = new HeadlessRunner();
+        var host = runner.host;
+        using var release = new ManualResetEventSlim();
+        int brokenTries = 0;
+        var slow = new Texture("slow", 4, 4, t => { release.Wait(); t.SetPixel(0, 0, Color.white); });
+        var broken = new Texture("broken", 4, 4, _ => { Interlocked.Increment(ref brokenTries); throw new InvalidOperationException("no paint"); });
+        host.CreateObject("a").AddComponent<Renderer>().material.mainTexture = slow;
+        host.CreateObject("b").AddComponent<Renderer>().material.mainTexture = broken;
+        var items = new List<DrawItem>();
+        DrawList.Collect(host, items);
+        var cache = new TextureCache(host.log);
+
+        Assert.True(cache.PaintingAhead(items));
+        Assert.True(cache.PaintingAhead(items));   // still painting: the frame keeps waiting
+        release.Set();
+        Assert.True(SpinWait.SpinUntil(() => !cache.PaintingAhead(items), TimeSpan.FromSeconds(10)));
+
+        Assert.True(slow.isPainted);
+        Assert.False(broken.isPainted);
+        Assert.Equal(1, brokenTries);
+        Assert.False(cache.PaintingAhead(items));   // not tried ahead again
+        Assert.Equal(1, brokenTries);
+        cache.Dispose();
+    }
+}
