@@ -1,4 +1,5 @@
 using System.Reflection;
+using Carrom.Host;
 using System.Runtime.CompilerServices;
 
 namespace Carrom.Desktop.Startup;
@@ -13,22 +14,7 @@ namespace Carrom.Desktop.Startup;
 public static class CodeAhead
 {
     /// <summary>Starts compiling on <paramref name="threads"/> and returns at once; disposing the handle stops after the method in hand and waits for it.</summary>
-    public static IDisposable Start(TaskScheduler threads)
-    {
-        var stop = new CancellationTokenSource();
-        var work = Task.Factory.StartNew(() => CompileAll(stop.Token), CancellationToken.None, TaskCreationOptions.None, threads);
-        return new Handle(stop, work);
-    }
-
-    private sealed class Handle(CancellationTokenSource stop, Task work) : IDisposable
-    {
-        public void Dispose()
-        {
-            stop.Cancel();
-            work.Wait();
-            stop.Dispose();
-        }
-    }
+    public static IDisposable Start(TaskScheduler threads) => WorkAhead.Start(CompileAll, threads);
 
     /// <summary>The game's assemblies, then the libraries beside them (not the runtime's own, which come compiled).</summary>
     public static IEnumerable<Assembly> Assemblies()

@@ -21,23 +21,8 @@ public static class MadeAhead
     /// <paramref name="threads"/> (and what it shares among the cores stays there), or on a
     /// thread of its own and the shared pool without them.
     /// </summary>
-    public static IDisposable Start(bool sounds = true, TaskScheduler? threads = null)
-    {
-        var stop = new CancellationTokenSource();
-        var work = Task.Factory.StartNew(() => MakeAll(sounds, stop.Token), CancellationToken.None,
-            TaskCreationOptions.LongRunning, threads ?? TaskScheduler.Default);
-        return new Handle(stop, work);
-    }
-
-    private sealed class Handle(CancellationTokenSource stop, Task work) : IDisposable
-    {
-        public void Dispose()
-        {
-            stop.Cancel();
-            work.Wait();
-            stop.Dispose();
-        }
-    }
+    public static IDisposable Start(bool sounds = true, TaskScheduler? threads = null) =>
+        WorkAhead.Start(stop => MakeAll(sounds, stop), threads ?? TaskScheduler.Default, TaskCreationOptions.LongRunning);
 
     /// <summary>
     /// Every picture a screen may show: the board's surface first, since it takes longest, then
