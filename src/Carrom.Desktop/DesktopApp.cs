@@ -46,10 +46,10 @@ public static class DesktopApp
         if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
         // The fonts' glyphs are drawn on another core while the rest starts and the window opens;
-        // the code of the screens to come is compiled, and the pictures and sounds are made, on
-        // threads of their own that step back behind the window's once the first frame is up.
+        // the code of the screens to come is compiled on a thread of its own that steps back
+        // behind the window's once the first frame is up.
         var fontsAhead = GameWindow.PrepareAhead(options.verbose);
-        using var background = new BackgroundThreads(BackgroundThreads.SpareCores, "made ahead");
+        using var background = new BackgroundThreads(1, "code ahead");
         using var codeAhead = CodeAhead.Start(background);
 
         using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
@@ -81,7 +81,7 @@ public static class DesktopApp
         using var window = new GameWindow(host, log) { firstFrameShown = background.Lower };
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, background);
+        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute);
         if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive, fontsAhead))
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");

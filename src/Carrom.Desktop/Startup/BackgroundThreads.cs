@@ -4,11 +4,13 @@ using System.Runtime.InteropServices;
 namespace Carrom.Desktop.Startup;
 
 /// <summary>
-/// Threads of their own for work made ahead (pictures, sounds, compiled code). Work started from
-/// them (a picture shared among the cores, say) stays on them, so it never fills the shared pool
-/// the frame itself may need. Until the first frame they run level with the window's thread,
-/// since the first frame may wait for their pictures; after it, <see cref="Lower"/> puts them
-/// below it in the system's eyes, so when the machine is busy the frames come first.
+/// Threads of their own for work done ahead that the frames must not wait behind (the code
+/// compiled ahead). Work started from them with their scheduler stays on them instead of filling
+/// the shared pool the frame itself may need. Until the first frame they run level with the
+/// window's thread; after it, <see cref="Lower"/> puts them below it in the system's eyes, so when
+/// the machine is busy the frames come first. (The pictures and sounds made ahead stay on the
+/// shared pool: on threads of their own, a few made the match's first frame wait for the board,
+/// and many raised the peak memory by a quarter.)
 /// </summary>
 public sealed partial class BackgroundThreads : TaskScheduler, IDisposable
 {
@@ -32,9 +34,6 @@ public sealed partial class BackgroundThreads : TaskScheduler, IDisposable
             _threads[i].Start();
         }
     }
-
-    /// <summary>One thread fewer than the machine has cores (the window's thread keeps its own), at least one.</summary>
-    public static int SpareCores => Math.Max(1, Environment.ProcessorCount - 1);
 
     public override int MaximumConcurrencyLevel => _threads.Length;
 

@@ -35,7 +35,7 @@ internal sealed class Canvas
     /// </summary>
     public Canvas PaintAll(Func<float, float, Color> paint)
     {
-        Parallel.For(0, height, Cores.OfCaller(), py =>
+        Parallel.For(0, height, py =>
         {
             for (int px = 0; px < width; px++)
                 Put(py * width + px, paint(px + 0.5f, py + 0.5f), 1f, replace: false);

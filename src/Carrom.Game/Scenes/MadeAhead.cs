@@ -17,12 +17,10 @@ public static class MadeAhead
     /// Starts making everything in the background and returns at once; a run that will never
     /// play a sound (<paramref name="sounds"/> false) makes the pictures only. Disposing the
     /// handle stops the work after the picture or sound in hand and waits for it, so nothing is
-    /// still being made while the window and the sound device close. The work runs on
-    /// <paramref name="threads"/> (and what it shares among the cores stays there), or on a
-    /// thread of its own and the shared pool without them.
+    /// still being made while the window and the sound device close.
     /// </summary>
-    public static IDisposable Start(bool sounds = true, TaskScheduler? threads = null) =>
-        WorkAhead.Start(stop => MakeAll(sounds, stop), threads ?? TaskScheduler.Default, TaskCreationOptions.LongRunning);
+    public static IDisposable Start(bool sounds = true) =>
+        WorkAhead.Start(stop => MakeAll(sounds, stop), TaskScheduler.Default, TaskCreationOptions.LongRunning);
 
     /// <summary>
     /// Every picture a screen may show: the board's surface first, since it takes longest, then
@@ -68,9 +66,7 @@ public static class MadeAhead
     {
         try
         {
-            var options = Cores.OfCaller();
-            options.MaxDegreeOfParallelism = PaintersAtOnce;
-            options.CancellationToken = stop;
+            var options = new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce, CancellationToken = stop };
             Parallel.ForEach(Pictures(), options, t => t.Prepare());
             if (sounds) SoundBank.Shared.PrepareAll(stop);
         }

@@ -55,7 +55,7 @@ internal static class Signal
         var seeds = new ulong[count];
         for (int i = 0; i < count; i++) seeds[i] = rng.NextU64();
         var parts = new double[Math.Max(1, Math.Min(groups, count))][];
-        Parallel.For(0, parts.Length, Cores.OfCaller(), g =>
+        Parallel.For(0, parts.Length, g =>
         {
             var part = new double[length];
             for (int i = g; i < count; i += parts.Length) render(part, new Rng(seeds[i]), i);
