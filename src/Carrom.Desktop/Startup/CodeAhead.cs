@@ -1,38 +1,40 @@
 using System.Reflection;
-using Carrom.Host;
 using System.Runtime.CompilerServices;
+using Carrom.Host;
 
 namespace Carrom.Desktop.Startup;
 
 /// <summary>
 /// Compiles the game's own code ahead on a background thread while the first screen shows, so
 /// the frame that builds the next screen (the menu, the match with its physics) does not stop to
-/// compile the code it runs for the first time. The game's assemblies come first, in the order
-/// their screens follow one another; the libraries it ships with after them. Nothing runs: each
-/// method is only compiled, and a method that cannot be is left to be compiled when first called.
+/// compile the code it runs for the first time. The game's assemblies come first, then the
+/// libraries the engine runs on. Nothing runs: each method is only compiled, and a method that
+/// cannot be is left to be compiled when first called.
 /// </summary>
 public static class CodeAhead
 {
     /// <summary>Starts compiling on <paramref name="threads"/> and returns at once; disposing the handle stops after the method in hand and waits for it.</summary>
     public static IDisposable Start(TaskScheduler threads) => WorkAhead.Start(CompileAll, threads);
 
-    /// <summary>The game's assemblies, then the libraries beside them (not the runtime's own, which come compiled).</summary>
+    /// <summary>
+    /// The game's assemblies, then the libraries the engine runs on (the physics the match steps
+    /// every frame). The window's own libraries are left out: the bindings to raylib are thin
+    /// calls compiled as they are first made, and the command line has done its work by then.
+    /// </summary>
     public static IEnumerable<Assembly> Assemblies()
     {
-        var game = new[] { typeof(Carrom.Game.CarromGame).Assembly, typeof(Carrom.Host.GameHost).Assembly, typeof(CodeAhead).Assembly };
+        var engine = typeof(Carrom.Host.GameHost).Assembly;
+        var game = new[] { typeof(Carrom.Game.CarromGame).Assembly, engine, typeof(CodeAhead).Assembly };
         foreach (var assembly in game) yield return assembly;
-        var seen = new HashSet<string>(game.Select(a => a.GetName().Name!));
         string home = AppContext.BaseDirectory;
-        foreach (var assembly in game)
-            foreach (var reference in assembly.GetReferencedAssemblies())
-            {
-                if (reference.Name == null || !seen.Add(reference.Name)) continue;
-                if (!File.Exists(Path.Combine(home, reference.Name + ".dll"))) continue;
-                Assembly? loaded = null;
-                try { loaded = Assembly.Load(reference); }
-                catch (Exception e) when (e is IOException or BadImageFormatException) { }
-                if (loaded != null) yield return loaded;
-            }
+        foreach (var reference in engine.GetReferencedAssemblies())
+        {
+            if (reference.Name == null || !File.Exists(Path.Combine(home, reference.Name + ".dll"))) continue;
+            Assembly? loaded = null;
+            try { loaded = Assembly.Load(reference); }
+            catch (Exception e) when (e is IOException or BadImageFormatException) { }
+            if (loaded != null) yield return loaded;
+        }
     }
 
     private static void CompileAll(CancellationToken stop)
