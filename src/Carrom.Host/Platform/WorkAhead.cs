@@ -15,10 +15,15 @@ public static class WorkAhead
         return new Handle(stop, running);
     }
 
+    /// <summary>Disposing it again does nothing, so a run may stop the work early and still hold it in a using.</summary>
     private sealed class Handle(CancellationTokenSource stop, Task running) : IDisposable
     {
+        private bool _stopped;
+
         public void Dispose()
         {
+            if (_stopped) return;
+            _stopped = true;
             stop.Cancel();
             running.Wait();
             stop.Dispose();
