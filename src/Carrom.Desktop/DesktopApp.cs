@@ -1,5 +1,6 @@
 using Carrom.Desktop.Audio;
 using Carrom.Desktop.Diagnostics;
+using Carrom.Desktop.Startup;
 using Carrom.Desktop.Window;
 using Carrom.Host;
 
@@ -44,6 +45,12 @@ public static class DesktopApp
         var log = new Log(fileLog);
         if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
+        // The fonts' glyphs are drawn on another core while the rest starts and the window opens;
+        // the code of the screens to come is compiled on a thread of its own that steps back
+        // behind the window's once the first frame is up.
+        var fontsAhead = GameWindow.PrepareAhead(options.verbose);
+        using var background = new BackgroundThreads(1, "code ahead");
+        using var codeAhead = CodeAhead.Start(background);
 
         using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
             new SqliteStoreOptions { notices = Console.Error });
@@ -65,13 +72,19 @@ public static class DesktopApp
         DrawingTestScene.Register(host);
 
         string? first = FirstScene(host, options, log);
-        if (first == null) return ExitUnknownScene;
+        if (first == null)
+        {
+            fontsAhead.Result.Dispose();
+            return ExitUnknownScene;
+        }
 
-        using var window = new GameWindow(host, log);
+        using var window = new GameWindow(host, log) { firstFrameShown = background.Lower };
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Release);
-        if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive))
+        // Nothing is compiled ahead either while the window and the sound device close.
+        using var codeAheadStopsFirst = codeAhead;
+        if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive, fontsAhead))
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");
             return ExitFailed;

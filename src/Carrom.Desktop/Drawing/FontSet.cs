@@ -32,28 +32,127 @@ public sealed class FontSet : IDisposable
     public float Spacing(float size) => isFallback ? size * DefaultFontSpacing : 0f;
 
     /// <summary>Loads both faces; a missing font costs one warning, and the built-in font stands in.</summary>
-    public static FontSet Load(Log log)
+    public static FontSet Load(Log log) => Upload(Rasterise(), log);
+
+    /// <summary>
+    /// Starts drawing both faces' glyphs into their atlases on another thread. That needs no
+    /// window, so it runs while the window and its graphics context are being made.
+    /// </summary>
+    public static Task<Rasterised> RasteriseAhead() => Task.Run(Rasterise);
+
+    /// <summary>Both faces' glyphs drawn into their atlases in memory, found and drawn the way raylib loads a font file.</summary>
+    public static Rasterised Rasterise()
     {
         int[] codepoints = Codepoints();
-        var (regular, okRegular) = TryLoad(FontLocator.Find(bold: false), codepoints);
-        if (!okRegular)
+        var regular = RasterisedFace.From(FontLocator.Find(bold: false), codepoints);
+        var bold = regular == null ? null : RasterisedFace.From(FontLocator.Find(bold: true), codepoints);
+        return new Rasterised(regular, bold);
+    }
+
+    /// <summary>Puts the atlases on the card (on the window's thread, with the window open).</summary>
+    public static FontSet Upload(Rasterised faces, Log log)
+    {
+        if (faces.regular?.Upload() is not { } regular)
         {
+            faces.Dispose();
             log.Warning($"font {FontLocator.Family} not found; drawing text in raylib's built-in font");
             Font fallback = Raylib.GetFontDefault();
             return new FontSet(fallback, false, fallback, false);
         }
-        var (bold, okBold) = TryLoad(FontLocator.Find(bold: true), codepoints);
-        return new FontSet(regular, true, okBold ? bold : regular, okBold);
+        Font? bold = faces.bold?.Upload();
+        return new FontSet(regular, true, bold ?? regular, bold != null);
     }
 
-    private static (Font, bool) TryLoad(string? path, int[] codepoints)
+    /// <summary>The glyphs of both faces, ready to upload; the bold one is missing when its file is. Disposing frees what was not uploaded.</summary>
+    public sealed record Rasterised(RasterisedFace? regular, RasterisedFace? bold) : IDisposable
     {
-        if (path == null) return (default, false);
-        Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return (default, false);
-        FontAtlas.Compact(ref font);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return (font, true);
+        public void Dispose()
+        {
+            regular?.Dispose();
+            bold?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// One face's glyphs and their atlas in memory: what raylib's font loading makes before it
+    /// puts the atlas on the card, made by the same calls with the same sizes and padding.
+    /// </summary>
+    public sealed unsafe class RasterisedFace : IDisposable
+    {
+        /// <summary>Room around each glyph in the atlas, as raylib leaves it for a font file.</summary>
+        public const int GlyphPadding = 4;
+
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private Image _atlas;
+        private readonly int _count;
+
+        private RasterisedFace(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+        {
+            _glyphs = glyphs;
+            _recs = recs;
+            _atlas = atlas;
+            _count = count;
+        }
+
+        public static RasterisedFace? From(string? path, int[] codepoints)
+        {
+            if (path == null) return null;
+            byte[] file;
+            try { file = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+            GlyphInfo* glyphs;
+            fixed (byte* data = file)
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+            // Each glyph keeps its piece of the atlas, as a loaded font's glyphs do.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new RasterisedFace(glyphs, recs, atlas, codepoints.Length);
+        }
+
+        /// <summary>The face as a font on the card; null (and everything freed) when it cannot be used.</summary>
+        public Font? Upload()
+        {
+            var font = new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = _count,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(_atlas),
+                Recs = _recs,
+                Glyphs = _glyphs,
+            };
+            Raylib.UnloadImage(_atlas);
+            _atlas = default;
+            _glyphs = null;
+            _recs = null;
+            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+            {
+                Raylib.UnloadFont(font);
+                return null;
+            }
+            FontAtlas.Compact(ref font);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+
+        /// <summary>Frees a face that was never uploaded.</summary>
+        public void Dispose()
+        {
+            if (_glyphs == null) return;
+            Raylib.UnloadFontData(_glyphs, _count);
+            Raylib.MemFree(_recs);
+            Raylib.UnloadImage(_atlas);
+            _glyphs = null;
+            _recs = null;
+        }
     }
 
     /// <summary>

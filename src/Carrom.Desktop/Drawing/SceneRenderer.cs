@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _prepared;
     private int _framesSinceSweep;
     private int _lastLoadCount = -1;
+    private int _heldFrames;
 
     public SceneRenderer(FontSet fonts, Log log)
     {
@@ -63,17 +64,34 @@ public sealed class SceneRenderer : IDisposable
     public int picturedLayers => _pictured;
 
     /// <summary>
+    /// The most frames in a row the screen keeps its last picture while a new screen's pictures
+    /// are painted on other cores (half a second); after that the frame paints what is left itself.
+    /// </summary>
+    public const int MostFramesHeld = 30;
+
+    /// <summary>
     /// Collects this frame's layers and, when the unchanging ones at the back changed, paints
     /// them again into their picture. Call it before the canvas is opened: the picture is a
-    /// render target of its own, and raylib's targets do not nest.
+    /// render target of its own, and raylib's targets do not nest. With <paramref name="mayHold"/>,
+    /// a frame that shows pictures nobody has painted yet starts their painting on other cores and
+    /// returns false: the canvas should keep its last picture this frame (the game goes on), so a
+    /// screen's first appearance costs the frames it takes instead of one long one.
     /// </summary>
-    public void Prepare(GameHost host)
+    public bool Prepare(GameHost host, bool mayHold = false)
     {
         SweepTextures(host);
         DrawList.Collect(host, _items);
+        if (mayHold && _heldFrames < MostFramesHeld && _textures.PaintingAhead(_items))
+        {
+            _heldFrames++;
+            return false;
+        }
+        _heldFrames = 0;
+        _textures.PaintMissing(_items);
         _pictured = picturesStaticLayers ? _static.Update(_items, host.scenes.loadCount) : 0;
         if (_pictured > 0 && _static.version != _pictureVersion) PaintPicture();
         _prepared = true;
+        return true;
     }
 
     /// <summary>Draws into whatever target is open (the canvas render texture).</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Carrom.Host;
 using Raylib_cs;
 
@@ -9,35 +10,97 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<int, Texture2D> _uploaded = new();
     private readonly List<int> _stale = new();
     private readonly Dictionary<int, bool> _round = new();
+    private readonly List<Carrom.Host.Texture> _unpainted = new();
+    private readonly HashSet<int> _triedAhead = new();
+    private Task? _paintingAhead;
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
 
     public int count => _uploaded.Count;
 
-    public unsafe Texture2D Get(Carrom.Host.Texture texture)
+    public Texture2D Get(Carrom.Host.Texture texture)
     {
         if (_uploaded.TryGetValue(texture.id, out var gpu)) return gpu;
-        fixed (byte* pixels = texture.rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         // Pieces and rings are drawn a quarter of their image's size or less: without the smaller
         // copies, shrinking skips texels and their rims and grooves come out stepped and dotted.
-        else Raylib.GenTextureMipmaps(ref gpu);
+        gpu = UploadWithMipmaps(texture.rgba, texture.width, texture.height);
+        if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         _uploaded[texture.id] = gpu;
         return gpu;
+    }
+
+    /// <summary>
+    /// Uploads the image with its whole chain of smaller copies, made here rather than by the
+    /// card (see <see cref="MipChain"/>). The chain lives outside the collected heap and only
+    /// for the upload.
+    /// </summary>
+    private static unsafe Texture2D UploadWithMipmaps(byte[] rgba, int width, int height)
+    {
+        int bytes = MipChain.TotalBytes(width, height);
+        byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            MipChain.Build(rgba, width, height, new Span<byte>(chain, bytes));
+            var image = new Image
+            {
+                Data = chain,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+        finally { NativeMemory.Free(chain); }
+    }
+
+    /// <summary>
+    /// Paints, side by side on the cores, the pictures this frame shows that nobody has painted
+    /// yet (a new screen's buttons, say), instead of one after another as the drawing reaches
+    /// them. A painter that fails here is left for the drawing, which tries it again in the open.
+    /// </summary>
+    public void PaintMissing(List<DrawItem> items)
+    {
+        CollectUnpainted(items, skipTried: false);
+        if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, PaintQuietly);
+        _unpainted.Clear();
+    }
+
+    /// <summary>
+    /// True while pictures this frame shows are being painted on other cores: the first time a
+    /// frame shows pictures nobody has painted, their painting starts there, and the frame can
+    /// wait for it without stopping the game. Each picture is tried ahead once; one that failed
+    /// is left for <see cref="PaintMissing"/> and the drawing.
+    /// </summary>
+    public bool PaintingAhead(List<DrawItem> items)
+    {
+        if (_paintingAhead is { IsCompleted: false }) return true;
+        _paintingAhead = null;
+        CollectUnpainted(items, skipTried: true);
+        if (_unpainted.Count == 0) return false;
+        foreach (var t in _unpainted) _triedAhead.Add(t.id);
+        var batch = _unpainted.ToArray();
+        _unpainted.Clear();
+        _paintingAhead = Task.Run(() => Parallel.ForEach(batch, PaintQuietly));
+        return true;
+    }
+
+    private void CollectUnpainted(List<DrawItem> items, bool skipTried)
+    {
+        _unpainted.Clear();
+        foreach (var item in items)
+            if (item.component is Renderer { material.mainTexture: { isPainted: false } t }
+                && !(skipTried && _triedAhead.Contains(t.id)) && !_unpainted.Contains(t))
+                _unpainted.Add(t);
+    }
+
+    private static void PaintQuietly(Carrom.Host.Texture texture)
+    {
+        try { texture.Prepare(); }
+        catch (Exception) { }
     }
 
     /// <summary>Whether every pixel outside the image's inscribed circle (or ellipse) is fully clear: its picture carries its own round edge.</summary>
@@ -101,5 +164,11 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    public void Dispose() => KeepOnly(new HashSet<int>());
+    public void Dispose()
+    {
+        // Pictures still being painted ahead are waited for, so no painter outlives the window.
+        try { _paintingAhead?.Wait(); }
+        catch (AggregateException) { }
+        KeepOnly(new HashSet<int>());
+    }
 }

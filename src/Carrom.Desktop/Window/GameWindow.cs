@@ -41,6 +41,11 @@ public sealed class GameWindow : IDisposable
     private X11Display.Held? _xServer;
     private readonly Stopwatch _frameClock = new();
     private bool _drewFirst;
+    private double _longestAfterFirst;
+    private Task<FontSet.Rasterised>? _fontsAhead;
+
+    /// <summary>Called once the first frame is on the screen (the work made ahead steps back behind the frames).</summary>
+    public Action? firstFrameShown { get; set; }
 
     public GameWindow(GameHost host, Log log)
     {
@@ -48,10 +53,26 @@ public sealed class GameWindow : IDisposable
         _log = log;
     }
 
+    /// <summary>
+    /// Starts what the window needs and can make before it opens (the fonts' glyphs) on another
+    /// thread, so it is ready by the time the window and its graphics context are; give the
+    /// result to <see cref="Open"/>.
+    /// </summary>
+    public static Task<FontSet.Rasterised> PrepareAhead(bool verbose)
+    {
+        QuietNativeLog(verbose);
+        return FontSet.RasteriseAhead();
+    }
+
+    // raylib's own lines go to the console only when asked for (they are many, and not the game's).
+    private static void QuietNativeLog(bool verbose) => Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+
     /// <param name="hidden">For screenshots: the window stays off the desktop and frames run unthrottled.</param>
     /// <param name="drawLive">Every layer drawn every frame, none from the picture of the unchanging ones (to compare the two).</param>
-    public bool Open(bool hidden, bool verbose, bool drawLive = false)
+    /// <param name="fontsAhead">The glyphs from <see cref="PrepareAhead"/>; without them they are drawn here.</param>
+    public bool Open(bool hidden, bool verbose, bool drawLive = false, Task<FontSet.Rasterised>? fontsAhead = null)
     {
+        _fontsAhead = fontsAhead;
         // raylib's X11 back end crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -64,7 +85,7 @@ public sealed class GameWindow : IDisposable
             if (_xServer == null) return Refuse(refused);
             workArea = _xServer.workArea;
         }
-        Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        QuietNativeLog(verbose);
         // Hidden until it has its size, so it never shows larger than the screen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);
@@ -82,7 +103,8 @@ public sealed class GameWindow : IDisposable
 
         _canvas = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
         Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
-        _fonts = FontSet.Load(_log);
+        _fonts = fontsAhead == null ? FontSet.Load(_log) : FontSet.Upload(fontsAhead.Result, _log);
+        _fontsAhead = null;
         _renderer = new SceneRenderer(_fonts, _log) { picturesStaticLayers = !drawLive };
         _log.Info($"window open: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, canvas {(int)Camera.CanvasWidth}x{(int)Camera.CanvasHeight}");
         return true;
@@ -127,22 +149,28 @@ public sealed class GameWindow : IDisposable
         while (!_host.platform.quitRequested)
         {
             if (Raylib.WindowShouldClose()) _host.platform.RequestClose();
-            Frame(Raylib.GetFrameTime());
+            Frame(Raylib.GetFrameTime(), mayHold: true);
         }
+        NoteLongestFrame();
     }
+
+    private void NoteLongestFrame() => _log.Info($"longest frame after the first: {_longestAfterFirst:0} ms");
 
     /// <summary>Plays a fixed number of frames at a fixed step, then writes the canvas to a PNG.</summary>
     public bool RunForScreenshot(int frames, string path)
     {
-        for (int i = 0; i < frames; i++) Frame(FixedFrameSeconds);
+        // The last frame draws everything it shows, whatever is still being painted.
+        for (int i = 0; i < frames; i++) Frame(FixedFrameSeconds, mayHold: i < frames - 1);
+        NoteLongestFrame();
         return Screenshot.Save(_canvas, path, _log);
     }
 
     /// <summary>One frame: update (input, then the game), then draw.</summary>
-    private void Frame(float seconds)
+    /// <param name="mayHold">Whether the screen may keep its last picture while a new screen's pictures are painted (never on the first frame).</param>
+    private void Frame(float seconds, bool mayHold)
     {
         _frameClock.Restart();
-        UpdateAndDraw(seconds);
+        UpdateAndDraw(seconds, mayHold && _drewFirst);
         NoteFrameTime(_frameClock.Elapsed.TotalMilliseconds);
     }
 
@@ -153,32 +181,41 @@ public sealed class GameWindow : IDisposable
             _drewFirst = true;
             double sinceLaunch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _log.Info($"first frame drawn {sinceLaunch:0} ms after launch");
+            firstFrameShown?.Invoke();
         }
-        else if (ms > SlowFrameMilliseconds) _log.Info($"slow frame: {ms:0} ms");
+        else
+        {
+            _longestAfterFirst = Math.Max(_longestAfterFirst, ms);
+            if (ms > SlowFrameMilliseconds) _log.Info($"slow frame: {ms:0} ms");
+        }
     }
 
-    private void UpdateAndDraw(float seconds)
+    private void UpdateAndDraw(float seconds, bool mayHold)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var mapping = new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(_host.input, mapping);
         _host.Tick(seconds);
-        Draw(mapping);
+        Draw(mapping, mayHold);
     }
 
     /// <summary>Draws the scene as it stands, with no frame of the game run first (the window benchmark times this).</summary>
     public void Redraw() => Draw(new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     /// <summary>Plays one frame at a fixed step and draws it.</summary>
-    public void Frame() => Frame(FixedFrameSeconds);
+    public void Frame() => Frame(FixedFrameSeconds, mayHold: false);
 
-    private void Draw(CanvasMapping mapping)
+    private void Draw(CanvasMapping mapping, bool mayHold = false)
     {
-        _renderer!.Prepare(_host);
-        Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(SceneRenderer.CanvasClear);
-        _renderer!.Draw(_host);
-        Raylib.EndTextureMode();
+        bool fresh = _renderer!.Prepare(_host, mayHold);
+        // A held frame shows the canvas as it last was, while the new screen's pictures are painted.
+        if (fresh)
+        {
+            Raylib.BeginTextureMode(_canvas);
+            Raylib.ClearBackground(SceneRenderer.CanvasClear);
+            _renderer!.Draw(_host);
+            Raylib.EndTextureMode();
+        }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
@@ -198,6 +235,9 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        // Glyphs drawn ahead for a window that never opened are waited for and freed.
+        _fontsAhead?.Result.Dispose();
+        _fontsAhead = null;
         if (_open)
         {
             _renderer?.Dispose();

@@ -20,23 +20,8 @@ public static class MadeAhead
     /// handle stops the work after the picture or sound in hand and waits for it, so nothing is
     /// still being made while the window and the sound device close.
     /// </summary>
-    public static IDisposable Start(bool sounds = true, Action? afterwards = null)
-    {
-        var stop = new CancellationTokenSource();
-        var work = Task.Factory.StartNew(() => MakeAll(sounds, afterwards, stop.Token), CancellationToken.None,
-            TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        return new Handle(stop, work);
-    }
-
-    private sealed class Handle(CancellationTokenSource stop, Task work) : IDisposable
-    {
-        public void Dispose()
-        {
-            stop.Cancel();
-            work.Wait();
-            stop.Dispose();
-        }
-    }
+    public static IDisposable Start(bool sounds = true, Action? afterwards = null) =>
+        WorkAhead.Start(stop => MakeAll(sounds, afterwards, stop), TaskScheduler.Default, TaskCreationOptions.LongRunning);
 
     /// <summary>
     /// Every picture a screen may show: the board's surface first, since it takes longest, then

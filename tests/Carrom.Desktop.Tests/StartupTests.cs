@@ -1,0 +1,67 @@
+using Carrom.Desktop.Startup;
+
+namespace Carrom.Desktop.Tests;
+
+/// <summary>The threads that make things ahead, and the code compiled ahead.</summary>
+public class StartupTests
+{
+    [Fact]
+    public async Task Work_queued_on_the_background_threads_and_what_it_shares_out_on_them_runs_there()
+    {
+        using var threads = new BackgroundThreads(3, "ahead test");
+        var names = new System.Collections.Concurrent.ConcurrentBag<string?>();
+
+        await Task.Factory.StartNew(() =>
+        {
+            names.Add(Thread.CurrentThread.Name);
+            Parallel.For(0, 64, new ParallelOptions { TaskScheduler = TaskScheduler.Current }, _ =>
+            {
+                names.Add(Thread.CurrentThread.Name);
+                Thread.SpinWait(20_000);
+            });
+        }, CancellationToken.None, TaskCreationOptions.None, threads);
+
+        Assert.Equal(65, names.Count);
+        Assert.All(names, name => Assert.StartsWith("ahead test", name));
+    }
+
+    [Fact]
+    public async Task Lowered_threads_still_run_what_they_are_given_and_a_closed_set_runs_it_where_it_is_asked()
+    {
+        var threads = new BackgroundThreads(2, "lowered test");
+        threads.Lower();
+        string? ranOn = await Task.Factory.StartNew(() => Thread.CurrentThread.Name, CancellationToken.None, TaskCreationOptions.None, threads);
+        Assert.StartsWith("lowered test", ranOn);
+        if (OperatingSystem.IsLinux())
+        {
+            int nice = await Task.Factory.StartNew(ThreadNiceness, CancellationToken.None, TaskCreationOptions.None, threads);
+            Assert.Equal(BackgroundThreads.NiceSteps, nice);
+        }
+
+        threads.Dispose();
+        int caller = Environment.CurrentManagedThreadId;
+        int ranAfter = await Task.Factory.StartNew(() => Environment.CurrentManagedThreadId, CancellationToken.None, TaskCreationOptions.None, threads);
+        Assert.Equal(caller, ranAfter);
+    }
+
+    /// <summary>The calling thread's niceness, from the system's own account of it.</summary>
+    private static int ThreadNiceness()
+    {
+        string stat = File.ReadAllText($"/proc/thread-self/stat");
+        // Fields after the command name (which is in brackets and may hold spaces): nice is the 19th field of the line.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return int.Parse(fields[16]);
+    }
+
+    [Fact]
+    public void The_code_compiled_ahead_is_the_games_first_then_the_libraries_the_engine_runs_on()
+    {
+        var names = CodeAhead.Assemblies().Select(a => a.GetName().Name).ToList();
+
+        Assert.Equal(new[] { "Carrom.Game", "Carrom.Host", "carrom" }, names.Take(3));
+        Assert.Contains("Aether.Physics2D", names);
+        Assert.DoesNotContain("Raylib-cs", names);
+        Assert.DoesNotContain(names, n => n!.StartsWith("System.Private", StringComparison.Ordinal) || n == "System.Runtime");
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+}
