@@ -34,7 +34,7 @@ public static class Program
         // As the game does: the pictures are made ahead on other cores, not on first draw.
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
-            sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.WorkingMemory.Release);
+            sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.WorkingMemory.Want);
         runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
         if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!);

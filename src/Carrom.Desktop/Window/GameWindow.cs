@@ -197,6 +197,7 @@ public sealed class GameWindow : IDisposable
         _input.Poll(_host.input, mapping);
         _host.Tick(seconds);
         Draw(mapping, mayHold);
+        WorkingMemory.ReleaseIfCalm(_host);
     }
 
     /// <summary>Draws the scene as it stands, with no frame of the game run first (the window benchmark times this).</summary>
