@@ -318,20 +318,19 @@ public sealed class PhysicsWorld
         bool anyAwake = false;
         foreach (var e in _moving)
         {
-            if (e.body == null || !e.body.Enabled) continue;
+            var body = e.body;
+            if (body == null || !body.Enabled) continue;
             // A body asleep since before this step has not moved: its transform already says where it
             // lies. The step it fell asleep in still moved it, so that one is copied.
-            bool awake = e.body.Awake;
+            bool awake = body.Awake;
             anyAwake |= awake;
             if (!awake && !e.awakeAtLastSync) continue;
             e.awakeAtLastSync = awake;
             var t = e.obj.transform;
-            AVector2 bp = e.body.Position;
-            Vec3 old = t.position;
-            if (old.x != bp.X || old.y != bp.Y) t.position = new Vec3(bp.X, bp.Y, old.z);
-            float turn = e.body.Rotation - e.syncedAngle;
-            if (turn != 0) t.rotation = Quat.FromPlanarAngle(turn) * t.rotation;
-            e.syncedAngle = e.body.Rotation;
+            AVector2 bp = body.Position;
+            float angle = body.Rotation;
+            t.CopyFromBody(bp.X, bp.Y, angle - e.syncedAngle);
+            e.syncedAngle = angle;
             e.syncedVersion = t.version;
         }
         _atRest = !anyAwake;
