@@ -43,14 +43,20 @@ public sealed class PlayerMove : Component
         transform.position = new Vec3(move.x, own.y, own.z);
     }
 
+    // Squared lengths below this are distances below HideDistance, to the last bit of the root.
+    private static readonly float HideBelowSquared = Mathx.SquareBound(HideDistance);
+
     public override void Update()
     {
         // Hiding the button moves nothing, so the marker stands where it stood for the whole loop.
+        // Only the last man's distance is kept, so only its root is taken.
         Vec3 own = transform.position;
-        for (int i = 0; i < 19 && i < Geetiyan.Count; i++)
+        int men = Math.Min(19, Geetiyan.Count);
+        for (int i = 0; i < men; i++)
         {
-            Distance = Vec3.Distance(Geetiyan[i].transform.position, own);
-            if (Distance < HideDistance) ShootButton.SetActive(false);
+            float squared = (Geetiyan[i].transform.position - own).sqrMagnitude;
+            if (i == men - 1) Distance = MathF.Sqrt(squared);
+            if (squared < HideBelowSquared) ShootButton.SetActive(false);
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class PhysicsWorld
     internal sealed class Entry
     {
         public required GameObject obj;
+        // The object's own transform, held here so the copy after every step goes straight to it.
+        public required Transform transform;
         public required PhysicsWorld world;
         public Body? body;
         public Rigidbody? rigidbody;
@@ -118,7 +120,7 @@ public sealed class PhysicsWorld
     {
         if (!_entries.TryGetValue(obj, out var e))
         {
-            e = new Entry { obj = obj, world = this, sequence = _nextSequence++ };
+            e = new Entry { obj = obj, transform = obj.transform, world = this, sequence = _nextSequence++ };
             _entries[obj] = e;
             _order.Add(e);
             obj.physicsEntry = e;
@@ -326,7 +328,7 @@ public sealed class PhysicsWorld
             anyAwake |= awake;
             if (!awake && !e.awakeAtLastSync) continue;
             e.awakeAtLastSync = awake;
-            var t = e.obj.transform;
+            var t = e.transform;
             AVector2 bp = body.Position;
             float angle = body.Rotation;
             t.CopyFromBody(bp.X, bp.Y, angle - e.syncedAngle);
