@@ -60,7 +60,7 @@ internal sealed class EveryFrameWalk<TCall> where TCall : struct, IEveryFrameCal
                 for (; at < _count; at++)
                 {
                     var c = _walk[at];
-                    if (!c.enabled || !c.startDone || !c.gameObject.activeInHierarchy) continue;
+                    if (!c.enabled || !c.startDone || !c.objectActive) continue;
                     TCall.Call(c);
                 }
                 return;
