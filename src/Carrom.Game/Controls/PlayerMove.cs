@@ -54,10 +54,26 @@ public sealed class PlayerMove : Component
         int men = Math.Min(19, Geetiyan.Count);
         for (int i = 0; i < men; i++)
         {
-            float squared = (Geetiyan[i].transform.position - own).sqrMagnitude;
+            float squared = (PositionOf(i) - own).sqrMagnitude;
             if (i == men - 1) Distance = MathF.Sqrt(squared);
             if (squared < HideBelowSquared) ShootButton.SetActive(false);
         }
+    }
+
+    // The men's transforms, held beside the list they came from: an object's transform is its own
+    // for life, so only a slot whose man was swapped is looked up again.
+    private readonly GameObject?[] _menSeen = new GameObject?[19];
+    private readonly Transform?[] _menTransforms = new Transform?[19];
+
+    private Vec3 PositionOf(int i)
+    {
+        var man = Geetiyan[i];
+        if (!ReferenceEquals(man, _menSeen[i]))
+        {
+            _menTransforms[i] = man.transform;
+            _menSeen[i] = man;
+        }
+        return _menTransforms[i]!.position;
     }
 
     public override void OnPointerRelease()
