@@ -318,7 +318,8 @@ public sealed class PhysicsWorld
     private void CopyBack()
     {
         bool anyAwake = false;
-        foreach (var e in _moving)
+        // Nothing here adds or removes a body, so the list is read as it lies.
+        foreach (var e in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_moving))
         {
             var body = e.body;
             if (body == null || !body.Enabled) continue;
