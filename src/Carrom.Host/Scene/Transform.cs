@@ -28,13 +28,12 @@ public sealed class Transform
     /// values as writing <see cref="position"/> and <see cref="rotation"/>, without telling the
     /// world what it already knows.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void CopyFromBody(float x, float y, float turn)
     {
         if (parent != null)
         {
-            Vec3 old = position;
-            if (old.x != x || old.y != y) position = new Vec3(x, y, old.z);
-            if (turn != 0) rotation = Quat.FromPlanarAngle(turn) * rotation;
+            CopyFromBodyUnderParent(x, y, turn);
             return;
         }
         bool moved = false;
@@ -49,6 +48,13 @@ public sealed class Transform
             moved = true;
         }
         if (moved) version++;
+    }
+
+    private void CopyFromBodyUnderParent(float x, float y, float turn)
+    {
+        Vec3 old = position;
+        if (old.x != x || old.y != y) position = new Vec3(x, y, old.z);
+        if (turn != 0) rotation = Quat.FromPlanarAngle(turn) * rotation;
     }
 
     public Vec3 localPosition
