@@ -43,15 +43,37 @@ public sealed class PlayerMove : Component
         transform.position = new Vec3(move.x, own.y, own.z);
     }
 
+    // Squared lengths below this are distances below HideDistance, to the last bit of the root.
+    private static readonly float HideBelowSquared = Mathx.SquareBound(HideDistance);
+
     public override void Update()
     {
         // Hiding the button moves nothing, so the marker stands where it stood for the whole loop.
+        // Only the last man's distance is kept, so only its root is taken.
         Vec3 own = transform.position;
-        for (int i = 0; i < 19 && i < Geetiyan.Count; i++)
+        int men = Math.Min(19, Geetiyan.Count);
+        for (int i = 0; i < men; i++)
         {
-            Distance = Vec3.Distance(Geetiyan[i].transform.position, own);
-            if (Distance < HideDistance) ShootButton.SetActive(false);
+            float squared = (PositionOf(i) - own).sqrMagnitude;
+            if (i == men - 1) Distance = MathF.Sqrt(squared);
+            if (squared < HideBelowSquared) ShootButton.SetActive(false);
         }
+    }
+
+    // The men's transforms, held beside the list they came from: an object's transform is its own
+    // for life, so only a slot whose man was swapped is looked up again.
+    private readonly GameObject?[] _menSeen = new GameObject?[19];
+    private readonly Transform?[] _menTransforms = new Transform?[19];
+
+    private Vec3 PositionOf(int i)
+    {
+        var man = Geetiyan[i];
+        if (!ReferenceEquals(man, _menSeen[i]))
+        {
+            _menTransforms[i] = man.transform;
+            _menSeen[i] = man;
+        }
+        return _menTransforms[i]!.position;
     }
 
     public override void OnPointerRelease()

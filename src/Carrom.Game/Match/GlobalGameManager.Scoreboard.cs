@@ -20,23 +20,27 @@ public sealed partial class GlobalGameManager
 
     public void manageGameStatus()
     {
-        SetText(playerGoalsText, Decimal(WhiteGeeti));
-        SetText(opponentGoalsText, Decimal(opponentGoals));
+        SetText(_playerGoalsLabel, playerGoalsText, Decimal(WhiteGeeti));
+        SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(opponentGoals));
         if (gameMode == 0)
         {
-            SetText(playerOneName, player1Name);
-            SetText(playerTwoName, cpuName);
+            SetText(_playerOneLabel, playerOneName, player1Name);
+            SetText(_playerTwoLabel, playerTwoName, cpuName);
         }
         else if (gameMode == 1)
         {
-            SetText(playerOneName, player1Name);
-            SetText(playerTwoName, player2Name);
+            SetText(_playerOneLabel, playerOneName, player1Name);
+            SetText(_playerTwoLabel, playerTwoName, player2Name);
         }
     }
 
-    private static void SetText(GameObject? labelObject, string text)
+    // The scoreboard is written every frame: each label is looked up once.
+    private readonly ComponentCache<TextLabel> _playerGoalsLabel = new(), _opponentGoalsLabel = new(),
+        _playerOneLabel = new(), _playerTwoLabel = new();
+
+    private static void SetText(ComponentCache<TextLabel> cache, GameObject? labelObject, string text)
     {
-        var label = labelObject?.GetComponent<TextLabel>();
+        var label = labelObject == null ? null : cache.Of(labelObject);
         if (label != null) label.text = text;
     }
 

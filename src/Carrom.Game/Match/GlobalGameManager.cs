@@ -195,10 +195,14 @@ public sealed partial class GlobalGameManager : Component
         if (canPlayCrowdChants) StartSequence(playCrowdChants());
     }
 
+    // The striker's two controls, switched every frame: looked up once.
+    private readonly ComponentCache<playerController> _strikerAim = new();
+    private readonly ComponentCache<OpponentUnitController> _strikerFeedback = new();
+
     private void SwitchStrikerControls()
     {
-        var aim = Striker.GetComponent<playerController>();
-        var feedback = Striker.GetComponent<OpponentUnitController>();
+        var aim = _strikerAim.Of(Striker);
+        var feedback = _strikerFeedback.Of(Striker);
         if (aim != null) aim.enabled = playerController.canShoot;
         if (feedback != null) feedback.enabled = !playerController.canShoot;
     }

@@ -12,4 +12,18 @@ public static class Mathx
     }
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>
+    /// The least square whose rounded square root is not below <paramref name="distance"/>: a
+    /// squared length is below this exactly when its <see cref="MathF.Sqrt"/> is below the
+    /// distance, so a loop that only compares need not take the root. (Plain distance² can be a
+    /// float away from it, since the root rounds.)
+    /// </summary>
+    public static float SquareBound(float distance)
+    {
+        float s = distance * distance;
+        while (s > 0 && MathF.Sqrt(s) >= distance) s = MathF.BitDecrement(s);
+        while (MathF.Sqrt(s) < distance) s = MathF.BitIncrement(s);
+        return s;
+    }
 }

@@ -20,6 +20,8 @@ public sealed class PhysicsWorld
     internal sealed class Entry
     {
         public required GameObject obj;
+        // The object's own transform, held here so the copy after every step goes straight to it.
+        public required Transform transform;
         public required PhysicsWorld world;
         public Body? body;
         public Rigidbody? rigidbody;
@@ -118,7 +120,7 @@ public sealed class PhysicsWorld
     {
         if (!_entries.TryGetValue(obj, out var e))
         {
-            e = new Entry { obj = obj, world = this, sequence = _nextSequence++ };
+            e = new Entry { obj = obj, transform = obj.transform, world = this, sequence = _nextSequence++ };
             _entries[obj] = e;
             _order.Add(e);
             obj.physicsEntry = e;
@@ -316,22 +318,22 @@ public sealed class PhysicsWorld
     private void CopyBack()
     {
         bool anyAwake = false;
-        foreach (var e in _moving)
+        // Nothing here adds or removes a body, so the list is read as it lies.
+        foreach (var e in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_moving))
         {
-            if (e.body == null || !e.body.Enabled) continue;
+            var body = e.body;
+            if (body == null || !body.Enabled) continue;
             // A body asleep since before this step has not moved: its transform already says where it
             // lies. The step it fell asleep in still moved it, so that one is copied.
-            bool awake = e.body.Awake;
+            bool awake = body.Awake;
             anyAwake |= awake;
             if (!awake && !e.awakeAtLastSync) continue;
             e.awakeAtLastSync = awake;
-            var t = e.obj.transform;
-            AVector2 bp = e.body.Position;
-            Vec3 old = t.position;
-            if (old.x != bp.X || old.y != bp.Y) t.position = new Vec3(bp.X, bp.Y, old.z);
-            float turn = e.body.Rotation - e.syncedAngle;
-            if (turn != 0) t.rotation = Quat.FromPlanarAngle(turn) * t.rotation;
-            e.syncedAngle = e.body.Rotation;
+            var t = e.transform;
+            AVector2 bp = body.Position;
+            float angle = body.Rotation;
+            t.CopyFromBody(bp.X, bp.Y, angle - e.syncedAngle);
+            e.syncedAngle = angle;
             e.syncedVersion = t.version;
         }
         _atRest = !anyAwake;

@@ -36,6 +36,9 @@ public sealed class Log
     /// <summary>Writes out the lines held back by the sinks: once a frame, and on the way out.</summary>
     public void Flush()
     {
+        // Most frames write no line: there is nothing held back to write out.
+        if (!_written) return;
+        _written = false;
         foreach (var sink in _sinks)
         {
             try { sink.Flush(); }
@@ -43,8 +46,12 @@ public sealed class Log
         }
     }
 
+    // A line has gone to the sinks since they were last flushed.
+    private bool _written;
+
     private void Write(LogLevel level, string text)
     {
+        _written = true;
         foreach (var sink in _sinks)
         {
             try { sink.Write(level, text); }

@@ -9,10 +9,15 @@ namespace Carrom.Host;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    // Held here as well as on the object: the every-frame callbacks reach them without a look at the object.
+    private Transform? _transform;
     private bool _enabled = true;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
-    public Transform transform => gameObject.transform;
+    public Transform transform => _transform ?? throw new InvalidOperationException("component is not attached");
+
+    /// <summary>The object's active-in-hierarchy flag, handed to its components by the object whenever it changes.</summary>
+    internal bool objectActive { get; set; }
     public GameHost host => gameObject.host;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
@@ -39,7 +44,12 @@ public abstract class Component
 
     public bool isActiveAndEnabled => _enabled && _gameObject is { activeInHierarchy: true };
 
-    internal void Bind(GameObject owner) => _gameObject = owner;
+    internal void Bind(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.transform;
+        objectActive = owner.activeInHierarchy;
+    }
     internal bool attached => _gameObject != null;
 
     protected virtual void OnEnabledChanged() { }

@@ -3,7 +3,6 @@ namespace Carrom.Host;
 /// <summary>The frame loop: overlays, physics steps, the pointer, every-frame callbacks and visibility.</summary>
 public sealed partial class GameHost
 {
-    private GameObject[] _frameBuffer = Array.Empty<GameObject>();
     private readonly List<Component> _pointerTargets = new();
     private bool _inFrame;
     private double _physicsDebt;
@@ -90,9 +89,9 @@ public sealed partial class GameHost
             StepPhysics();
             DeliverPointer();
             RunStarts();
-            RunEveryFrame(HostCallback.Update);
+            _updateWalk.Run(this);
             sequences.ResumeDue();
-            RunEveryFrame(HostCallback.LateUpdate);
+            _lateUpdateWalk.Run(this);
             CheckVisibility();
             RunDestroys();
             scenes.ApplyPending();
@@ -103,14 +102,6 @@ public sealed partial class GameHost
             _inFrame = false;
             prefs.EndBatch();
         }
-    }
-
-    /// <summary>A copy of a list the frame walks, so callbacks may add and remove objects meanwhile.</summary>
-    private ReadOnlySpan<GameObject> Snapshot(List<GameObject> list)
-    {
-        if (_frameBuffer.Length < list.Count) _frameBuffer = new GameObject[list.Count * 2];
-        list.CopyTo(_frameBuffer);
-        return _frameBuffer.AsSpan(0, list.Count);
     }
 
     private void StepPhysics()
@@ -161,43 +152,6 @@ public sealed partial class GameHost
         _pointerTargets.Clear();
         _pointerTargets.AddRange(pressed.components);
         return _pointerTargets;
-    }
-
-    /// <summary>
-    /// Update or LateUpdate on every enabled, started component of an active object that has one,
-    /// objects in creation order; components that leave it empty are not called.
-    /// </summary>
-    private void RunEveryFrame(HostCallback which)
-    {
-        bool late = which == HostCallback.LateUpdate;
-        foreach (var o in Snapshot(late ? _lateUpdateObjects : _updateObjects))
-        {
-            if (!o.activeInHierarchy) continue;
-            var comps = late ? o.lateUpdaters : o.updaters;
-            if (comps == null) continue;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                var c = comps[j];
-                if (!c.enabled || !c.startDone || !o.activeInHierarchy) continue;
-                if (late) GuardLateUpdate(c);
-                else GuardUpdate(c);
-            }
-        }
-    }
-
-    // The two callbacks every frame makes dozens of, called without the general dispatch.
-    private void GuardUpdate(Component c)
-    {
-        if (_rethrow) { c.Update(); return; }
-        try { c.Update(); }
-        catch (Exception e) { Report(c, nameof(HostCallback.Update), e); }
-    }
-
-    private void GuardLateUpdate(Component c)
-    {
-        if (_rethrow) { c.LateUpdate(); return; }
-        try { c.LateUpdate(); }
-        catch (Exception e) { Report(c, nameof(HostCallback.LateUpdate), e); }
     }
 
     /// <summary>

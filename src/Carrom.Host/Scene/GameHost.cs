@@ -12,6 +12,8 @@ public sealed partial class GameHost
     // The objects with an Update, and those with a LateUpdate, each in creation order.
     private readonly List<GameObject> _updateObjects = new();
     private readonly List<GameObject> _lateUpdateObjects = new();
+    private readonly EveryFrameWalk<UpdateCall> _updateWalk;
+    private readonly EveryFrameWalk<LateUpdateCall> _lateUpdateWalk;
     private readonly bool _rethrow;
     internal bool rethrowErrors => _rethrow;
     private long _nextOrder;
@@ -23,6 +25,8 @@ public sealed partial class GameHost
         prefs = services.preferences ?? new MemoryPreferences();
         random = services.random ?? new SeededRandom();
         _rethrow = services.rethrowErrors;
+        _updateWalk = new(_updateObjects);
+        _lateUpdateWalk = new(_lateUpdateObjects);
         time = new GameTime();
         input = new InputState();
         debug = new DebugDraw();
@@ -144,8 +148,8 @@ public sealed partial class GameHost
     private void Enlist(Component c)
     {
         var obj = c.gameObject;
-        if (c.callbacks.update) Enlist(obj, c, ref obj.updaters, _updateObjects);
-        if (c.callbacks.lateUpdate) Enlist(obj, c, ref obj.lateUpdaters, _lateUpdateObjects);
+        if (c.callbacks.update) Enlist(obj, c, ref obj.updaters, _updateObjects, _updateWalk);
+        if (c.callbacks.lateUpdate) Enlist(obj, c, ref obj.lateUpdaters, _lateUpdateObjects, _lateUpdateWalk);
         if (c is Renderer)
         {
             obj.rendering = true;
@@ -153,7 +157,8 @@ public sealed partial class GameHost
         }
     }
 
-    private static void Enlist(GameObject obj, Component c, ref List<Component>? ofObject, List<GameObject> objects)
+    private static void Enlist<TCall>(GameObject obj, Component c, ref List<Component>? ofObject, List<GameObject> objects,
+        EveryFrameWalk<TCall> walk) where TCall : struct, IEveryFrameCall
     {
         if (ofObject == null)
         {
@@ -161,12 +166,21 @@ public sealed partial class GameHost
             InsertInCreationOrder(objects, obj);
         }
         ofObject.Add(c);
+        walk.Changed();
     }
 
     private void Delist(GameObject obj)
     {
-        if (obj.updaters != null) _updateObjects.Remove(obj);
-        if (obj.lateUpdaters != null) _lateUpdateObjects.Remove(obj);
+        if (obj.updaters != null)
+        {
+            _updateObjects.Remove(obj);
+            _updateWalk.Changed();
+        }
+        if (obj.lateUpdaters != null)
+        {
+            _lateUpdateObjects.Remove(obj);
+            _lateUpdateWalk.Changed();
+        }
         obj.updaters = obj.lateUpdaters = null;
         obj.rendering = false;
     }

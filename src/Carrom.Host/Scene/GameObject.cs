@@ -67,6 +67,7 @@ public sealed class GameObject
         bool now = _activeSelf && !_destroyed && (transform.parent?.gameObject._activeInHierarchy ?? true);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        for (int i = 0; i < _components.Count; i++) _components[i].objectActive = now;
         host.OnActiveInHierarchyChanged(this);
         var children = transform.children;
         for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveInHierarchy();

@@ -23,6 +23,40 @@ public sealed class Transform
         gameObject.physicsEntry?.Mark();
     }
 
+    /// <summary>
+    /// The physics world's own copy of where its body now lies and how far it turned: the same
+    /// values as writing <see cref="position"/> and <see cref="rotation"/>, without telling the
+    /// world what it already knows.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void CopyFromBody(float x, float y, float turn)
+    {
+        if (parent != null)
+        {
+            CopyFromBodyUnderParent(x, y, turn);
+            return;
+        }
+        bool moved = false;
+        if (_localPosition.x != x || _localPosition.y != y)
+        {
+            _localPosition = new Vec3(x, y, _localPosition.z);
+            moved = true;
+        }
+        if (turn != 0)
+        {
+            _localRotation = Quat.FromPlanarAngle(turn) * _localRotation;
+            moved = true;
+        }
+        if (moved) version++;
+    }
+
+    private void CopyFromBodyUnderParent(float x, float y, float turn)
+    {
+        Vec3 old = position;
+        if (old.x != x || old.y != y) position = new Vec3(x, y, old.z);
+        if (turn != 0) rotation = Quat.FromPlanarAngle(turn) * rotation;
+    }
+
     public Vec3 localPosition
     {
         get => _localPosition;

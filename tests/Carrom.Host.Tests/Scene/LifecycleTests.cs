@@ -28,6 +28,20 @@ public sealed class Destroyer : Component
     }
 }
 
+/// <summary>In its first Update, gives another object a second recorder, as a game adds a behaviour to a piece.</summary>
+public sealed class Adder : Component
+{
+    public GameObject? target;
+
+    public override void Update()
+    {
+        if (target == null) return;
+        target.AddComponent<Recorder>();
+        target = null;
+        Journal.Of(host).Add("added");
+    }
+}
+
 public class LifecycleTests
 {
     private static List<string> For(GameHost host, string name) =>
@@ -138,6 +152,31 @@ public class LifecycleTests
         Assert.Null(host.FindWithTag("Man"));
         host.Frames(1);
         Assert.Equal(1, Journal.Count(host, "destroyed:Target"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_added_during_Update_to_an_object_already_updating_starts_and_updates_from_the_next_frame(bool targetAfterAdder)
+    {
+        var host = TestScene.NewHost();
+        GameObject target = null!;
+        if (!targetAfterAdder) target = host.CreateObject("Target");
+        var adder = host.CreateObject("Adder").AddComponent<Adder>();
+        if (targetAfterAdder) target = host.CreateObject("Target");
+        target.AddComponent<Recorder>();
+        host.Frames(1);
+        adder.target = target;
+        Journal.Of(host).Clear();
+
+        host.Frames(1);
+        var expected = targetAfterAdder
+            ? new[] { "awake:Target", "added", "update:Target", "late:Target" }
+            : new[] { "update:Target", "awake:Target", "added", "late:Target" };
+        Assert.Equal(expected, Journal.Of(host));
+        Journal.Of(host).Clear();
+        host.Frames(1);
+        Assert.Equal(new[] { "start:Target", "update:Target", "update:Target", "late:Target", "late:Target" }, Journal.Of(host));
     }
 
     [Theory]
