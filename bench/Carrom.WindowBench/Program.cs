@@ -10,8 +10,10 @@ namespace Carrom.WindowBench;
 /// <summary>
 /// The window's match frame against a bare raylib frame drawing the same primitives, side by side
 /// in one process and one window (run under Xvfb): `frame` times the two in alternating blocks
-/// and prints the ratio; `match [frames] [sounds]` plays the match with the bot, drawing every frame, and
-/// prints the managed allocation per frame (drawing alone and all of it) and the collections.
+/// and prints the ratio; `match [frames] [sounds] [menus]` plays the match with the bot, drawing every frame, and
+/// prints the managed allocation per frame (drawing alone and all of it) and the collections. With
+/// `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
+/// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
 /// </summary>
 public static class Program
 {
@@ -35,12 +37,38 @@ public static class Program
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
             sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.WorkingMemory.Want);
-        runner.host.scenes.LoadScene(SceneIds.Game);
+        if (args.Contains("menus")) ReachMatchThroughMenus(runner, window);
+        else runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
         if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!);
         else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
         else CompareFrames(runner.host, window);
         return 0;
+    }
+
+    /// <summary>The quickest way a player has into a match, at the pace the window shows it.</summary>
+    private static void ReachMatchThroughMenus(HeadlessRunner runner, GameWindow window)
+    {
+        runner.host.scenes.LoadScene(SceneIds.Splash);
+        FramesUntil(runner, window, SceneIds.Menu);
+        runner.TapObject(Carrom.Game.Scenes.MenuScene.PlayButton);
+        FramesUntil(runner, window, SceneIds.Difficulty);
+        runner.TapObject(Carrom.Game.Scenes.DifficultyScene.EasyButton);
+        FramesUntil(runner, window, SceneIds.Game);
+    }
+
+    private const int MostFramesToAScene = 60 * 60;
+
+    private static void FramesUntil(HeadlessRunner runner, GameWindow window, string scene)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int frame = 1; runner.host.scenes.activeScene != scene; frame++)
+        {
+            if (frame > MostFramesToAScene) throw new InvalidOperationException($"{scene} did not come within {MostFramesToAScene} frames");
+            window.Frame();
+            var due = TimeSpan.FromSeconds(frame / (double)GameWindow.FramesPerSecond) - clock.Elapsed;
+            if (due > TimeSpan.Zero) Thread.Sleep(due);
+        }
     }
 
     private static void CompareFrames(GameHost host, GameWindow window)
