@@ -5,6 +5,7 @@ internal interface IEveryFrameCall
 {
     static abstract string name { get; }
     static abstract List<Component>? Of(GameObject o);
+    static abstract bool Takes(Component c);
     static abstract void Call(Component c);
 }
 
@@ -12,6 +13,7 @@ internal readonly struct UpdateCall : IEveryFrameCall
 {
     public static string name => nameof(HostCallback.Update);
     public static List<Component>? Of(GameObject o) => o.updaters;
+    public static bool Takes(Component c) => c.takesUpdate;
     public static void Call(Component c) => c.Update();
 }
 
@@ -19,6 +21,7 @@ internal readonly struct LateUpdateCall : IEveryFrameCall
 {
     public static string name => nameof(HostCallback.LateUpdate);
     public static List<Component>? Of(GameObject o) => o.lateUpdaters;
+    public static bool Takes(Component c) => c.takesLateUpdate;
     public static void Call(Component c) => c.LateUpdate();
 }
 
@@ -45,8 +48,9 @@ internal sealed class EveryFrameWalk<TCall> where TCall : struct, IEveryFrameCal
     public void Changed() => _stale = true;
 
     /// <summary>
-    /// The callback on every enabled, started component of an active object, as the components
-    /// stand when it comes to each; one that throws is reported and the walk goes on past it.
+    /// The callback on every enabled, started component of an active object (for LateUpdate, one
+    /// not resting either), as the components stand when it comes to each; one that throws is
+    /// reported and the walk goes on past it.
     /// </summary>
     public void Run(GameHost host)
     {
@@ -60,7 +64,7 @@ internal sealed class EveryFrameWalk<TCall> where TCall : struct, IEveryFrameCal
                 for (; at < _count; at++)
                 {
                     var c = _walk[at];
-                    if (!c.enabled || !c.startDone || !c.objectActive) continue;
+                    if (!TCall.Takes(c)) continue;
                     TCall.Call(c);
                 }
                 return;
