@@ -55,25 +55,37 @@ internal sealed class EveryFrameWalk<TCall> where TCall : struct, IEveryFrameCal
     public void Run(GameHost host)
     {
         if (_stale) LayOut();
-        int at = 0;
+        // Laid out only here, so the array and its length hold for the whole walk.
+        var walk = _walk;
+        int count = _count, from = 0;
         while (true)
         {
             // One guarded walk rather than a guarded call per component: the frame makes dozens.
             try
             {
-                for (; at < _count; at++)
-                {
-                    var c = _walk[at];
-                    if (!TCall.Takes(c)) continue;
-                    TCall.Call(c);
-                }
+                Walk(walk, from, count);
                 return;
             }
             catch (Exception e) when (!host.rethrowErrors)
             {
-                host.Report(_walk[at], TCall.name, e);
-                at++;
+                host.Report(walk[_calling], TCall.name, e);
+                from = _calling + 1;
             }
+        }
+    }
+
+    // The one being called: the only place the walk is written down, so the loop keeps its count
+    // in a register and the guard still knows whom to report.
+    private int _calling;
+
+    private void Walk(Component[] walk, int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var c = walk[i];
+            if (!TCall.Takes(c)) continue;
+            _calling = i;
+            TCall.Call(c);
         }
     }
 
