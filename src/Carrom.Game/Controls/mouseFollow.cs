@@ -38,6 +38,11 @@ public sealed class mouseFollow : Component
     private Vec2 _pointer;
     private Vec3 _point;
 
-    private bool StandsAlone() =>
-        transform.parent == null && GetComponent<Collider>() == null && GetComponent<Rigidbody>() == null;
+    private bool StandsAlone()
+    {
+        if (transform.parent != null) return false;
+        // As the match builds it, the helper carries this component alone: nothing to look through.
+        if (gameObject.components.Count == 1) return true;
+        return GetComponent<Collider>() == null && GetComponent<Rigidbody>() == null;
+    }
 }
