@@ -18,6 +18,13 @@ public class RestingLateUpdateTests
         }
     }
 
+    private static (GameHost host, GameObject obj, RestingCheck check) Resting()
+    {
+        var host = TestScene.NewHost();
+        var obj = host.CreateObject("Resting");
+        return (host, obj, obj.AddComponent<RestingCheck>());
+    }
+
     public static TheoryData<string> Writes => new()
     {
         "position", "localPosition", "rotation", "localScale", "Translate", "SetParent to none",
@@ -27,9 +34,7 @@ public class RestingLateUpdateTests
     [MemberData(nameof(Writes))]
     public void A_resting_LateUpdate_runs_again_after_any_write_to_its_transform(string write)
     {
-        var host = TestScene.NewHost();
-        var obj = host.CreateObject("Resting");
-        var check = obj.AddComponent<RestingCheck>();
+        var (host, obj, check) = Resting();
         host.Frames(3);
         // Rested after the first; Update goes on every frame.
         Assert.Equal(1, check.lateUpdates);
@@ -52,9 +57,7 @@ public class RestingLateUpdateTests
     [Fact]
     public void A_write_during_the_frame_before_the_walk_reaches_it_is_seen_that_same_frame()
     {
-        var host = TestScene.NewHost();
-        var obj = host.CreateObject("Resting");
-        var check = obj.AddComponent<RestingCheck>();
+        var (host, obj, check) = Resting();
         var mover = host.CreateObject("Mover").AddComponent<MoverOnUpdate>();
         mover.target = obj.transform;
         host.Frames(1);
@@ -113,9 +116,7 @@ public class RestingLateUpdateTests
     [Fact]
     public void Switching_the_component_or_its_object_off_and_on_neither_wakes_it_nor_loses_a_wake()
     {
-        var host = TestScene.NewHost();
-        var obj = host.CreateObject("Resting");
-        var check = obj.AddComponent<RestingCheck>();
+        var (host, obj, check) = Resting();
         host.Frames(1);
         check.enabled = false;
         obj.SetActive(false);
