@@ -37,10 +37,13 @@ public abstract class PieceBehaviour : Component
     }
 
     // Written only when it has left the plane: every write counts as a move and wakes the body.
+    // Then on the plane, and only a write to the transform can take it off again (the physics
+    // moves it in x and y alone), so the check rests until one comes.
     public override void LateUpdate()
     {
         var p = transform.position;
         if (p.z != BoardPlaneZ) transform.position = new Vec3(p.x, p.y, BoardPlaneZ);
+        RestLateUpdateUntilWritten();
     }
 
     /// <summary>

@@ -49,31 +49,32 @@ public sealed class PlayerMove : Component
     public override void Update()
     {
         // Hiding the button moves nothing, so the marker stands where it stood for the whole loop.
-        // Only the last man's distance is kept, so only its root is taken.
+        // Only the last man's distance is kept, so only its root is taken; and once the button is
+        // hidden the men in between can change nothing, so the loop goes straight to the last.
         Vec3 own = transform.position;
-        int men = Math.Min(19, Geetiyan.Count);
-        for (int i = 0; i < men; i++)
-        {
-            float squared = (PositionOf(i) - own).sqrMagnitude;
-            if (i == men - 1) Distance = MathF.Sqrt(squared);
-            if (squared < HideBelowSquared) ShootButton.SetActive(false);
-        }
+        // Read as it lies: nothing in the loop changes the list.
+        var men = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Geetiyan);
+        if (men.Length > 19) men = men[..19];
+        if (men.Length == 0) return;
+        int last = men.Length - 1;
+        var button = ShootButton;
+        for (int i = 0; i < last && button.activeSelf; i++)
+            if ((PositionOf(men, i) - own).sqrMagnitude < HideBelowSquared) button.SetActive(false);
+        float squared = (PositionOf(men, last) - own).sqrMagnitude;
+        Distance = MathF.Sqrt(squared);
+        if (squared < HideBelowSquared) button.SetActive(false);
     }
 
     // The men's transforms, held beside the list they came from: an object's transform is its own
     // for life, so only a slot whose man was swapped is looked up again.
-    private readonly GameObject?[] _menSeen = new GameObject?[19];
-    private readonly Transform?[] _menTransforms = new Transform?[19];
+    private readonly (GameObject? man, Transform? transform)[] _men = new (GameObject?, Transform?)[19];
 
-    private Vec3 PositionOf(int i)
+    private Vec3 PositionOf(Span<GameObject> men, int i)
     {
-        var man = Geetiyan[i];
-        if (!ReferenceEquals(man, _menSeen[i]))
-        {
-            _menTransforms[i] = man.transform;
-            _menSeen[i] = man;
-        }
-        return _menTransforms[i]!.position;
+        var man = men[i];
+        ref var seen = ref _men[i];
+        if (!ReferenceEquals(man, seen.man)) seen = (man, man.transform);
+        return seen.transform!.position;
     }
 
     public override void OnPointerRelease()

@@ -43,6 +43,12 @@ public readonly record struct Vec3(float x, float y, float z)
         return MathF.Acos(dot) * (180f / MathF.PI);
     }
 
+    /// <summary>The same three floats to the bit (== takes 0 and −0 for one value).</summary>
+    public static bool Identical(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) &&
+        BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y) &&
+        BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
+
     public bool IsFinite => float.IsFinite(x) && float.IsFinite(y) && float.IsFinite(z);
 
     public override string ToString() => FormattableString.Invariant($"({x:0.00}, {y:0.00}, {z:0.00})");

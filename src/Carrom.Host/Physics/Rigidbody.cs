@@ -40,6 +40,8 @@ public sealed class Rigidbody : Component
         get => _drag;
         set
         {
+            // Most writes (a piece's every frame) give the drag it already has.
+            if (value == _drag) return;
             float drag = Math.Max(0f, float.IsFinite(value) ? value : 0f);
             if (drag == _drag) return;
             _drag = drag;

@@ -11,13 +11,18 @@ public abstract class Component
     private GameObject? _gameObject;
     // Held here as well as on the object: the every-frame callbacks reach them without a look at the object.
     private Transform? _transform;
-    private bool _enabled = true;
+    // What keeps this component out of the every-frame walks, a bit each: the walk reads one field.
+    private WalkBlocks _blocks = WalkBlocks.NotStarted | WalkBlocks.ObjectInactive;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
     public Transform transform => _transform ?? throw new InvalidOperationException("component is not attached");
 
     /// <summary>The object's active-in-hierarchy flag, handed to its components by the object whenever it changes.</summary>
-    internal bool objectActive { get; set; }
+    internal bool objectActive
+    {
+        get => (_blocks & WalkBlocks.ObjectInactive) == 0;
+        set => Block(WalkBlocks.ObjectInactive, !value);
+    }
     public GameHost host => gameObject.host;
     public string name => gameObject.name;
     public string tag => gameObject.tag;
@@ -27,22 +32,51 @@ public abstract class Component
     protected Component() => callbacks = ComponentCallbacks.Of(GetType());
 
     internal bool awakeDone { get; set; }
-    internal bool startDone { get; set; }
+    internal bool startDone
+    {
+        get => (_blocks & WalkBlocks.NotStarted) == 0;
+        set => Block(WalkBlocks.NotStarted, !value);
+    }
+
+    /// <summary>Enabled, started and on an active object: what the every-frame walks look for.</summary>
+    internal bool takesUpdate => (_blocks & WalkBlocks.ForUpdate) == 0;
+
+    /// <summary>As <see cref="takesUpdate"/>, and its LateUpdate not resting.</summary>
+    internal bool takesLateUpdate => _blocks == 0;
+
+    private void Block(WalkBlocks bit, bool on) => _blocks = on ? _blocks | bit : _blocks & ~bit;
+
+    /// <summary>
+    /// Skips this component's LateUpdate from now until its object's transform is next written (the
+    /// physics world's copy of where a body went is not a write): for a LateUpdate that only puts
+    /// its transform right and has just found nothing left to put right. Only an object without a
+    /// parent rests, as a parent's move would change where it stands without a write to its own.
+    /// </summary>
+    protected void RestLateUpdateUntilWritten()
+    {
+        var owner = _gameObject;
+        if (owner == null || owner.transform.parent != null) return;
+        Block(WalkBlocks.LateUpdateResting, true);
+        owner.lateUpdateResting = true;
+    }
+
+    /// <summary>Its object's transform was written: a resting LateUpdate runs again.</summary>
+    internal void WakeLateUpdate() => Block(WalkBlocks.LateUpdateResting, false);
 
     /// <summary>Every-frame and pointer callbacks reach only enabled components of active objects.</summary>
     public bool enabled
     {
-        get => _enabled;
+        get => (_blocks & WalkBlocks.Disabled) == 0;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (enabled == value) return;
+            Block(WalkBlocks.Disabled, !value);
             if (value) _gameObject?.host.OnComponentEnabled();
             OnEnabledChanged();
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && _gameObject is { activeInHierarchy: true };
+    public bool isActiveAndEnabled => enabled && _gameObject is { activeInHierarchy: true };
 
     internal void Bind(GameObject owner)
     {
@@ -87,4 +121,14 @@ public abstract class Component
 
     public GameObject? FindWithTag(string t) => host.FindWithTag(t);
     public List<GameObject> FindGameObjectsWithTag(string t) => host.FindGameObjectsWithTag(t);
+}
+
+[Flags]
+internal enum WalkBlocks : byte
+{
+    Disabled = 1,
+    NotStarted = 2,
+    ObjectInactive = 4,
+    ForUpdate = Disabled | NotStarted | ObjectInactive,
+    LateUpdateResting = 8,
 }

@@ -5,6 +5,7 @@ internal interface IEveryFrameCall
 {
     static abstract string name { get; }
     static abstract List<Component>? Of(GameObject o);
+    static abstract bool Takes(Component c);
     static abstract void Call(Component c);
 }
 
@@ -12,6 +13,7 @@ internal readonly struct UpdateCall : IEveryFrameCall
 {
     public static string name => nameof(HostCallback.Update);
     public static List<Component>? Of(GameObject o) => o.updaters;
+    public static bool Takes(Component c) => c.takesUpdate;
     public static void Call(Component c) => c.Update();
 }
 
@@ -19,6 +21,7 @@ internal readonly struct LateUpdateCall : IEveryFrameCall
 {
     public static string name => nameof(HostCallback.LateUpdate);
     public static List<Component>? Of(GameObject o) => o.lateUpdaters;
+    public static bool Takes(Component c) => c.takesLateUpdate;
     public static void Call(Component c) => c.LateUpdate();
 }
 
@@ -45,31 +48,44 @@ internal sealed class EveryFrameWalk<TCall> where TCall : struct, IEveryFrameCal
     public void Changed() => _stale = true;
 
     /// <summary>
-    /// The callback on every enabled, started component of an active object, as the components
-    /// stand when it comes to each; one that throws is reported and the walk goes on past it.
+    /// The callback on every enabled, started component of an active object (for LateUpdate, one
+    /// not resting either), as the components stand when it comes to each; one that throws is
+    /// reported and the walk goes on past it.
     /// </summary>
     public void Run(GameHost host)
     {
         if (_stale) LayOut();
-        int at = 0;
+        // Laid out only here, so the array and its length hold for the whole walk.
+        var walk = _walk;
+        int count = _count, from = 0;
         while (true)
         {
             // One guarded walk rather than a guarded call per component: the frame makes dozens.
             try
             {
-                for (; at < _count; at++)
-                {
-                    var c = _walk[at];
-                    if (!c.enabled || !c.startDone || !c.objectActive) continue;
-                    TCall.Call(c);
-                }
+                Walk(walk, from, count);
                 return;
             }
             catch (Exception e) when (!host.rethrowErrors)
             {
-                host.Report(_walk[at], TCall.name, e);
-                at++;
+                host.Report(walk[_calling], TCall.name, e);
+                from = _calling + 1;
             }
+        }
+    }
+
+    // The one being called: the only place the walk is written down, so the loop keeps its count
+    // in a register and the guard still knows whom to report.
+    private int _calling;
+
+    private void Walk(Component[] walk, int from, int count)
+    {
+        for (int i = from; i < count; i++)
+        {
+            var c = walk[i];
+            if (!TCall.Takes(c)) continue;
+            _calling = i;
+            TCall.Call(c);
         }
     }
 

@@ -43,6 +43,8 @@ public sealed class GameObject
     // order: while it has any, the object is on the host's list for that callback.
     internal List<Component>? updaters;
     internal List<Component>? lateUpdaters;
+    // One of its components rests its LateUpdate until the transform is written.
+    internal bool lateUpdateResting;
     // On the host's rendering list.
     internal bool rendering { get; set; }
     // Waiting for the host's next look at whether its renderers came into view.
@@ -107,6 +109,13 @@ public sealed class GameObject
         foreach (var child in transform.children)
             foreach (var c in child.gameObject.GetComponentsInChildren<T>())
                 yield return c;
+    }
+
+    /// <summary>The transform was written: every resting LateUpdate on this object runs again.</summary>
+    internal void WakeLateUpdates()
+    {
+        lateUpdateResting = false;
+        for (int i = 0; i < _components.Count; i++) _components[i].WakeLateUpdate();
     }
 
     public bool CompareTag(string t) => tag == t;

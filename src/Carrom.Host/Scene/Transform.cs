@@ -20,7 +20,9 @@ public sealed class Transform
     private void Written()
     {
         version++;
-        gameObject.physicsEntry?.Mark();
+        var owner = gameObject;
+        owner.physicsEntry?.Mark();
+        if (owner.lateUpdateResting) owner.WakeLateUpdates();
     }
 
     /// <summary>

@@ -31,6 +31,38 @@ public class PhysicsFidelityTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.InRange(restitution, 0.85f, 0.95f);
     }
 
+    public static TheoryData<string, int, bool> LiftCases => new()
+    {
+        // the piece, frames it lies still first, whether it is sliding when lifted
+        { "WhiteMan-1", 1, false },
+        { "BlackMan-4", 120, false },
+        { "Queen", 120, false },
+        { "WhiteMan-7", 30, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LiftCases))]
+    public void A_piece_lifted_off_the_board_is_back_on_its_plane_after_the_frame(string name, int stillFrames, bool sliding)
+    {
+        var m = new MatchRun();
+        var piece = m.Piece(name);
+        m.Frames(stillFrames);
+        if (sliding) piece.GetComponent<Rigidbody>()!.velocity = new Vec3(1.5f, 0.5f, 0);
+        m.Frames(2);
+        Assert.Equal(Board.PiecePlaneZ, piece.transform.position.z);
+
+        var p = piece.transform.position;
+        piece.transform.position = p with { z = Board.PiecePlaneZ - 2f };
+        m.Frames(1);
+        Assert.Equal(Board.PiecePlaneZ, piece.transform.position.z);
+        Assert.Equal(p.x, piece.transform.position.x, 0.2f);
+        // Lifted again later, after the check has found nothing to do for a while.
+        m.Frames(30);
+        piece.transform.position = piece.transform.position with { z = 3f };
+        m.Frames(1);
+        Assert.Equal(Board.PiecePlaneZ, piece.transform.position.z);
+    }
+
     [Fact]
     public void A_break_shot_scatters_the_rosette_and_the_board_settles()
     {

@@ -146,6 +146,27 @@ public class ShotTests
         Assert.Equal(afterNextFrame, m.gm.ShootButton.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_marker_measures_the_last_man_every_frame_whether_or_not_the_button_shows(bool shown, bool firstNear)
+    {
+        var m = new MatchRun();
+        m.ClearBoardExcept();
+        var move = m.marker.GetComponent<PlayerMove>()!;
+        var first = move.Geetiyan[0];
+        var last = move.Geetiyan[Math.Min(19, move.Geetiyan.Count) - 1];
+        Vec3 at = m.marker.transform.position;
+        if (firstNear) m.Place(first, new Vec3(at.x + 0.5f, at.y, Board.PiecePlaneZ));
+        m.Place(last, new Vec3(at.x - 2.5f, at.y + 0.3f, Board.PiecePlaneZ));
+        m.gm.ShootButton.SetActive(shown);
+        m.Frames(1);
+        Assert.Equal(Vec3.Distance(last.transform.position, m.marker.transform.position), move.Distance);
+        Assert.Equal(shown && !firstNear, m.gm.ShootButton.activeSelf);
+    }
+
     public static TheoryData<string, float> PressCases => new()
     {
         // the press, the pull it must shoot with (0: no shot)

@@ -21,6 +21,29 @@ public class CallbackErrorTests
         Assert.Equal(expected, sink.lines.Count(l => l.level == LogLevel.Error && l.text.StartsWith($"{where} of Thrower on Broken failed")));
     }
 
+    [Theory]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    public void Each_failing_component_of_a_walk_is_reported_by_name_and_every_other_is_called_once(string where)
+    {
+        var sink = new MemoryLogSink();
+        var host = new GameHost(new HostServices { log = new Log(sink) });
+        host.CreateObject("First").AddComponent<Recorder>();
+        host.CreateObject("BrokenOne").AddComponent<Thrower>().failIn = where;
+        host.CreateObject("Off").AddComponent<Recorder>().enabled = false;
+        host.CreateObject("Middle").AddComponent<Recorder>();
+        host.CreateObject("BrokenTwo").AddComponent<Thrower>().failIn = where;
+        host.CreateObject("Last").AddComponent<Recorder>();
+        host.Frames(3);
+
+        string entry = where == "Update" ? "update" : "late";
+        foreach (var name in new[] { "First", "Middle", "Last" }) Assert.Equal(3, Journal.Count(host, $"{entry}:{name}"));
+        Assert.Equal(0, Journal.Count(host, $"{entry}:Off"));
+        foreach (var name in new[] { "BrokenOne", "BrokenTwo" })
+            Assert.Equal(3, sink.lines.Count(l => l.level == LogLevel.Error && l.text.StartsWith($"{where} of Thrower on {name} failed")));
+        Assert.Equal(6, host.callbackErrors);
+    }
+
     [Fact]
     public void With_errors_rethrown_a_failing_update_fails_the_frame()
     {
