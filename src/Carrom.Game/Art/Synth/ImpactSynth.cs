@@ -13,7 +13,8 @@ internal static class ImpactSynth
     public static float[] Pocket(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, PocketSeconds);
+        using var work = Signal.Buffer(sr, PocketSeconds);
+        var buf = work.span;
         double body = rng.Range(220, 320);
         double disc = rng.Range(1050, 1450);
 
@@ -61,7 +62,8 @@ internal static class ImpactSynth
     public static float[] Knock(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, KnockSeconds);
+        using var work = Signal.Buffer(sr, KnockSeconds);
+        var buf = work.span;
         double f = rng.Range(160, 190);
         Signal.AddMode(buf, sr, 0, f, 1.0, 0.055);
         Signal.AddMode(buf, sr, 0, f * 1.93, 0.5, 0.035);
@@ -78,7 +80,8 @@ internal static class ImpactSynth
     public static float[] Clack(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, ClackSeconds);
+        using var work = Signal.Buffer(sr, ClackSeconds);
+        var buf = work.span;
         double f = rng.Range(2300, 2600);
         Signal.AddMode(buf, sr, 0, f, 0.8, 0.011);
         Signal.AddMode(buf, sr, 0, f * 1.58, 0.6, 0.008);
@@ -94,7 +97,8 @@ internal static class ImpactSynth
     public static float[] Tap(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, TapSeconds);
+        using var work = Signal.Buffer(sr, TapSeconds);
+        var buf = work.span;
         double phase = 0;
         for (int i = 0; i < buf.Length; i++)
         {

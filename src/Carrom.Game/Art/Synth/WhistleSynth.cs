@@ -11,7 +11,7 @@ internal static class WhistleSynth
     public const double FinishSeconds = 2.8;
 
     /// <summary>One blast: sharp start, the pea's trill, a slight fall as the breath runs out.</summary>
-    public static void AddBlast(double[] buf, int sr, Rng rng, double start, double dur, double f0, double level)
+    public static void AddBlast(Span<double> buf, int sr, Rng rng, double start, double dur, double f0, double level)
     {
         int i0 = Signal.Index(sr, start);
         int n = Math.Min(buf.Length - i0, Signal.Index(sr, dur));
@@ -57,7 +57,8 @@ internal static class WhistleSynth
     public static float[] Start(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, StartSeconds);
+        using var work = Signal.Buffer(sr, StartSeconds);
+        var buf = work.span;
         AddBlast(buf, sr, rng, 0.01, 0.72, 3150, 1.0);
         Reverb.Apply(buf, sr, 1.2, 0.5, 0.10, 0.4);
         return Signal.Finish(buf, sr, 0.9, 0.002, 0.05, 300);
@@ -67,7 +68,8 @@ internal static class WhistleSynth
     public static float[] Finish(Rng rng)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, FinishSeconds);
+        using var work = Signal.Buffer(sr, FinishSeconds);
+        var buf = work.span;
         AddBlast(buf, sr, rng, 0.01, 0.36, 3120, 1.0);
         AddBlast(buf, sr, rng, 0.56, 0.36, 3150, 1.0);
         AddBlast(buf, sr, rng, 1.11, 1.50, 3100, 1.0);
