@@ -17,7 +17,7 @@ internal static class ChimeSynth
     }
 
     /// <summary>A popup chime: three soft bell notes rising (a major chord, one after another).</summary>
-    public static float[] Popup(Rng rng)
+    public static void Popup(Rng rng, Span<float> into)
     {
         int sr = Rate;
         using var work = Signal.Buffer(sr, PopupSeconds);
@@ -28,7 +28,7 @@ internal static class ChimeSynth
         AddSoftBell(buf, sr, 0.225, root * Math.Pow(2, 7 / 12.0), 0.85);
         Signal.AddNoiseBurst(buf, sr, rng, 0.005, 0.02, 0.002, Biquad.BandPass(sr, 4000, 1.0));
         Reverb.Apply(buf, sr, 0.9, 0.7, 0.12, 0.5);
-        return Signal.Finish(buf, sr, 0.6, 0.002, 0.08, 150);
+        Signal.Finish(buf, into, sr, 0.6, 0.002, 0.08, 150);
     }
 
     // the partials of a thin struck disc, in ratio to the lowest
@@ -45,7 +45,7 @@ internal static class ChimeSynth
     }
 
     /// <summary>Coins being spent: the register's clunk and "ching" and a spill of coins.</summary>
-    public static float[] Checkout(Rng rng)
+    public static void Checkout(Rng rng, Span<float> into)
     {
         int sr = Rate;
         using var work = Signal.Buffer(sr, CheckoutSeconds);
@@ -75,6 +75,6 @@ internal static class ChimeSynth
         }
 
         Reverb.Apply(buf, sr, 0.7, 0.5, 0.1, 0.4);
-        return Signal.Finish(buf, sr, 0.8, 0.0005, 0.1, 40);
+        Signal.Finish(buf, into, sr, 0.8, 0.0005, 0.1, 40);
     }
 }

@@ -65,7 +65,7 @@ internal static class CrowdSynth
     public static double CheerSeconds(Rng rng) => rng.Range(1.5, 1.8);
 
     /// <summary>A small crowd's cheer after a pocket: shouts, a roar of breath and a burst of applause.</summary>
-    public static float[] Cheer(Rng rng)
+    public static void Cheer(Rng rng, Span<float> into)
     {
         int sr = Rate;
         double len = CheerSeconds(rng);
@@ -108,7 +108,7 @@ internal static class CrowdSynth
         Signal.Mix(mix, roar, 0.35);
         Signal.Mix(mix, claps, 0.6);
         Reverb.Apply(mix, sr, 1.6, 1.2, 0.25, 0.4);
-        return Signal.Finish(mix, sr, 0.8, 0.003, 0.2, 60);
+        Signal.Finish(mix, into, sr, 0.8, 0.003, 0.2, 60);
     }
 
     private readonly record struct TimedNote(double start, double end, double semitones, Vowel vowel);
@@ -288,7 +288,7 @@ internal static class CrowdSynth
     }
 
     /// <summary>A long crowd chant to sit under play; it fades in and out so it can follow itself.</summary>
-    public static float[] Chant(Rng rng, ChantStyle style)
+    public static void Chant(Rng rng, ChantStyle style, Span<float> into)
     {
         int sr = Rate;
         double len = style.seconds, beat = 60.0 / style.bpm;
@@ -308,7 +308,7 @@ internal static class CrowdSynth
         Signal.Mix(mix, song.span, 0.8);
         Signal.Mix(mix, claps.span, 0.45);
         Reverb.Apply(mix, sr, 2.0, 1.8, 0.35, 0.5);
-        return Signal.Finish(mix, sr, 0.2, 1.5, 1.5, 60);
+        Signal.Finish(mix, into, sr, 0.2, 1.5, 1.5, 60);
     }
 
     public static readonly ChantStyle[] Styles =

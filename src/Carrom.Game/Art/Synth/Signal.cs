@@ -181,14 +181,14 @@ internal static class Signal
         }
     }
 
-    /// <summary>The finishing steps every clip gets: no DC, gentle ends, a set peak, floats.</summary>
-    public static float[] Finish(Span<double> buf, int sr, double peak, double fadeIn = 0.002, double fadeOut = 0.02, double dcCutoff = 25)
+    /// <summary>The finishing steps every clip gets: no DC, gentle ends, a set peak, floats written into the clip's samples.</summary>
+    public static void Finish(Span<double> buf, Span<float> into, int sr, double peak, double fadeIn = 0.002, double fadeOut = 0.02, double dcCutoff = 25)
     {
+        if (into.Length != buf.Length)
+            throw new InvalidOperationException($"a sound of {buf.Length} samples cannot fill a clip of {into.Length}");
         RemoveDc(buf, sr, dcCutoff);
         Fade(buf, sr, fadeIn, fadeOut);
         Normalize(buf, peak);
-        var f = new float[buf.Length];
-        for (int i = 0; i < buf.Length; i++) f[i] = (float)Math.Clamp(buf[i], -1.0, 1.0);
-        return f;
+        for (int i = 0; i < buf.Length; i++) into[i] = (float)Math.Clamp(buf[i], -1.0, 1.0);
     }
 }
