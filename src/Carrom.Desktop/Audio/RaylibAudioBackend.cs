@@ -105,6 +105,14 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, ClipVoices?> _clips = new();
     private readonly Dictionary<int, (ClipVoices clip, int slot)> _voices = new();
     private readonly List<IVoice> _streamed = new();
+
+    /// <summary>A play asked for before its clip was made: it starts once the clip is, on another core.</summary>
+    private readonly record struct Waiting(AudioClip clip, int voice, float volume, Task making);
+
+    /// <summary>How long closing waits for clips still being made for a play.</summary>
+    private static readonly TimeSpan MakingAtClose = TimeSpan.FromSeconds(5);
+
+    private readonly List<Waiting> _waiting = new();
     private Log? _log;
     private bool _ready;
     private float _listenerVolume = 1f;
@@ -135,9 +143,22 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts the clip as a new voice. A clip not made yet is made on another core and starts when
+    /// it is ready, a moment late, rather than hold up the frame (a chant takes a few tenths of a
+    /// second to make, and a match loaded at once plays one on its first frame).
+    /// </summary>
     public void Play(AudioClip clip, int voice, PlayedSound sound)
     {
-        if (!_ready || clip.samples.Length == 0) return;
+        if (!_ready) return;
+        float volume = float.IsFinite(sound.volume) ? Math.Clamp(sound.volume, 0f, 1f) : 1f;
+        if (clip.isReady) Start(clip, voice, volume);
+        else _waiting.Add(new Waiting(clip, voice, volume, Task.Run(clip.Prepare)));
+    }
+
+    private void Start(AudioClip clip, int voice, float volume)
+    {
+        if (clip.samples.Length == 0) return;
         var voices = Load(clip);
         if (voices == null) return;
 
@@ -156,21 +177,36 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voices.owners[slot] = voice;
         _voices[voice] = (voices, slot);
 
-        voices.voices[slot].Start(float.IsFinite(sound.volume) ? Math.Clamp(sound.volume, 0f, 1f) : 1f);
+        voices.voices[slot].Start(volume);
     }
 
     public void Stop(int voice)
     {
-        if (!_ready || !_voices.Remove(voice, out var v)) return;
+        if (!_ready) return;
+        _waiting.RemoveAll(w => w.voice == voice);
+        if (!_voices.Remove(voice, out var v)) return;
         if (v.clip.owners[v.slot] != voice) return;
         v.clip.owners[v.slot] = 0;
         v.clip.voices[v.slot].Stop();
     }
 
-    /// <summary>Hands the streamed voices their next pieces; the window calls it once a frame.</summary>
+    /// <summary>Starts the plays whose clips are now made and hands the streamed voices their next pieces; the window calls it once a frame.</summary>
     public void Feed()
     {
+        if (_waiting.Count > 0) StartWhatIsMade();
         foreach (var voice in _streamed) voice.Feed();
+    }
+
+    private void StartWhatIsMade()
+    {
+        for (int i = 0; i < _waiting.Count; i++)
+        {
+            var w = _waiting[i];
+            if (!w.making.IsCompleted) continue;
+            _waiting.RemoveAt(i--);
+            if (w.clip.isReady) Start(w.clip, w.voice, w.volume);
+            else _log?.Warning($"could not make sound \"{w.clip.name}\": {w.making.Exception?.GetBaseException().Message}");
+        }
     }
 
     private ClipVoices? Load(AudioClip clip)
@@ -224,6 +260,10 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Dispose()
     {
         if (!_ready) return;
+        // Nothing is still being made for a play while the device closes.
+        try { Task.WaitAll(_waiting.Select(w => w.making).ToArray(), MakingAtClose); }
+        catch (AggregateException) { }
+        _waiting.Clear();
         foreach (var voices in _clips.Values)
         {
             if (voices == null) continue;
