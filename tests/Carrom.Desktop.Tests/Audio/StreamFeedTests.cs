@@ -52,13 +52,20 @@ public class StreamFeedTests
     private static float[] Clip(int samples) =>
         Enumerable.Range(0, samples).Select(i => 0.8f * MathF.Sin(i * 0.37f) + 0.01f).ToArray();
 
-    /// <summary>Plays the clip to its end, feeding once per <paramref name="piecesPerFeed"/> pieces played.</summary>
-    private static (DoubleBuffer sink, int piecesPlayedWhileOn) PlayThrough(float[] clip, int piecesPerFeed)
+    /// <summary>A voice of the clip started as the backend starts one: its first pieces in before it plays.</summary>
+    private static DoubleBuffer Started(StreamFeed feed)
     {
-        var feed = new StreamFeed(clip, Piece);
         var sink = new DoubleBuffer();
         feed.Start();
         feed.Feed(sink);
+        return sink;
+    }
+
+    /// <summary>Plays the clip to its end, feeding once per <paramref name="piecesPerFeed"/> pieces played.</summary>
+    private static DoubleBuffer PlayThrough(float[] clip, int piecesPerFeed)
+    {
+        var feed = new StreamFeed(clip, Piece);
+        var sink = Started(feed);
         int played = 0;
         while (feed.playing)
         {
@@ -67,7 +74,7 @@ public class StreamFeedTests
             played += piecesPerFeed;
             feed.Feed(sink);
         }
-        return (sink, played);
+        return sink;
     }
 
     public static TheoryData<int, int> Lengths() => new()
@@ -85,7 +92,7 @@ public class StreamFeedTests
     public void A_streamed_clip_is_heard_whole_in_order_and_the_voice_ends_once_its_last_piece_is_heard(int samples, int piecesPerFeed)
     {
         var clip = Clip(samples);
-        var (sink, _) = PlayThrough(clip, piecesPerFeed);
+        var sink = PlayThrough(clip, piecesPerFeed);
 
         // What was heard, with the silence of the gaps (a stream run dry) taken out, is the clip
         // sample for sample as the card's 16-bit samples, then silence.
@@ -99,11 +106,8 @@ public class StreamFeedTests
     [Fact]
     public void The_voice_plays_until_its_last_piece_has_been_played_out_and_no_longer()
     {
-        var clip = Clip(4 * Piece);
-        var feed = new StreamFeed(clip, Piece);
-        var sink = new DoubleBuffer();
-        feed.Start();
-        feed.Feed(sink);
+        var feed = new StreamFeed(Clip(4 * Piece), Piece);
+        var sink = Started(feed);
         for (int played = 0; played < 4; played++)
         {
             Assert.True(feed.playing, $"the voice ended after {played} of its 4 pieces");
@@ -118,9 +122,7 @@ public class StreamFeedTests
     {
         var clip = Clip(6 * Piece);
         var feed = new StreamFeed(clip, Piece);
-        var first = new DoubleBuffer();
-        feed.Start();
-        feed.Feed(first);
+        var first = Started(feed);
         first.PlayPiece();
         first.PlayPiece();
         feed.Feed(first);
@@ -132,9 +134,7 @@ public class StreamFeedTests
         Assert.Equal(writes, first.writes);
         Assert.False(feed.playing);
 
-        var again = new DoubleBuffer();
-        feed.Start();
-        feed.Feed(again);
+        var again = Started(feed);
         again.PlayPiece();
         Assert.Equal(Pcm16.FromFloats(clip.AsSpan(0, Piece)), again.heard);
     }
