@@ -78,7 +78,7 @@ public static class DesktopApp
             return ExitUnknownScene;
         }
 
-        using var window = new GameWindow(host, log) { firstFrameShown = background.Lower };
+        using var window = new GameWindow(host, log) { firstFrameShown = background.Lower, eachFrame = audio.Feed };
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Want);

@@ -12,11 +12,11 @@ public static class WorkingMemory
     private static bool _sceneHasMatch;
 
     /// <summary>
-    /// Called on the making thread when the last picture and sound is done. Their working buffers
-    /// (the chants' voices, the painters' working arrays) are large objects that only a full
-    /// collection frees, and a game that then allocates a few hundred bytes a frame would not run
-    /// one for a long time: they would stay in memory for the whole run. The collection itself
-    /// waits for the window's thread (<see cref="ReleaseIfCalm"/>), so it never falls inside a match.
+    /// Called on the making thread when the last picture and sound is done. The painters' working
+    /// arrays are large objects that only a full collection frees, and a game that then allocates
+    /// a few hundred bytes a frame would not run one for a long time: they would stay in memory
+    /// for the whole run. The collection itself waits for the window's thread
+    /// (<see cref="ReleaseIfCalm"/>), so it never falls inside a match.
     /// </summary>
     public static void Want() => _wanted = true;
 

@@ -6,24 +6,113 @@ namespace Carrom.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's clips on the sound card. Each clip is loaded once; every play gets a voice of
-/// its own (an alias of the loaded sound), so a clip can overlap itself. With no sound device the
-/// game runs silent.
+/// its own, so a clip can overlap itself. A short clip is loaded whole in the card's format and its
+/// voices are aliases of it; a long one (the chants) is streamed: each of its voices is a stream
+/// fed a piece at a time from the clip's own samples (<see cref="Feed"/>, once a frame), since the
+/// card's format (float stereo at the device's rate) makes a 20-second chant nearly 8 MB. With no
+/// sound device the game runs silent.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Voices one clip may sound at once; a further play takes over the one started longest ago.</summary>
     public const int VoicesPerClip = 8;
 
-    private sealed class ClipVoices
+    /// <summary>A clip at least this long is streamed rather than loaded whole.</summary>
+    public const float StreamedFromSeconds = 5f;
+
+    /// <summary>
+    /// How many samples a streamed voice is handed at a time; it holds two such pieces. At the
+    /// chants' 22,050 a second a piece lasts about 0.75 s, so the frames that feed it could stall
+    /// that long before a gap is heard.
+    /// </summary>
+    public const int StreamPieceSamples = 16384;
+
+    /// <summary>One voice of a clip: an alias of a loaded sound or a stream of its own.</summary>
+    private interface IVoice
     {
-        public Sound sound;
-        public readonly List<Sound> aliases = new();
+        bool isPlaying { get; }
+        void Start(float volume);
+        void Stop();
+        void Feed();
+        void Unload();
+    }
+
+    private sealed class AliasVoice(Sound alias) : IVoice
+    {
+        public bool isPlaying => Raylib.IsSoundPlaying(alias);
+
+        public void Start(float volume)
+        {
+            Raylib.StopSound(alias);
+            Raylib.SetSoundVolume(alias, volume);
+            Raylib.PlaySound(alias);
+        }
+
+        public void Stop() => Raylib.StopSound(alias);
+        public void Feed() { }
+        public void Unload() => Raylib.UnloadSoundAlias(alias);
+    }
+
+    private sealed unsafe class StreamVoice(AudioStream stream, float[] samples) : IVoice, IStreamSink
+    {
+        private readonly StreamFeed _feed = new(samples, StreamPieceSamples);
+
+        public bool isPlaying => _feed.playing;
+
+        public void Start(float volume)
+        {
+            if (!Raylib.IsAudioStreamValid(stream)) return;
+            Raylib.StopAudioStream(stream);   // both pieces free again, from the start
+            _feed.Start();
+            _feed.Feed(this);
+            Raylib.SetAudioStreamVolume(stream, volume);
+            Raylib.PlayAudioStream(stream);
+        }
+
+        public void Stop()
+        {
+            _feed.Stop();
+            Raylib.StopAudioStream(stream);
+        }
+
+        public void Feed()
+        {
+            if (!_feed.playing) return;
+            _feed.Feed(this);
+            if (!_feed.playing) Raylib.StopAudioStream(stream);
+        }
+
+        public void Unload() => Raylib.UnloadAudioStream(stream);
+
+        bool IStreamSink.hasRoom => Raylib.IsAudioStreamProcessed(stream);
+
+        void IStreamSink.Write(ReadOnlySpan<short> piece)
+        {
+            fixed (short* data = piece) Raylib.UpdateAudioStream(stream, data, piece.Length);
+        }
+    }
+
+    private sealed class ClipVoices(Func<IVoice> newVoice)
+    {
+        public Sound? sound;
+        public readonly List<IVoice> voices = new();
         public readonly List<int> owners = new();
         public int next;
+
+        public IVoice NewVoice() => newVoice();
     }
 
     private readonly Dictionary<int, ClipVoices?> _clips = new();
     private readonly Dictionary<int, (ClipVoices clip, int slot)> _voices = new();
+    private readonly List<IVoice> _streamed = new();
+
+    /// <summary>A play asked for before its clip was made: it starts once the clip is, on another core.</summary>
+    private readonly record struct Waiting(AudioClip clip, int voice, float volume, Task making);
+
+    /// <summary>How long closing waits for clips still being made for a play.</summary>
+    private static readonly TimeSpan MakingAtClose = TimeSpan.FromSeconds(5);
+
+    private readonly List<Waiting> _waiting = new();
     private Log? _log;
     private bool _ready;
     private float _listenerVolume = 1f;
@@ -54,19 +143,32 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts the clip as a new voice. A clip not made yet is made on another core and starts when
+    /// it is ready, a moment late, rather than hold up the frame (a chant takes a few tenths of a
+    /// second to make, and a match loaded at once plays one on its first frame).
+    /// </summary>
     public void Play(AudioClip clip, int voice, PlayedSound sound)
     {
-        if (!_ready || clip.samples.Length == 0) return;
+        if (!_ready) return;
+        float volume = float.IsFinite(sound.volume) ? Math.Clamp(sound.volume, 0f, 1f) : 1f;
+        if (clip.isReady) Start(clip, voice, volume);
+        else _waiting.Add(new Waiting(clip, voice, volume, Task.Run(clip.Prepare)));
+    }
+
+    private void Start(AudioClip clip, int voice, float volume)
+    {
+        if (clip.samples.Length == 0) return;
         var voices = Load(clip);
         if (voices == null) return;
 
         // The first free voice of this clip, else a new one, else the one started longest ago.
-        int slot = voices.aliases.FindIndex(a => !Raylib.IsSoundPlaying(a));
-        if (slot < 0 && voices.aliases.Count < VoicesPerClip)
+        int slot = voices.voices.FindIndex(v => !v.isPlaying);
+        if (slot < 0 && voices.voices.Count < VoicesPerClip)
         {
-            voices.aliases.Add(Raylib.LoadSoundAlias(voices.sound));
+            voices.voices.Add(voices.NewVoice());
             voices.owners.Add(0);
-            slot = voices.aliases.Count - 1;
+            slot = voices.voices.Count - 1;
         }
         if (slot < 0) slot = voices.next;
         voices.next = (slot + 1) % VoicesPerClip;
@@ -75,23 +177,50 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voices.owners[slot] = voice;
         _voices[voice] = (voices, slot);
 
-        Sound alias = voices.aliases[slot];
-        Raylib.StopSound(alias);
-        Raylib.SetSoundVolume(alias, float.IsFinite(sound.volume) ? Math.Clamp(sound.volume, 0f, 1f) : 1f);
-        Raylib.PlaySound(alias);
+        voices.voices[slot].Start(volume);
     }
 
     public void Stop(int voice)
     {
-        if (!_ready || !_voices.Remove(voice, out var v)) return;
+        if (!_ready) return;
+        _waiting.RemoveAll(w => w.voice == voice);
+        if (!_voices.Remove(voice, out var v)) return;
         if (v.clip.owners[v.slot] != voice) return;
         v.clip.owners[v.slot] = 0;
-        Raylib.StopSound(v.clip.aliases[v.slot]);
+        v.clip.voices[v.slot].Stop();
     }
 
-    private unsafe ClipVoices? Load(AudioClip clip)
+    /// <summary>Starts the plays whose clips are now made and hands the streamed voices their next pieces; the window calls it once a frame.</summary>
+    public void Feed()
+    {
+        if (_waiting.Count > 0) StartWhatIsMade();
+        foreach (var voice in _streamed) voice.Feed();
+    }
+
+    private void StartWhatIsMade()
+    {
+        for (int i = 0; i < _waiting.Count; i++)
+        {
+            var w = _waiting[i];
+            if (!w.making.IsCompleted) continue;
+            _waiting.RemoveAt(i--);
+            if (w.clip.isReady) Start(w.clip, w.voice, w.volume);
+            else _log?.Warning($"could not make sound \"{w.clip.name}\": {w.making.Exception?.GetBaseException().Message}");
+        }
+    }
+
+    private ClipVoices? Load(AudioClip clip)
     {
         if (_clips.TryGetValue(clip.id, out var known)) return known;
+        var voices = clip.length >= StreamedFromSeconds ? Streamed(clip) : Loaded(clip);
+        _clips[clip.id] = voices;
+        if (voices == null) _log?.Warning($"could not load sound \"{clip.name}\"; it stays silent");
+        return voices;
+    }
+
+    /// <summary>A clip loaded whole, its voices aliases of one sound.</summary>
+    private static unsafe ClipVoices? Loaded(AudioClip clip)
+    {
         // The 16-bit copy is needed only until the sound library has its own: it is made outside
         // the collected heap, so a clip's first play in a match leaves no large garbage behind.
         float[] samples = clip.samples;
@@ -111,28 +240,39 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
         }
         finally { NativeMemory.Free(data); }
-        if (sound.FrameCount == 0)
+        if (sound.FrameCount == 0) return null;
+        return new ClipVoices(() => new AliasVoice(Raylib.LoadSoundAlias(sound))) { sound = sound };
+    }
+
+    /// <summary>A clip streamed: each voice a stream of its own, fed from the clip's samples.</summary>
+    private ClipVoices Streamed(AudioClip clip)
+    {
+        float[] samples = clip.samples;
+        return new ClipVoices(() =>
         {
-            _log?.Warning($"could not load sound \"{clip.name}\"; it stays silent");
-            _clips[clip.id] = null;
-            return null;
-        }
-        var voices = new ClipVoices { sound = sound };
-        _clips[clip.id] = voices;
-        return voices;
+            Raylib.SetAudioStreamBufferSizeDefault(StreamPieceSamples);
+            var voice = new StreamVoice(Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1), samples);
+            _streamed.Add(voice);
+            return voice;
+        });
     }
 
     public void Dispose()
     {
         if (!_ready) return;
+        // Nothing is still being made for a play while the device closes.
+        try { Task.WaitAll(_waiting.Select(w => w.making).ToArray(), MakingAtClose); }
+        catch (AggregateException) { }
+        _waiting.Clear();
         foreach (var voices in _clips.Values)
         {
             if (voices == null) continue;
-            foreach (var alias in voices.aliases) Raylib.UnloadSoundAlias(alias);
-            Raylib.UnloadSound(voices.sound);
+            foreach (var voice in voices.voices) voice.Unload();
+            if (voices.sound is Sound sound) Raylib.UnloadSound(sound);
         }
         _clips.Clear();
         _voices.Clear();
+        _streamed.Clear();
         Raylib.CloseAudioDevice();
         _ready = false;
     }

@@ -47,6 +47,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Called once the first frame is on the screen (the work made ahead steps back behind the frames).</summary>
     public Action? firstFrameShown { get; set; }
 
+    /// <summary>Called at the end of every frame (the sound card's streams take their next pieces).</summary>
+    public Action? eachFrame { get; set; }
+
     public GameWindow(GameHost host, Log log)
     {
         _host = host;
@@ -197,6 +200,7 @@ public sealed class GameWindow : IDisposable
         _input.Poll(_host.input, mapping);
         _host.Tick(seconds);
         Draw(mapping, mayHold);
+        eachFrame?.Invoke();
         WorkingMemory.ReleaseIfCalm(_host);
     }
 

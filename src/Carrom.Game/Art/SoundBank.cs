@@ -18,16 +18,39 @@ public sealed class SoundBank
     public const int Cheers = 4;
 
     /// <summary>One clip of the bank: how long it lasts (from its seed, without making it) and how it is made.</summary>
-    private sealed record Recipe(string name, int rate, Func<Rng, double> seconds, Func<Rng, float[]> make)
+    private sealed record Recipe(string name, int rate, Func<Rng, double> seconds, Action<Rng, Span<float>> make)
     {
-        public Recipe(string name, int rate, double seconds, Func<Rng, float[]> make) : this(name, rate, _ => seconds, make) { }
+        public Recipe(string name, int rate, double seconds, Action<Rng, Span<float>> make) : this(name, rate, _ => seconds, make) { }
 
-        public AudioClip ToClip()
+        public Making ToClip()
         {
             int samples = Signal.Length(rate, seconds(Rng.For(name)));
-            return new AudioClip(name, rate, samples, () => make(Rng.For(name)));
+            var making = new Making(samples);
+            making.clip = new AudioClip(name, rate, samples, () =>
+            {
+                var into = making.TakeReserved() ?? new float[samples];
+                make(Rng.For(name), into);
+                return into;
+            });
+            return making;
         }
     }
+
+    /// <summary>A clip and, until it is made, the memory set aside for its samples.</summary>
+    private sealed class Making(int samples)
+    {
+        private float[]? _reserved;
+        public AudioClip clip = null!;
+
+        public void Reserve()
+        {
+            if (!clip.isReady) Interlocked.CompareExchange(ref _reserved, GC.AllocateUninitializedArray<float>(samples), null);
+        }
+
+        public float[]? TakeReserved() => Interlocked.Exchange(ref _reserved, null);
+    }
+
+    private readonly Making[] _making;
 
     /// <summary>
     /// Builds a fresh bank. The clips are only named and measured here; each is made when it is
@@ -50,10 +73,11 @@ public sealed class SoundBank
         for (int i = 1; i <= CrowdSynth.Styles.Length; i++)
         {
             var style = CrowdSynth.Styles[i - 1];
-            recipes.Add(new($"crowdChants-{i}", CrowdSynth.Rate, style.seconds, rng => CrowdSynth.Chant(rng, style)));
+            recipes.Add(new($"crowdChants-{i}", CrowdSynth.Rate, style.seconds, (rng, into) => CrowdSynth.Chant(rng, style, into)));
         }
 
-        var clips = recipes.Select(r => r.ToClip()).ToArray();
+        _making = recipes.Select(r => r.ToClip()).ToArray();
+        var clips = _making.Select(m => m.clip).ToArray();
         var byName = clips.ToDictionary(c => c.name);
 
         startWistle = byName["startWistle"];
@@ -81,6 +105,19 @@ public sealed class SoundBank
             if (stop.IsCancellationRequested) return;
             clip.Prepare();
         }
+    }
+
+    /// <summary>
+    /// Sets aside now the memory of every clip's samples not made yet, to be filled when it is made.
+    /// The window does this as it starts, before the first frame: the sounds are then made on
+    /// another core while a match may already be playing, and the finished samples (the chants'
+    /// are large objects) would otherwise be allocated in the middle of it, where a large
+    /// allocation makes the collector sweep every generation. The pages are touched only as the
+    /// samples are written.
+    /// </summary>
+    public void ReserveAll()
+    {
+        foreach (var making in _making) making.Reserve();
     }
 
     /// <summary>The referee's whistle that starts play: one bright trilling blast.</summary>

@@ -20,8 +20,13 @@ public static class MadeAhead
     /// handle stops the work after the picture or sound in hand and waits for it, so nothing is
     /// still being made while the window and the sound device close.
     /// </summary>
-    public static IDisposable Start(bool sounds = true, Action? afterwards = null) =>
-        WorkAhead.Start(stop => MakeAll(sounds, afterwards, stop), TaskScheduler.Default, TaskCreationOptions.LongRunning);
+    public static IDisposable Start(bool sounds = true, Action? afterwards = null)
+    {
+        // The sounds' memory is set aside here, on the caller's thread before any scene is up,
+        // so that making them later allocates nothing large (see SoundBank.ReserveAll).
+        if (sounds) SoundBank.Shared.ReserveAll();
+        return WorkAhead.Start(stop => MakeAll(sounds, afterwards, stop), TaskScheduler.Default, TaskCreationOptions.LongRunning);
+    }
 
     /// <summary>
     /// Every picture a screen may show: the board's surface first, since it takes longest, then

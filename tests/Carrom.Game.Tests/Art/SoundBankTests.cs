@@ -189,10 +189,13 @@ public class SoundBankTests
         Assert.True(blasts[2] > 2 * Math.Max(blasts[0], blasts[1]), $"blasts of {string.Join(", ", blasts)} hundredths");
     }
 
-    [Fact]
-    public void Every_build_sounds_the_same()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_build_sounds_the_same(bool memorySetAsideFirst)
     {
         var again = new SoundBank();
+        if (memorySetAsideFirst) again.ReserveAll();
         Assert.Equal(Bank.all.Count, again.all.Count);
         for (int i = 0; i < again.all.Count; i++)
         {

@@ -56,7 +56,7 @@ internal struct Biquad
         return y;
     }
 
-    public void ProcessInPlace(double[] buf)
+    public void ProcessInPlace(Span<double> buf)
     {
         for (int i = 0; i < buf.Length; i++) buf[i] = Process(buf[i]);
     }

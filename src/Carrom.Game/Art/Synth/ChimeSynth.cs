@@ -8,7 +8,7 @@ internal static class ChimeSynth
     public const double CheckoutSeconds = 1.25;
 
     /// <summary>A soft bell: nearly harmonic partials, a gentle strike.</summary>
-    private static void AddSoftBell(double[] buf, int sr, double start, double f, double amp)
+    private static void AddSoftBell(Span<double> buf, int sr, double start, double f, double amp)
     {
         Signal.AddMode(buf, sr, start, f, amp, 0.3, 0.004);
         Signal.AddMode(buf, sr, start, f * 2.0, amp * 0.14, 0.22, 0.003);
@@ -17,17 +17,18 @@ internal static class ChimeSynth
     }
 
     /// <summary>A popup chime: three soft bell notes rising (a major chord, one after another).</summary>
-    public static float[] Popup(Rng rng)
+    public static void Popup(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, PopupSeconds);
+        using var work = Signal.Buffer(sr, PopupSeconds);
+        var buf = work.span;
         double root = 1046.5; // C6
         AddSoftBell(buf, sr, 0.005, root, 0.8);
         AddSoftBell(buf, sr, 0.115, root * Math.Pow(2, 4 / 12.0), 0.75);
         AddSoftBell(buf, sr, 0.225, root * Math.Pow(2, 7 / 12.0), 0.85);
         Signal.AddNoiseBurst(buf, sr, rng, 0.005, 0.02, 0.002, Biquad.BandPass(sr, 4000, 1.0));
         Reverb.Apply(buf, sr, 0.9, 0.7, 0.12, 0.5);
-        return Signal.Finish(buf, sr, 0.6, 0.002, 0.08, 150);
+        Signal.Finish(buf, into, sr, 0.6, 0.002, 0.08, 150);
     }
 
     // the partials of a thin struck disc, in ratio to the lowest
@@ -35,7 +36,7 @@ internal static class ChimeSynth
     private static readonly double[] CoinAmps = { 1.0, 0.7, 0.5, 0.35, 0.3, 0.2 };
 
     /// <summary>One coin striking another: a bright, short, inharmonic ring.</summary>
-    private static void AddCoin(double[] buf, int sr, Rng rng, double start, double f, double amp)
+    private static void AddCoin(Span<double> buf, int sr, Rng rng, double start, double f, double amp)
     {
         double decay = rng.Range(0.06, 0.16);
         for (int p = 0; p < CoinRatios.Length; p++)
@@ -44,10 +45,11 @@ internal static class ChimeSynth
     }
 
     /// <summary>Coins being spent: the register's clunk and "ching" and a spill of coins.</summary>
-    public static float[] Checkout(Rng rng)
+    public static void Checkout(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, CheckoutSeconds);
+        using var work = Signal.Buffer(sr, CheckoutSeconds);
+        var buf = work.span;
 
         // the drawer key going down
         Signal.AddMode(buf, sr, 0, 140, 0.45, 0.04);
@@ -73,6 +75,6 @@ internal static class ChimeSynth
         }
 
         Reverb.Apply(buf, sr, 0.7, 0.5, 0.1, 0.4);
-        return Signal.Finish(buf, sr, 0.8, 0.0005, 0.1, 40);
+        Signal.Finish(buf, into, sr, 0.8, 0.0005, 0.1, 40);
     }
 }

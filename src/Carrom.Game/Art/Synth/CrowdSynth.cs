@@ -20,7 +20,7 @@ internal static class CrowdSynth
     private static Clapper NewClapper(Rng rng) =>
         new(rng.Range(850, 2300), rng.Range(1.0, 2.2), rng.Gauss() * 0.012, rng.Range(0.4, 1.0));
 
-    private static void AddClap(double[] buf, int sr, Rng rng, double t, Clapper who, double amp)
+    private static void AddClap(Span<double> buf, int sr, Rng rng, double t, Clapper who, double amp)
     {
         var bp = Biquad.BandPass(sr, who.freq * rng.Range(0.93, 1.07), who.q);
         double a = amp * who.amp;
@@ -32,7 +32,7 @@ internal static class CrowdSynth
     private static double Smooth(double x) => x <= 0 ? 0 : x >= 1 ? 1 : x * x * (3 - 2 * x);
 
     /// <summary>One person shouting "yeah!": the pitch leaps up then falls, "ee" opening to "ah".</summary>
-    private static void AddYeah(double[] buf, int sr, Rng rng, double start, double dur, double f0, double throat, double amp)
+    private static void AddYeah(Span<double> buf, int sr, Rng rng, double start, double dur, double f0, double throat, double amp)
     {
         int i0 = Signal.Index(sr, start);
         int n = Math.Min(buf.Length - i0, Signal.Index(sr, dur));
@@ -65,11 +65,12 @@ internal static class CrowdSynth
     public static double CheerSeconds(Rng rng) => rng.Range(1.5, 1.8);
 
     /// <summary>A small crowd's cheer after a pocket: shouts, a roar of breath and a burst of applause.</summary>
-    public static float[] Cheer(Rng rng)
+    public static void Cheer(Rng rng, Span<float> into)
     {
         int sr = Rate;
         double len = CheerSeconds(rng);
-        var voices = Signal.Buffer(sr, len);
+        using var voicesWork = Signal.Buffer(sr, len);
+        var voices = voicesWork.span;
         int people = 16 + rng.Int(8);
         for (int p = 0; p < people; p++)
         {
@@ -81,7 +82,8 @@ internal static class CrowdSynth
         }
         Signal.NormalizeRms(voices, 1);
 
-        var roar = Signal.Buffer(sr, len);
+        using var roarWork = Signal.Buffer(sr, len);
+        var roar = roarWork.span;
         var roarBand = Biquad.BandPass(sr, 1100, 0.5);
         for (int i = 0; i < roar.Length; i++)
         {
@@ -90,7 +92,8 @@ internal static class CrowdSynth
         }
         Signal.NormalizeRms(roar, 1);
 
-        var claps = Signal.Buffer(sr, len);
+        using var clapsWork = Signal.Buffer(sr, len);
+        var claps = clapsWork.span;
         int count = 100 + rng.Int(50);
         for (int c = 0; c < count; c++)
         {
@@ -99,12 +102,13 @@ internal static class CrowdSynth
         }
         Signal.NormalizeRms(claps, 1);
 
-        var mix = Signal.Buffer(sr, len);
+        using var mixWork = Signal.Buffer(sr, len);
+        var mix = mixWork.span;
         Signal.Mix(mix, voices, 1.0);
         Signal.Mix(mix, roar, 0.35);
         Signal.Mix(mix, claps, 0.6);
         Reverb.Apply(mix, sr, 1.6, 1.2, 0.25, 0.4);
-        return Signal.Finish(mix, sr, 0.8, 0.003, 0.2, 60);
+        Signal.Finish(mix, into, sr, 0.8, 0.003, 0.2, 60);
     }
 
     private readonly record struct TimedNote(double start, double end, double semitones, Vowel vowel);
@@ -128,7 +132,7 @@ internal static class CrowdSynth
     }
 
     /// <summary>One person in the chant: their own tuning, timing, vibrato and drift, gliding between notes.</summary>
-    private static void AddSinger(double[] buf, int sr, Rng rng, List<TimedNote> notes, double root, double amp)
+    private static void AddSinger(Span<double> buf, int sr, Rng rng, List<TimedNote> notes, double root, double amp)
     {
         double detune = Math.Pow(2, rng.Gauss() * 25 / 1200.0);
         double lag = rng.Range(-0.02, 0.06);
@@ -160,7 +164,7 @@ internal static class CrowdSynth
     }
 
     /// <summary>Shapes a group's summed voices with the vowel of the note sung at each moment.</summary>
-    private static void SingVowels(double[] buf, int sr, List<TimedNote> notes, double throat)
+    private static void SingVowels(Span<double> buf, int sr, List<TimedNote> notes, double throat)
     {
         var bank = new FormantBank(sr, notes[0].vowel.Scaled(throat), 8, 2.2);
         int ni = 0;
@@ -180,7 +184,7 @@ internal static class CrowdSynth
     private static readonly Vowel[] TalkVowels = { Vowel.A, Vowel.E, Vowel.I, Vowel.O, Vowel.U };
 
     /// <summary>One voice in the murmur: talking on one pitch line, vowels changing, in syllables and phrases.</summary>
-    private static void AddTalker(double[] buf, int sr, Rng rng)
+    private static void AddTalker(Span<double> buf, int sr, Rng rng)
     {
         double f0 = rng.Chance(0.7) ? rng.Range(100, 150) : rng.Range(180, 240);
         var osc = new SawOsc(rng.Next());
@@ -211,15 +215,17 @@ internal static class CrowdSynth
     }
 
     /// <summary>The murmur under everything: many people talking at once, and the hum of a crowd.</summary>
-    private static double[] Murmur(int sr, Rng rng, double seconds)
+    private static WorkBuffer Murmur(int sr, Rng rng, double seconds)
     {
         int n = Signal.Length(sr, seconds);
-        var talk = Signal.SumLayers(n, rng, 8, (buf, r, _) => AddTalker(buf, sr, r));
+        using var talkWork = Signal.SumLayers(n, rng, 8, (buf, r, _) => AddTalker(buf, sr, r));
+        var talk = talkWork.span;
         var soften = Biquad.LowPass(sr, 2200, 0.7);
         soften.ProcessInPlace(talk);
         Signal.NormalizeRms(talk, 1);
 
-        var hum = Signal.Buffer(sr, seconds);
+        using var humWork = Signal.Buffer(sr, seconds);
+        var hum = humWork.span;
         foreach (double fc in new[] { 300.0, 550, 950, 1600, 2600 })
         {
             var band = Biquad.BandPass(sr, fc, 1.2);
@@ -229,7 +235,8 @@ internal static class CrowdSynth
         }
         Signal.NormalizeRms(hum, 1);
 
-        var bed = Signal.Buffer(sr, seconds);
+        var bedWork = Signal.Buffer(sr, seconds);
+        var bed = bedWork.span;
         var swell = new SmoothNoise(rng, 0.15, sr);
         double phase = rng.Range(0, 2 * Math.PI);
         for (int k = 0; k < bed.Length; k++)
@@ -238,30 +245,32 @@ internal static class CrowdSynth
             double s = 0.75 + 0.15 * swell.Next() + 0.1 * Math.Sin(2 * Math.PI * 0.07 * t + phase);
             bed[k] = s * (0.6 * talk[k] + 0.5 * hum[k]);
         }
-        return bed;
+        return bedWork;
     }
 
     // The song and the claps are made in methods of their own so that their working buffers are
     // let go as each returns: a long chant holds a few seconds of sound in a handful of buffers.
-    private static double[] Song(int sr, Rng rng, ChantStyle style, List<TimedNote> notes, double len, int n)
+    private static WorkBuffer Song(int sr, Rng rng, ChantStyle style, List<TimedNote> notes, double len, int n)
     {
-        var low = Signal.SumLayers(n, rng, 14, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root, r.Range(0.6, 1.0)));
-        var high = Signal.SumLayers(n, rng, 6, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root * 2, r.Range(0.5, 0.9)), 2);
+        using var lowWork = Signal.SumLayers(n, rng, 14, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root, r.Range(0.6, 1.0)));
+        using var highWork = Signal.SumLayers(n, rng, 6, (buf, r, _) => AddSinger(buf, sr, r, notes, style.root * 2, r.Range(0.5, 0.9)), 2);
+        Span<double> low = lowWork.span, high = highWork.span;
         SingVowels(low, sr, notes, 1.0);
         SingVowels(high, sr, notes, 1.15);
         Signal.NormalizeRms(low, 1);
         Signal.NormalizeRms(high, 1);
         var song = Signal.Buffer(sr, len);
-        Signal.Mix(song, low, 1.0);
-        Signal.Mix(song, high, 0.5);
+        Signal.Mix(song.span, low, 1.0);
+        Signal.Mix(song.span, high, 0.5);
         return song;
     }
 
     /// <summary>Clapping along on the beat grid of the song, from <paramref name="clapFrom"/>.</summary>
-    private static double[] ClapAlong(int sr, Rng rng, ChantStyle style, double len, double clapFrom)
+    private static WorkBuffer ClapAlong(int sr, Rng rng, ChantStyle style, double len, double clapFrom)
     {
         double beat = 60.0 / style.bpm;
-        var claps = Signal.Buffer(sr, len);
+        var clapsWork = Signal.Buffer(sr, len);
+        var claps = clapsWork.span;
         var clappers = new Clapper[14 + rng.Int(8)];
         for (int c = 0; c < clappers.Length; c++) clappers[c] = NewClapper(rng);
         double clapUntil = len - 1.8;
@@ -275,30 +284,31 @@ internal static class CrowdSynth
                     if (rng.Chance(0.9)) AddClap(claps, sr, rng, t + who.lag + rng.Gauss() * 0.007, who, rise);
             }
         Signal.NormalizeRms(claps, 1);
-        return claps;
+        return clapsWork;
     }
 
     /// <summary>A long crowd chant to sit under play; it fades in and out so it can follow itself.</summary>
-    public static float[] Chant(Rng rng, ChantStyle style)
+    public static void Chant(Rng rng, ChantStyle style, Span<float> into)
     {
         int sr = Rate;
         double len = style.seconds, beat = 60.0 / style.bpm;
 
-        var bed = Murmur(sr, rng, len);
-        Signal.NormalizeRms(bed, 1);
+        using var bed = Murmur(sr, rng, len);
+        Signal.NormalizeRms(bed.span, 1);
 
         // the sung tune: low voices and high voices, each group sharing its vowels
         double from = 2.0, until = len - 2.5;
         var notes = Schedule(style, from, until);
-        var song = Song(sr, rng, style, notes, len, bed.Length);
-        var claps = ClapAlong(sr, rng, style, len, from - 4 * beat);
+        using var song = Song(sr, rng, style, notes, len, bed.Length);
+        using var claps = ClapAlong(sr, rng, style, len, from - 4 * beat);
 
-        var mix = Signal.Buffer(sr, len);
-        Signal.Mix(mix, bed, 0.8);
-        Signal.Mix(mix, song, 0.8);
-        Signal.Mix(mix, claps, 0.45);
+        using var mixWork = Signal.Buffer(sr, len);
+        var mix = mixWork.span;
+        Signal.Mix(mix, bed.span, 0.8);
+        Signal.Mix(mix, song.span, 0.8);
+        Signal.Mix(mix, claps.span, 0.45);
         Reverb.Apply(mix, sr, 2.0, 1.8, 0.35, 0.5);
-        return Signal.Finish(mix, sr, 0.2, 1.5, 1.5, 60);
+        Signal.Finish(mix, into, sr, 0.2, 1.5, 1.5, 60);
     }
 
     public static readonly ChantStyle[] Styles =

@@ -10,10 +10,11 @@ internal static class ImpactSynth
     public const double TapSeconds = 0.07;
 
     /// <summary>A wooden piece dropping into a net pocket: a hollow thock, a soft landing, a rattle.</summary>
-    public static float[] Pocket(Rng rng)
+    public static void Pocket(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, PocketSeconds);
+        using var work = Signal.Buffer(sr, PocketSeconds);
+        var buf = work.span;
         double body = rng.Range(220, 320);
         double disc = rng.Range(1050, 1450);
 
@@ -54,14 +55,15 @@ internal static class ImpactSynth
         }
 
         Reverb.Apply(buf, sr, 0.5, 0.3, 0.08, 0.5);
-        return Signal.Finish(buf, sr, 0.85, 0.001, 0.04);
+        Signal.Finish(buf, into, sr, 0.85, 0.001, 0.04);
     }
 
     /// <summary>A piece hitting the wooden cushion: a dull, low knock.</summary>
-    public static float[] Knock(Rng rng)
+    public static void Knock(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, KnockSeconds);
+        using var work = Signal.Buffer(sr, KnockSeconds);
+        var buf = work.span;
         double f = rng.Range(160, 190);
         Signal.AddMode(buf, sr, 0, f, 1.0, 0.055);
         Signal.AddMode(buf, sr, 0, f * 1.93, 0.5, 0.035);
@@ -71,14 +73,15 @@ internal static class ImpactSynth
         var soften = Biquad.LowPass(sr, 2200, 0.7);
         soften.ProcessInPlace(buf);
         Reverb.Apply(buf, sr, 0.4, 0.2, 0.05, 0.5);
-        return Signal.Finish(buf, sr, 0.85, 0.0005, 0.03);
+        Signal.Finish(buf, into, sr, 0.85, 0.0005, 0.03);
     }
 
     /// <summary>The striker clicking on a piece: hard disc on disc, a short bright clack.</summary>
-    public static float[] Clack(Rng rng)
+    public static void Clack(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, ClackSeconds);
+        using var work = Signal.Buffer(sr, ClackSeconds);
+        var buf = work.span;
         double f = rng.Range(2300, 2600);
         Signal.AddMode(buf, sr, 0, f, 0.8, 0.011);
         Signal.AddMode(buf, sr, 0, f * 1.58, 0.6, 0.008);
@@ -87,14 +90,15 @@ internal static class ImpactSynth
         Signal.AddMode(buf, sr, 0, f * 0.52, 0.25, 0.018);
         Signal.AddNoiseBurst(buf, sr, rng, 0, 1.0, 0.0012, Biquad.HighPass(sr, 2000, 0.7), 0.0002);
         Reverb.Apply(buf, sr, 0.3, 0.15, 0.05, 0.5);
-        return Signal.Finish(buf, sr, 0.85, 0.0006, 0.02, 200);
+        Signal.Finish(buf, into, sr, 0.85, 0.0006, 0.02, 200);
     }
 
     /// <summary>A button tap: a soft, quick pop that falls in pitch.</summary>
-    public static float[] Tap(Rng rng)
+    public static void Tap(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, TapSeconds);
+        using var work = Signal.Buffer(sr, TapSeconds);
+        var buf = work.span;
         double phase = 0;
         for (int i = 0; i < buf.Length; i++)
         {
@@ -105,6 +109,6 @@ internal static class ImpactSynth
             buf[i] = Math.Sin(phase) * env;
         }
         Signal.AddNoiseBurst(buf, sr, rng, 0, 0.12, 0.0012, Biquad.BandPass(sr, 2600, 1.0), 0.0003);
-        return Signal.Finish(buf, sr, 0.55, 0.0005, 0.015, 60);
+        Signal.Finish(buf, into, sr, 0.55, 0.0005, 0.015, 60);
     }
 }

@@ -6,7 +6,7 @@ internal static class Reverb
     private static readonly double[] CombMs = { 29.7, 37.1, 41.1, 43.7 };
     private static readonly double[] AllPassMs = { 5.0, 1.7 };
 
-    public static void Apply(double[] buf, int sr, double roomScale, double decaySec, double wet, double damping = 0.3)
+    public static void Apply(Span<double> buf, int sr, double roomScale, double decaySec, double wet, double damping = 0.3)
     {
         var combs = new double[CombMs.Length][];
         var idx = new int[CombMs.Length];

@@ -11,7 +11,7 @@ internal static class WhistleSynth
     public const double FinishSeconds = 2.8;
 
     /// <summary>One blast: sharp start, the pea's trill, a slight fall as the breath runs out.</summary>
-    public static void AddBlast(double[] buf, int sr, Rng rng, double start, double dur, double f0, double level)
+    public static void AddBlast(Span<double> buf, int sr, Rng rng, double start, double dur, double f0, double level)
     {
         int i0 = Signal.Index(sr, start);
         int n = Math.Min(buf.Length - i0, Signal.Index(sr, dur));
@@ -54,25 +54,27 @@ internal static class WhistleSynth
         Signal.AddNoiseBurst(buf, sr, rng, start, 0.25 * level, 0.004, Biquad.BandPass(sr, 2500, 0.8), 0.0005);
     }
 
-    public static float[] Start(Rng rng)
+    public static void Start(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, StartSeconds);
+        using var work = Signal.Buffer(sr, StartSeconds);
+        var buf = work.span;
         AddBlast(buf, sr, rng, 0.01, 0.72, 3150, 1.0);
         Reverb.Apply(buf, sr, 1.2, 0.5, 0.10, 0.4);
-        return Signal.Finish(buf, sr, 0.9, 0.002, 0.05, 300);
+        Signal.Finish(buf, into, sr, 0.9, 0.002, 0.05, 300);
     }
 
     /// <summary>Three blasts, the last one long: the end of the match.</summary>
-    public static float[] Finish(Rng rng)
+    public static void Finish(Rng rng, Span<float> into)
     {
         int sr = Rate;
-        var buf = Signal.Buffer(sr, FinishSeconds);
+        using var work = Signal.Buffer(sr, FinishSeconds);
+        var buf = work.span;
         AddBlast(buf, sr, rng, 0.01, 0.36, 3120, 1.0);
         AddBlast(buf, sr, rng, 0.56, 0.36, 3150, 1.0);
         AddBlast(buf, sr, rng, 1.11, 1.50, 3100, 1.0);
         Reverb.Apply(buf, sr, 1.2, 0.5, 0.10, 0.4);
-        return Signal.Finish(buf, sr, 0.9, 0.002, 0.05, 300);
+        Signal.Finish(buf, into, sr, 0.9, 0.002, 0.05, 300);
     }
 
     private static double Smooth(double x) => x <= 0 ? 0 : x >= 1 ? 1 : x * x * (3 - 2 * x);
