@@ -10,12 +10,21 @@ public sealed record TextureCaption(string text, float x, float y, float size, C
 /// once, and the pixels are painted the first time anything reads or writes them (a headless run
 /// that never draws never paints; the window paints ahead on another thread).
 /// </summary>
+/// <remarks>
+/// A painted texture keeps its painter, so a window that has copied the pixels onto the graphics
+/// card can give the processor's copy back (<see cref="GiveBackPixels"/>): a reader after that gets
+/// them painted again, the same to the byte. Pixels written from outside the painter, or handed
+/// out as the array itself, are never given back, so a picture changed after it was painted reads
+/// as it always did.
+/// </remarks>
 public sealed class Texture
 {
     private readonly object _gate = new();
-    private Action<Texture>? _painter;
-    private byte[] _rgba;
-    private volatile bool _painted;
+    private readonly Action<Texture>? _painter;
+    private volatile byte[] _rgba;      // empty until painted, and again once given back
+    private byte[]? _painting;          // what the painter is writing, seen only by the thread holding the gate
+    private volatile bool _made;        // painted at least once (given back or not)
+    private volatile bool _kept;        // changed from outside the painter, or handed out: these pixels stay
 
     public Texture(string name, int width, int height)
     {
@@ -24,7 +33,7 @@ public sealed class Texture
         this.width = width;
         this.height = height;
         _rgba = new byte[width * height * 4];
-        _painted = true;
+        _made = true;
     }
 
     /// <summary>A texture whose pixels <paramref name="painter"/> sets (through <see cref="SetPixel"/>) when they are first needed.</summary>
@@ -42,18 +51,31 @@ public sealed class Texture
     public int width { get; }
     public int height { get; }
 
-    /// <summary>Rows top to bottom, four bytes a pixel; painted first if they have not been.</summary>
+    /// <summary>
+    /// Rows top to bottom, four bytes a pixel; painted first if they have not been. The array
+    /// itself is handed out, so from then on these pixels are kept (see <see cref="pixels"/>).
+    /// </summary>
     public byte[] rgba
     {
         get
         {
-            if (!_painted) Prepare();
-            return _rgba;
+            var px = Pixels();
+            if (!InPainter) _kept = true;
+            return px;
         }
     }
 
-    /// <summary>True once the pixels exist.</summary>
-    public bool isPainted => _painted;
+    /// <summary>The pixels to read, rows top to bottom, four bytes a pixel; painted first if they have not been (or were given back).</summary>
+    public ReadOnlySpan<byte> pixels => Pixels();
+
+    /// <summary>
+    /// True once the pixels have been painted: nothing is left to make before the texture can be
+    /// shown. Pixels given back to the window still count, until <see cref="MarkUnpainted"/>.
+    /// </summary>
+    public bool isPainted => _made;
+
+    /// <summary>True while the processor holds the pixels (false before painting and once given back).</summary>
+    public bool holdsPixels => _rgba.Length != 0;
 
     public List<TextureCaption> captions { get; } = new();
 
@@ -64,42 +86,57 @@ public sealed class Texture
     /// <summary>
     /// Paints the pixels now if they are still to be made. Safe from any thread: a second caller
     /// waits for the first; the painter's own reads and writes go straight to the new pixels.
+    /// Pixels given back are not painted again here: only a reader brings them back.
     /// </summary>
     public void Prepare()
     {
-        if (_painted) return;
+        if (_made) return;
+        PaintPixels();
+    }
+
+    /// <summary>
+    /// Lets the processor's copy of the pixels go, for a window that holds them on the graphics
+    /// card. Only a painted texture with its painter gives them back, and never one whose pixels
+    /// were changed from outside the painter or handed out; returns whether it did.
+    /// </summary>
+    public bool GiveBackPixels()
+    {
+        if (_painter == null || _kept || _rgba.Length == 0) return false;
         lock (_gate)
         {
-            var painter = _painter;
-            if (_painted || painter == null) return;   // painted meanwhile, or this is the painter reading itself
-            _painter = null;
-            _rgba = new byte[width * height * 4];
-            try { painter(this); }
-            catch
-            {
-                _painter = painter;   // the next reader tries again, and sees the failure itself
-                throw;
-            }
-            _painted = true;
+            if (_kept || _rgba.Length == 0) return false;
+            _rgba = Array.Empty<byte>();
+            return true;
         }
+    }
+
+    /// <summary>
+    /// For a window that has let its copy of given-back pixels go: the texture counts as unpainted
+    /// again, so painting ahead paints it once more before it is next shown.
+    /// </summary>
+    public void MarkUnpainted()
+    {
+        lock (_gate)
+            if (_painter != null && _rgba.Length == 0) _made = false;
     }
 
     public void SetPixel(int px, int py, Color c)
     {
         if ((uint)px >= (uint)width || (uint)py >= (uint)height) return;
-        if (!_painted && !Monitor.IsEntered(_gate)) Prepare();
+        var pixels = Pixels();
+        if (!InPainter) _kept = true;
         int i = (py * width + px) * 4;
-        _rgba[i] = ToByte(c.r);
-        _rgba[i + 1] = ToByte(c.g);
-        _rgba[i + 2] = ToByte(c.b);
-        _rgba[i + 3] = ToByte(c.a);
+        pixels[i] = ToByte(c.r);
+        pixels[i + 1] = ToByte(c.g);
+        pixels[i + 2] = ToByte(c.b);
+        pixels[i + 3] = ToByte(c.a);
     }
 
     public Color GetPixel(int px, int py)
     {
-        if (!_painted && !Monitor.IsEntered(_gate)) Prepare();
+        var pixels = Pixels();
         int i = (py * width + px) * 4;
-        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
     }
 
     /// <summary>Fills every pixel from a function of the pixel centre in 0-1 coordinates.</summary>
@@ -109,6 +146,34 @@ public sealed class Texture
             for (int px = 0; px < width; px++)
                 SetPixel(px, py, shader((px + 0.5f) / width, (py + 0.5f) / height));
         return this;
+    }
+
+    private bool InPainter => _painting != null && Monitor.IsEntered(_gate);
+
+    // One read of the array: a copy given back meanwhile stays whole for whoever holds it.
+    private byte[] Pixels()
+    {
+        var px = _rgba;
+        if (px.Length != 0) return px;
+        if (InPainter) return _painting!;
+        return PaintPixels();
+    }
+
+    private byte[] PaintPixels()
+    {
+        lock (_gate)
+        {
+            if (_rgba.Length != 0) return _rgba;
+            if (_painting != null) return _painting;   // the painter reading what it has painted
+            var painter = _painter!;   // a texture made without a painter always holds its pixels
+            var px = new byte[width * height * 4];
+            _painting = px;
+            try { painter(this); }   // one that throws is tried again by the next reader, who sees the failure
+            finally { _painting = null; }
+            _rgba = px;
+            _made = true;
+            return px;
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
