@@ -27,14 +27,14 @@ public sealed class TextureCache : IDisposable
     public Texture2D Get(Carrom.Host.Texture texture)
     {
         if (_uploaded.TryGetValue(texture.id, out var known)) return known.gpu;
-        var pixels = texture.pixels;
         // Pieces and rings are drawn a quarter of their image's size or less: without the smaller
         // copies, shrinking skips texels and their rims and grooves come out stepped and dotted.
-        var gpu = UploadWithMipmaps(pixels, texture.width, texture.height);
+        var (gpu, round) = texture.ReadPixels(texture, static (pixels, t) =>
+            (UploadWithMipmaps(pixels, t.width, t.height), ClearOutsideEllipse(pixels, t.width, t.height)));
         if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _round[texture.id] = ClearOutsideEllipse(pixels, texture.width, texture.height);
+        _round[texture.id] = round;
         _uploaded[texture.id] = (gpu, texture);
         if (gpu.Id != 0) texture.GiveBackPixels();
         return gpu;
@@ -69,7 +69,7 @@ public sealed class TextureCache : IDisposable
     public bool IsRound(Carrom.Host.Texture texture)
     {
         if (_round.TryGetValue(texture.id, out bool round)) return round;
-        round = ClearOutsideEllipse(texture.pixels, texture.width, texture.height);
+        round = texture.ReadPixels(texture, static (pixels, t) => ClearOutsideEllipse(pixels, t.width, t.height));
         _round[texture.id] = round;
         return round;
     }

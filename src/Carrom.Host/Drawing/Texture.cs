@@ -1,7 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Carrom.Host;
 
 /// <summary>Words printed onto a texture, placed in the texture's own 0-1 coordinates (origin top-left).</summary>
 public sealed record TextureCaption(string text, float x, float y, float size, Color color, TextAlign align = TextAlign.Center);
+
+/// <summary>Reads a texture's pixels (rows top to bottom, four bytes a pixel) while they are held for it.</summary>
+public delegate TResult PixelReader<in TState, out TResult>(ReadOnlySpan<byte> pixels, TState state);
 
 /// <summary>
 /// An RGBA image made by the game's own code. The window uploads it once; the pixels never change
@@ -11,20 +16,22 @@ public sealed record TextureCaption(string text, float x, float y, float size, C
 /// that never draws never paints; the window paints ahead on another thread).
 /// </summary>
 /// <remarks>
-/// A painted texture keeps its painter, so a window that has copied the pixels onto the graphics
-/// card can give the processor's copy back (<see cref="GiveBackPixels"/>): a reader after that gets
-/// them painted again, the same to the byte. Pixels written from outside the painter, or handed
-/// out as the array itself, are never given back, so a picture changed after it was painted reads
-/// as it always did.
+/// Painted pixels live outside the collected heap, and a painted texture keeps its painter, so a
+/// window that has copied them onto the graphics card gives the processor's copy back at once
+/// (<see cref="GiveBackPixels"/>) instead of leaving a large array for a full collection that a
+/// match never runs; a reader after that gets them painted again, the same to the byte. Pixels
+/// written from outside the painter, or handed out as an array (<see cref="rgba"/>), are kept,
+/// so a picture changed after it was painted reads as it always did.
 /// </remarks>
-public sealed class Texture
+public sealed unsafe class Texture
 {
     private readonly object _gate = new();
     private readonly Action<Texture>? _painter;
-    private volatile byte[] _rgba;      // empty until painted, and again once given back
-    private byte[]? _painting;          // what the painter is writing, seen only by the thread holding the gate
+    private volatile byte[]? _array;    // made with its pixels, or handed out: these pixels stay for good
+    private byte* _block;               // painted pixels outside the collected heap (under the gate)
+    private byte* _painting;            // what the painter is writing, seen only by the thread holding the gate
     private volatile bool _made;        // painted at least once (given back or not)
-    private volatile bool _kept;        // changed from outside the painter, or handed out: these pixels stay
+    private volatile bool _kept;        // changed from outside the painter, or handed out
 
     public Texture(string name, int width, int height)
     {
@@ -32,7 +39,7 @@ public sealed class Texture
         this.name = name;
         this.width = width;
         this.height = height;
-        _rgba = new byte[width * height * 4];
+        _array = new byte[ByteCount];
         _made = true;
     }
 
@@ -43,30 +50,65 @@ public sealed class Texture
         this.name = name;
         this.width = width;
         this.height = height;
-        _rgba = Array.Empty<byte>();
         _painter = painter;
+    }
+
+    ~Texture()
+    {
+        if (_block != null) NativeMemory.Free(_block);
     }
 
     public string name { get; }
     public int width { get; }
     public int height { get; }
 
+    private int ByteCount => width * height * 4;
+
     /// <summary>
-    /// Rows top to bottom, four bytes a pixel; painted first if they have not been. The array
-    /// itself is handed out, so from then on these pixels are kept (see <see cref="pixels"/>).
+    /// Rows top to bottom, four bytes a pixel; painted first if they have not been. The array is
+    /// the texture's own, so from then on these pixels are kept (<see cref="ReadPixels"/> and
+    /// <see cref="CopyOfPixels"/> read without keeping). A painter writes through <see cref="SetPixel"/>.
     /// </summary>
     public byte[] rgba
     {
         get
         {
-            var px = Pixels();
-            if (!InPainter) _kept = true;
-            return px;
+            var array = _array;
+            if (array != null) return array;
+            if (InPainter) throw new InvalidOperationException($"the painter of \"{name}\" asked for its pixels as an array; it writes them through SetPixel");
+            lock (_gate)
+            {
+                if (_array != null) return _array;
+                var pixels = new byte[ByteCount];
+                Held().CopyTo(pixels);
+                FreeBlock();
+                _kept = true;
+                _array = pixels;
+                return pixels;
+            }
         }
     }
 
-    /// <summary>The pixels to read, rows top to bottom, four bytes a pixel; painted first if they have not been (or were given back).</summary>
-    public ReadOnlySpan<byte> pixels => Pixels();
+    /// <summary>Hands the pixels to <paramref name="read"/> and returns its result; they are painted first if need be, and held for it meanwhile.</summary>
+    public TResult ReadPixels<TState, TResult>(TState state, PixelReader<TState, TResult> read)
+    {
+        var array = _array;
+        if (array != null) return read(array, state);
+        if (InPainter) return read(Painting, state);
+        lock (_gate) return read(Held(), state);
+    }
+
+    /// <summary>A copy of the pixels, for a reader that wants them as they stand.</summary>
+    public byte[] CopyOfPixels() => ReadPixels(0, static (pixels, _) => pixels.ToArray());
+
+    /// <summary>For a painter: this texture's pixels become a copy of <paramref name="source"/>'s, which is the same size.</summary>
+    public void CopyPixelsFrom(Texture source)
+    {
+        if (source.width != width || source.height != height)
+            throw new ArgumentException($"\"{source.name}\" is {source.width}x{source.height}, not {width}x{height}", nameof(source));
+        if (!InPainter) Write(() => source.CopyOfPixels().CopyTo(Held()));
+        else source.ReadPixels(this, static (pixels, self) => { pixels.CopyTo(self.Painting); return 0; });
+    }
 
     /// <summary>
     /// True once the pixels have been painted: nothing is left to make before the texture can be
@@ -75,7 +117,14 @@ public sealed class Texture
     public bool isPainted => _made;
 
     /// <summary>True while the processor holds the pixels (false before painting and once given back).</summary>
-    public bool holdsPixels => _rgba.Length != 0;
+    public bool holdsPixels
+    {
+        get
+        {
+            if (_array != null) return true;
+            lock (_gate) return _block != null;
+        }
+    }
 
     public List<TextureCaption> captions { get; } = new();
 
@@ -91,7 +140,7 @@ public sealed class Texture
     public void Prepare()
     {
         if (_made) return;
-        PaintPixels();
+        lock (_gate) Held();
     }
 
     /// <summary>
@@ -101,11 +150,11 @@ public sealed class Texture
     /// </summary>
     public bool GiveBackPixels()
     {
-        if (_painter == null || _kept || _rgba.Length == 0) return false;
+        if (_painter == null || _kept) return false;
         lock (_gate)
         {
-            if (_kept || _rgba.Length == 0) return false;
-            _rgba = Array.Empty<byte>();
+            if (_kept || _block == null) return false;
+            FreeBlock();
             return true;
         }
     }
@@ -117,26 +166,33 @@ public sealed class Texture
     public void MarkUnpainted()
     {
         lock (_gate)
-            if (_painter != null && _rgba.Length == 0) _made = false;
+            if (_painter != null && _array == null && _block == null) _made = false;
     }
 
     public void SetPixel(int px, int py, Color c)
     {
         if ((uint)px >= (uint)width || (uint)py >= (uint)height) return;
-        var pixels = Pixels();
-        if (!InPainter) _kept = true;
         int i = (py * width + px) * 4;
-        pixels[i] = ToByte(c.r);
-        pixels[i + 1] = ToByte(c.g);
-        pixels[i + 2] = ToByte(c.b);
-        pixels[i + 3] = ToByte(c.a);
+        if (InPainter) Put(Painting, i, c);
+        else
+        {
+            var array = _array;
+            if (array != null) Put(array, i, c);
+            else lock (_gate)
+            {
+                _kept = true;
+                Put(Held(), i, c);
+            }
+        }
     }
 
     public Color GetPixel(int px, int py)
     {
-        var pixels = Pixels();
         int i = (py * width + px) * 4;
-        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+        var array = _array;
+        if (array != null) return Get(array, i);
+        if (InPainter) return Get(Painting, i);
+        lock (_gate) return Get(Held(), i);
     }
 
     /// <summary>Fills every pixel from a function of the pixel centre in 0-1 coordinates.</summary>
@@ -150,31 +206,59 @@ public sealed class Texture
 
     private bool InPainter => _painting != null && Monitor.IsEntered(_gate);
 
-    // One read of the array: a copy given back meanwhile stays whole for whoever holds it.
-    private byte[] Pixels()
-    {
-        var px = _rgba;
-        if (px.Length != 0) return px;
-        if (InPainter) return _painting!;
-        return PaintPixels();
-    }
+    private Span<byte> Painting => new(_painting, ByteCount);
 
-    private byte[] PaintPixels()
+    private void Write(Action write)
     {
         lock (_gate)
         {
-            if (_rgba.Length != 0) return _rgba;
-            if (_painting != null) return _painting;   // the painter reading what it has painted
-            var painter = _painter!;   // a texture made without a painter always holds its pixels
-            var px = new byte[width * height * 4];
-            _painting = px;
-            try { painter(this); }   // one that throws is tried again by the next reader, who sees the failure
-            finally { _painting = null; }
-            _rgba = px;
-            _made = true;
-            return px;
+            _kept = true;
+            write();
         }
     }
+
+    /// <summary>The pixels held now, painted first if need be; only with the gate held.</summary>
+    private Span<byte> Held()
+    {
+        var array = _array;
+        if (array != null) return array;
+        if (_block == null) Paint();
+        return new Span<byte>(_block, ByteCount);
+    }
+
+    private void Paint()
+    {
+        var painter = _painter!;   // a texture made without a painter always has its array
+        var block = (byte*)NativeMemory.AllocZeroed((nuint)ByteCount);
+        _painting = block;
+        try { painter(this); }   // one that throws is tried again by the next reader, who sees the failure
+        catch
+        {
+            NativeMemory.Free(block);
+            throw;
+        }
+        finally { _painting = null; }
+        _block = block;
+        _made = true;
+    }
+
+    private void FreeBlock()
+    {
+        if (_block == null) return;
+        NativeMemory.Free(_block);
+        _block = null;
+    }
+
+    private static void Put(Span<byte> pixels, int i, Color c)
+    {
+        pixels[i] = ToByte(c.r);
+        pixels[i + 1] = ToByte(c.g);
+        pixels[i + 2] = ToByte(c.b);
+        pixels[i + 3] = ToByte(c.a);
+    }
+
+    private static Color Get(ReadOnlySpan<byte> pixels, int i) =>
+        new(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -71,7 +71,7 @@ public class PaintedTextureTests
     {
         int paintings = 0;
         var texture = Gradient(() => Interlocked.Increment(ref paintings));
-        byte[] first = texture.pixels.ToArray();
+        byte[] first = texture.CopyOfPixels();
 
         Assert.True(texture.GiveBackPixels());
         Assert.False(texture.holdsPixels);
@@ -79,7 +79,7 @@ public class PaintedTextureTests
         texture.Prepare();                // painting ahead does not bring them back
         Assert.Equal(1, paintings);
 
-        Assert.Equal(first, texture.pixels.ToArray());
+        Assert.Equal(first, texture.CopyOfPixels());
         Assert.Equal(2, paintings);
         Assert.True(texture.holdsPixels);
         Assert.Equal(new Color(first[0] / 255f, first[1] / 255f, first[2] / 255f, first[3] / 255f), texture.GetPixel(0, 0));
@@ -143,16 +143,39 @@ public class PaintedTextureTests
     public void A_reader_holding_pixels_given_back_meanwhile_still_reads_them_whole()
     {
         var texture = Gradient();
-        var held = texture.pixels.ToArray();
+        var held = texture.CopyOfPixels();
         var seen = new byte[Readers][];
         Parallel.For(0, Readers, i =>
         {
             for (int round = 0; round < 50; round++)
             {
                 texture.GiveBackPixels();
-                seen[i] = texture.pixels.ToArray();
+                seen[i] = texture.CopyOfPixels();
                 Assert.Equal(held, seen[i]);
             }
         });
+    }
+
+    [Fact]
+    public void A_painter_copies_another_picture_without_keeping_either()
+    {
+        var face = Gradient();
+        var button = new Texture("button", Side, Side, t => t.CopyPixelsFrom(face));
+
+        Assert.Equal(face.CopyOfPixels(), button.CopyOfPixels());
+        Assert.True(face.GiveBackPixels());
+        Assert.True(button.GiveBackPixels());
+        Assert.Throws<ArgumentException>(() => new Texture("wrong size", Side, Side * 2, t => t.CopyPixelsFrom(face)).Prepare());
+    }
+
+    [Fact]
+    public void A_painter_asking_for_its_own_array_fails_and_leaves_the_texture_unpainted()
+    {
+        var texture = new Texture("array", Side, Side, t => t.rgba[0] = 1);
+
+        Assert.Throws<InvalidOperationException>(texture.Prepare);
+
+        Assert.False(texture.isPainted);
+        Assert.False(texture.holdsPixels);
     }
 }
