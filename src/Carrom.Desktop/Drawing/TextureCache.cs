@@ -29,40 +29,53 @@ public sealed class TextureCache : IDisposable
         if (_uploaded.TryGetValue(texture.id, out var known)) return known.gpu;
         // Pieces and rings are drawn a quarter of their image's size or less: without the smaller
         // copies, shrinking skips texels and their rims and grooves come out stepped and dotted.
-        var (gpu, round) = texture.ReadPixels(texture, static (pixels, t) =>
-            (UploadWithMipmaps(pixels, t.width, t.height), ClearOutsideEllipse(pixels, t.width, t.height)));
+        var chain = texture.ReadPixels(texture, static (pixels, t) => Chain.Of(pixels, t.width, t.height));
+        // The chain holds the picture whole: the processor's pixels go before the card takes its
+        // copy, so the largest picture is never held three times over.
+        texture.GiveBackPixels();
+        Texture2D gpu;
+        try { gpu = chain.Upload(); }
+        finally { chain.Free(); }
         if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _round[texture.id] = round;
+        _round[texture.id] = chain.round;
         _uploaded[texture.id] = (gpu, texture);
-        if (gpu.Id != 0) texture.GiveBackPixels();
         return gpu;
     }
 
     /// <summary>
-    /// Uploads the image with its whole chain of smaller copies, made here rather than by the
-    /// card (see <see cref="MipChain"/>). The chain lives outside the collected heap and only
-    /// for the upload.
+    /// The image with its whole chain of smaller copies, made here rather than by the card (see
+    /// <see cref="MipChain"/>), outside the collected heap and only for the upload; and whether
+    /// the picture is round, learnt while its pixels are at hand.
     /// </summary>
-    private static unsafe Texture2D UploadWithMipmaps(ReadOnlySpan<byte> rgba, int width, int height)
+    private readonly unsafe struct Chain(byte* data, int width, int height, bool round)
     {
-        int bytes = MipChain.TotalBytes(width, height);
-        byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
-        try
+        public readonly bool round = round;
+
+        public static Chain Of(ReadOnlySpan<byte> rgba, int width, int height)
         {
-            MipChain.Build(rgba, width, height, new Span<byte>(chain, bytes));
-            var image = new Image
+            int bytes = MipChain.TotalBytes(width, height);
+            byte* data = (byte*)NativeMemory.Alloc((nuint)bytes);
+            try { MipChain.Build(rgba, width, height, new Span<byte>(data, bytes)); }
+            catch
             {
-                Data = chain,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.Levels(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+                NativeMemory.Free(data);
+                throw;
+            }
+            return new Chain(data, width, height, ClearOutsideEllipse(rgba, width, height));
         }
-        finally { NativeMemory.Free(chain); }
+
+        public Texture2D Upload() => Raylib.LoadTextureFromImage(new Image
+        {
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = MipChain.Levels(width, height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+
+        public void Free() => NativeMemory.Free(data);
     }
 
     /// <summary>Whether every pixel outside the image's inscribed circle (or ellipse) is fully clear: its picture carries its own round edge.</summary>
