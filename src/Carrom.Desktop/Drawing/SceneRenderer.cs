@@ -34,7 +34,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly HashSet<int> _inUse = new();
     private readonly HashSet<Type> _failedKinds = new();
     private readonly StaticLayers _static = new();
-    private readonly PaintAhead _paintAhead = new();
     private RenderTexture2D _picture;
     private int _pictureVersion = -1;
     private int _pictured;
@@ -81,13 +80,13 @@ public sealed class SceneRenderer : IDisposable
     {
         SweepTextures(host);
         DrawList.Collect(host, _items);
-        if (mayHold && _heldFrames < MostFramesHeld && _textures.PaintingAhead(_items))
+        if (mayHold && _heldFrames < MostFramesHeld && _textures.painter.Painting(_items))
         {
             _heldFrames++;
             return false;
         }
         _heldFrames = 0;
-        _textures.PaintMissing(_items);
+        _textures.painter.PaintNow(_items);
         _pictured = picturesStaticLayers ? _static.Update(_items, host.scenes.loadCount) : 0;
         if (_pictured > 0 && _static.version != _pictureVersion) PaintPicture();
         _prepared = true;
@@ -194,13 +193,12 @@ public sealed class SceneRenderer : IDisposable
         _lastLoadCount = host.scenes.loadCount;
         _framesSinceSweep = 0;
         // The scene's pictures not shown yet are painted in the background while it plays.
-        TextureCache.CollectInUse(host, _inUse, _paintAhead);
+        TextureCache.CollectInUse(host, _inUse, _textures.painter);
         _textures.KeepOnly(_inUse);
     }
 
     public void Dispose()
     {
-        _paintAhead.Dispose();
         _textures.Dispose();
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;

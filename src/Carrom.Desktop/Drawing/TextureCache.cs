@@ -7,112 +7,87 @@ namespace Carrom.Desktop.Drawing;
 /// <summary>The game's images on the graphics card: each uploaded once, and let go when nothing shows it any more.</summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, Texture2D> _uploaded = new();
+    private readonly Dictionary<int, (Texture2D gpu, Carrom.Host.Texture picture)> _uploaded = new();
     private readonly List<int> _stale = new();
     private readonly Dictionary<int, bool> _round = new();
-    private readonly List<Carrom.Host.Texture> _unpainted = new();
-    private readonly HashSet<int> _triedAhead = new();
-    private Task? _paintingAhead;
     private readonly Log _log;
 
     public TextureCache(Log log) => _log = log;
 
     public int count => _uploaded.Count;
 
+    /// <summary>Paints the pictures the window will want, off the game's thread.</summary>
+    public PaintAhead painter { get; } = new();
+
+    /// <summary>
+    /// The picture on the card, uploaded on first use. Once it is there the processor's copy of
+    /// its pixels is given back (the card's is the one drawn; under a software renderer both
+    /// live in main memory); what the drawing needs to know of the pixels is learnt first.
+    /// </summary>
     public Texture2D Get(Carrom.Host.Texture texture)
     {
-        if (_uploaded.TryGetValue(texture.id, out var gpu)) return gpu;
+        if (_uploaded.TryGetValue(texture.id, out var known)) return known.gpu;
         // Pieces and rings are drawn a quarter of their image's size or less: without the smaller
         // copies, shrinking skips texels and their rims and grooves come out stepped and dotted.
-        gpu = UploadWithMipmaps(texture.rgba, texture.width, texture.height);
+        var chain = texture.ReadPixels(texture, static (pixels, t) => Chain.Of(pixels, t.width, t.height));
+        // The chain holds the picture whole: the processor's pixels go before the card takes its
+        // copy, so the largest picture is never held three times over.
+        texture.GiveBackPixels();
+        Texture2D gpu;
+        try { gpu = chain.Upload(); }
+        finally { chain.Free(); }
         if (gpu.Id == 0) _log.Warning($"could not upload texture \"{texture.name}\" ({texture.width}x{texture.height}); drawing it plain");
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        _uploaded[texture.id] = gpu;
+        _round[texture.id] = chain.round;
+        _uploaded[texture.id] = (gpu, texture);
         return gpu;
     }
 
     /// <summary>
-    /// Uploads the image with its whole chain of smaller copies, made here rather than by the
-    /// card (see <see cref="MipChain"/>). The chain lives outside the collected heap and only
-    /// for the upload.
+    /// The image with its whole chain of smaller copies, made here rather than by the card (see
+    /// <see cref="MipChain"/>), outside the collected heap and only for the upload; and whether
+    /// the picture is round, learnt while its pixels are at hand.
     /// </summary>
-    private static unsafe Texture2D UploadWithMipmaps(byte[] rgba, int width, int height)
+    private readonly unsafe struct Chain(byte* data, int width, int height, bool round)
     {
-        int bytes = MipChain.TotalBytes(width, height);
-        byte* chain = (byte*)NativeMemory.Alloc((nuint)bytes);
-        try
+        public readonly bool round = round;
+
+        public static Chain Of(ReadOnlySpan<byte> rgba, int width, int height)
         {
-            MipChain.Build(rgba, width, height, new Span<byte>(chain, bytes));
-            var image = new Image
+            int bytes = MipChain.TotalBytes(width, height);
+            byte* data = (byte*)NativeMemory.Alloc((nuint)bytes);
+            try { MipChain.Build(rgba, width, height, new Span<byte>(data, bytes)); }
+            catch
             {
-                Data = chain,
-                Width = width,
-                Height = height,
-                Mipmaps = MipChain.Levels(width, height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return Raylib.LoadTextureFromImage(image);
+                NativeMemory.Free(data);
+                throw;
+            }
+            return new Chain(data, width, height, ClearOutsideEllipse(rgba, width, height));
         }
-        finally { NativeMemory.Free(chain); }
-    }
 
-    /// <summary>
-    /// Paints, side by side on the cores, the pictures this frame shows that nobody has painted
-    /// yet (a new screen's buttons, say), instead of one after another as the drawing reaches
-    /// them. A painter that fails here is left for the drawing, which tries it again in the open.
-    /// </summary>
-    public void PaintMissing(List<DrawItem> items)
-    {
-        CollectUnpainted(items, skipTried: false);
-        if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, PaintQuietly);
-        _unpainted.Clear();
-    }
+        public Texture2D Upload() => Raylib.LoadTextureFromImage(new Image
+        {
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = MipChain.Levels(width, height),
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
 
-    /// <summary>
-    /// True while pictures this frame shows are being painted on other cores: the first time a
-    /// frame shows pictures nobody has painted, their painting starts there, and the frame can
-    /// wait for it without stopping the game. Each picture is tried ahead once; one that failed
-    /// is left for <see cref="PaintMissing"/> and the drawing.
-    /// </summary>
-    public bool PaintingAhead(List<DrawItem> items)
-    {
-        if (_paintingAhead is { IsCompleted: false }) return true;
-        _paintingAhead = null;
-        CollectUnpainted(items, skipTried: true);
-        if (_unpainted.Count == 0) return false;
-        foreach (var t in _unpainted) _triedAhead.Add(t.id);
-        var batch = _unpainted.ToArray();
-        _unpainted.Clear();
-        _paintingAhead = Task.Run(() => Parallel.ForEach(batch, PaintQuietly));
-        return true;
-    }
-
-    private void CollectUnpainted(List<DrawItem> items, bool skipTried)
-    {
-        _unpainted.Clear();
-        foreach (var item in items)
-            if (item.component is Renderer { material.mainTexture: { isPainted: false } t }
-                && !(skipTried && _triedAhead.Contains(t.id)) && !_unpainted.Contains(t))
-                _unpainted.Add(t);
-    }
-
-    private static void PaintQuietly(Carrom.Host.Texture texture)
-    {
-        try { texture.Prepare(); }
-        catch (Exception) { }
+        public void Free() => NativeMemory.Free(data);
     }
 
     /// <summary>Whether every pixel outside the image's inscribed circle (or ellipse) is fully clear: its picture carries its own round edge.</summary>
     public bool IsRound(Carrom.Host.Texture texture)
     {
         if (_round.TryGetValue(texture.id, out bool round)) return round;
-        round = ClearOutsideEllipse(texture.rgba, texture.width, texture.height);
+        round = texture.ReadPixels(texture, static (pixels, t) => ClearOutsideEllipse(pixels, t.width, t.height));
         _round[texture.id] = round;
         return round;
     }
 
-    public static bool ClearOutsideEllipse(byte[] rgba, int width, int height)
+    public static bool ClearOutsideEllipse(ReadOnlySpan<byte> rgba, int width, int height)
     {
         float rx = width / 2f, ry = height / 2f;
         for (int y = 0; y < height; y++)
@@ -150,7 +125,10 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Unloads every image whose id is not among those still in use.</summary>
+    /// <summary>
+    /// Unloads every image whose id is not among those still in use. A picture whose pixels were
+    /// given back counts as unpainted again, to be painted ahead the next time a scene holds it.
+    /// </summary>
     public void KeepOnly(IReadOnlySet<int> inUse)
     {
         _stale.Clear();
@@ -158,7 +136,10 @@ public sealed class TextureCache : IDisposable
             if (!inUse.Contains(id)) _stale.Add(id);
         foreach (int id in _stale)
         {
-            Raylib.UnloadTexture(_uploaded[id]);
+            var (gpu, picture) = _uploaded[id];
+            Raylib.UnloadTexture(gpu);
+            picture.MarkUnpainted();
+            painter.Forget(picture);
             _uploaded.Remove(id);
             _round.Remove(id);
         }
@@ -167,8 +148,7 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         // Pictures still being painted ahead are waited for, so no painter outlives the window.
-        try { _paintingAhead?.Wait(); }
-        catch (AggregateException) { }
+        painter.Dispose();
         KeepOnly(new HashSet<int>());
     }
 }

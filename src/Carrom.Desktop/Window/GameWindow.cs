@@ -89,6 +89,7 @@ public sealed class GameWindow : IDisposable
             workArea = _xServer.workArea;
         }
         QuietNativeLog(verbose);
+        LargeBlocks.MapApart();
         // Hidden until it has its size, so it never shows larger than the screen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(StartWidth, StartHeight, Title);

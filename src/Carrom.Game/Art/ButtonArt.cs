@@ -44,7 +44,7 @@ public static class ButtonArt
             var texture = new Texture(name, w, h, t =>
             {
                 var face = Faces.GetOrAdd((style, width, height), k => Canvas.Later(name, w, h, () => Paint(k.Item1, k.Item2, k.Item3)));
-                face.rgba.AsSpan().CopyTo(t.rgba);
+                t.CopyPixelsFrom(face);
             });
             if (caption.Length > 0)
                 texture.captions.Add(new TextureCaption(caption, 0.5f, 0.5f, captionShare, CaptionColour(style)));

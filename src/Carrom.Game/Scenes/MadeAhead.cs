@@ -29,8 +29,12 @@ public static class MadeAhead
     }
 
     /// <summary>
-    /// Every picture a screen may show: the board's surface first, since it takes longest, then
-    /// the felt of the splash and the menus, the menus' pictures and the rest of the match's.
+    /// Every picture a screen may show as it comes up: the board's surface first, since it takes
+    /// longest, then the felt of the splash and the menus, the menus' pictures and the rest of the
+    /// match's. The result plaques are not among them: ten of them would be held through every
+    /// match for the one its end shows, which is painted when it is shown (the window keeps its
+    /// last frame the few frames that takes), and the panel's first plaque, which the match scene
+    /// holds, is painted in the background as the match starts.
     /// </summary>
     public static IEnumerable<Texture> Pictures()
     {
@@ -60,8 +64,6 @@ public static class MadeAhead
         yield return match.shootButtonArabic;
         yield return match.arrow;
         yield return match.banner;
-        foreach (var t in match.resultsEnglish) yield return t;
-        foreach (var t in match.resultsArabic) yield return t;
     }
 
     /// <summary>

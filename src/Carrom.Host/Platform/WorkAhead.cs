@@ -8,25 +8,36 @@ namespace Carrom.Host;
 public static class WorkAhead
 {
     /// <summary>Starts <paramref name="work"/> on <paramref name="threads"/> and returns its handle at once.</summary>
-    public static IDisposable Start(Action<CancellationToken> work, TaskScheduler threads, TaskCreationOptions options = TaskCreationOptions.None)
+    public static Running Start(Action<CancellationToken> work, TaskScheduler threads, TaskCreationOptions options = TaskCreationOptions.None)
     {
         var stop = new CancellationTokenSource();
         var running = Task.Factory.StartNew(() => work(stop.Token), CancellationToken.None, options, threads);
-        return new Handle(stop, running);
+        return new Running(stop, running);
     }
 
     /// <summary>Disposing it again does nothing, so a run may stop the work early and still hold it in a using.</summary>
-    private sealed class Handle(CancellationTokenSource stop, Task running) : IDisposable
+    public sealed class Running : IDisposable
     {
+        private readonly CancellationTokenSource _stop;
+        private readonly Task _running;
         private bool _stopped;
+
+        internal Running(CancellationTokenSource stop, Task running)
+        {
+            _stop = stop;
+            _running = running;
+        }
+
+        /// <summary>True once the work has returned (finished or stopped).</summary>
+        public bool isDone => _running.IsCompleted;
 
         public void Dispose()
         {
             if (_stopped) return;
             _stopped = true;
-            stop.Cancel();
-            running.Wait();
-            stop.Dispose();
+            _stop.Cancel();
+            _running.Wait();
+            _stop.Dispose();
         }
     }
 }

@@ -32,7 +32,7 @@ public class FramePicturesTests
         var items = new List<DrawItem>();
         DrawList.Collect(host, items);
 
-        new TextureCache(host.log).PaintMissing(items);
+        using (var ahead = new PaintAhead()) ahead.PaintNow(items);
 
         Assert.All(pictures, p => Assert.True(p.isPainted, p.name));
         Assert.Equal(new[] { "button", "felt", "flag" }, painted.Order());
@@ -59,18 +59,18 @@ public class PaintingAheadTests
         host.CreateObject("b").AddComponent<Renderer>().material.mainTexture = broken;
         var items = new List<DrawItem>();
         DrawList.Collect(host, items);
-        var cache = new TextureCache(host.log);
+        var ahead = new PaintAhead();
 
-        Assert.True(cache.PaintingAhead(items));
-        Assert.True(cache.PaintingAhead(items));   // still painting: the frame keeps waiting
+        Assert.True(ahead.Painting(items));
+        Assert.True(ahead.Painting(items));   // still painting: the frame keeps waiting
         release.Set();
-        Assert.True(SpinWait.SpinUntil(() => !cache.PaintingAhead(items), TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => !ahead.Painting(items), TimeSpan.FromSeconds(10)));
 
         Assert.True(slow.isPainted);
         Assert.False(broken.isPainted);
         Assert.Equal(1, brokenTries);
-        Assert.False(cache.PaintingAhead(items));   // not tried ahead again
+        Assert.False(ahead.Painting(items));   // not tried ahead again
         Assert.Equal(1, brokenTries);
-        cache.Dispose();
+        ahead.Dispose();
     }
 }

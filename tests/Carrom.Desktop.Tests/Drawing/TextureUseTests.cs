@@ -115,4 +115,37 @@ public class PaintAheadTests
         // The one that failed is still there to be painted (and to fail in the open) where it is shown.
         Assert.Throws<InvalidOperationException>(() => broken.rgba);
     }
+
+    [Fact]
+    public void A_picture_the_window_let_go_is_painted_ahead_again_when_a_scene_holds_it()
+    {
+        var runner = new HeadlessRunner();
+        var host = runner.host;
+        int paintings = 0;
+        var felt = new Texture("felt", 2, 2, t => { Interlocked.Increment(ref paintings); t.SetPixel(0, 0, Color.white); });
+        var holder = host.CreateObject("holder");
+        holder.AddComponent<Renderer>().material.mainTexture = felt;
+        holder.SetActive(false);
+        using var ahead = new PaintAhead();
+        var inUse = new HashSet<int>();
+        void Sweep()
+        {
+            TextureCache.CollectInUse(host, inUse, ahead);
+            ahead.Wait();
+        }
+
+        Sweep();
+        Assert.True(felt.GiveBackPixels());   // on the card now
+        Sweep();
+        Assert.Equal(1, paintings);
+        Assert.False(felt.holdsPixels);
+
+        // What the texture sweep does when it unloads the card's copy.
+        felt.MarkUnpainted();
+        ahead.Forget(felt);
+        Sweep();
+
+        Assert.Equal(2, paintings);
+        Assert.True(felt.holdsPixels);
+    }
 }

@@ -59,4 +59,123 @@ public class PaintedTextureTests
         Assert.Equal(Color.white, texture.GetPixel(0, 0));
         Assert.Equal(2, attempts);
     }
+
+    private static Texture Gradient(Action? onPaint = null) => new("gradient", Side, Side, t =>
+    {
+        onPaint?.Invoke();
+        t.Paint((u, v) => new Color(u, v, 0.5f, 1f));
+    });
+
+    [Fact]
+    public void Pixels_given_back_are_painted_again_the_same_by_the_next_reader_only()
+    {
+        int paintings = 0;
+        var texture = Gradient(() => Interlocked.Increment(ref paintings));
+        byte[] first = texture.CopyOfPixels();
+
+        Assert.True(texture.GiveBackPixels());
+        Assert.False(texture.holdsPixels);
+        Assert.True(texture.isPainted);   // nothing is left to make before it can be shown
+        texture.Prepare();                // painting ahead does not bring them back
+        Assert.Equal(1, paintings);
+
+        Assert.Equal(first, texture.CopyOfPixels());
+        Assert.Equal(2, paintings);
+        Assert.True(texture.holdsPixels);
+        Assert.Equal(new Color(first[0] / 255f, first[1] / 255f, first[2] / 255f, first[3] / 255f), texture.GetPixel(0, 0));
+        Assert.Equal(2, paintings);
+    }
+
+    [Theory]
+    [InlineData("made with its pixels")]
+    [InlineData("changed after painting")]
+    [InlineData("array handed out")]
+    [InlineData("not painted yet")]
+    public void Pixels_that_cannot_be_painted_again_as_they_are_stay(string how)
+    {
+        var texture = how == "made with its pixels" ? new Texture("eager", Side, Side).Paint((_, _) => Color.red) : Gradient();
+        var changed = Color.Rgb(10, 20, 30);
+        if (how == "changed after painting") texture.SetPixel(2, 3, changed);
+        if (how == "array handed out") texture.rgba[0] = 7;
+
+        Assert.False(texture.GiveBackPixels());
+
+        Assert.Equal(how != "not painted yet", texture.holdsPixels);
+        if (how == "changed after painting") Assert.Equal(changed, texture.GetPixel(2, 3));
+        if (how == "array handed out") Assert.Equal(7, texture.rgba[0]);
+    }
+
+    [Fact]
+    public void A_texture_changed_after_giving_its_pixels_back_keeps_the_change()
+    {
+        var texture = Gradient();
+        texture.Prepare();
+        Assert.True(texture.GiveBackPixels());
+        var changed = Color.Rgb(200, 100, 50);
+
+        texture.SetPixel(1, 1, changed);
+
+        Assert.False(texture.GiveBackPixels());
+        Assert.Equal(changed, texture.GetPixel(1, 1));
+        Assert.Equal(Gradient().GetPixel(0, 0), texture.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void Given_back_pixels_marked_unpainted_are_painted_again_ahead()
+    {
+        int paintings = 0;
+        var texture = Gradient(() => Interlocked.Increment(ref paintings));
+        texture.Prepare();
+        texture.MarkUnpainted();   // still holds its pixels: nothing changes
+        Assert.True(texture.isPainted);
+        Assert.True(texture.GiveBackPixels());
+
+        texture.MarkUnpainted();
+
+        Assert.False(texture.isPainted);
+        texture.Prepare();
+        Assert.True(texture.isPainted);
+        Assert.True(texture.holdsPixels);
+        Assert.Equal(2, paintings);
+    }
+
+    [Fact]
+    public void A_reader_holding_pixels_given_back_meanwhile_still_reads_them_whole()
+    {
+        var texture = Gradient();
+        var held = texture.CopyOfPixels();
+        var seen = new byte[Readers][];
+        Parallel.For(0, Readers, i =>
+        {
+            for (int round = 0; round < 50; round++)
+            {
+                texture.GiveBackPixels();
+                seen[i] = texture.CopyOfPixels();
+                Assert.Equal(held, seen[i]);
+            }
+        });
+    }
+
+    [Fact]
+    public void A_painter_copies_another_picture_without_keeping_either()
+    {
+        var face = Gradient();
+        var button = new Texture("button", Side, Side, t => t.CopyPixelsFrom(face));
+
+        Assert.Equal(face.CopyOfPixels(), button.CopyOfPixels());
+        Assert.True(face.GiveBackPixels());
+        Assert.True(button.GiveBackPixels());
+        Assert.Throws<ArgumentException>(() => new Texture("wrong size", Side, Side * 2, t => t.CopyPixelsFrom(face)).Prepare());
+    }
+
+    [Fact]
+    public void A_painter_asking_for_its_own_array_fails_and_leaves_the_texture_unpainted()
+    {
+        var texture = new Texture("array", Side, Side, t => t.rgba[0] = 1);
+
+        Assert.Throws<InvalidOperationException>(texture.Prepare);
+
+        Assert.False(texture.isPainted);
+        Assert.False(texture.holdsPixels);
+    }
 }
