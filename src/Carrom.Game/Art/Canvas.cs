@@ -1,4 +1,3 @@
-using System.IO.MemoryMappedFiles;
 using Carrom.Host;
 
 namespace Carrom.Game.Art;
@@ -9,63 +8,26 @@ namespace Carrom.Game.Art;
 /// the share of the shape that covers it, judged from its distance to the shape's edge.
 /// </summary>
 /// <remarks>
-/// The pixels live outside the collected heap, in pages of their own that go back to the system
-/// as soon as the picture has been copied into its texture. A painting is garbage the moment it
-/// is done, and most are large: on the collected heap they went to the large-object heap, whose
-/// churn makes the collector sweep every generation (pictures are painted on other threads while
-/// the first match plays, and on first show), and they held their memory until it did. (The C
-/// heap would keep them too: once the largest painting has come and gone, it holds freed blocks
-/// of up to twice that size in each thread's pool rather than give them back.)
+/// The pixels live outside the collected heap (<see cref="MappedPages{T}"/>) and go back to the
+/// system as soon as the picture has been copied into its texture.
 /// </remarks>
-internal sealed unsafe class Canvas : IDisposable
+internal sealed class Canvas : IDisposable
 {
-    private MemoryMappedFile? _pages;
-    private MemoryMappedViewAccessor? _view;
-    private float* _pixels;   // r, g, b, a per pixel, premultiplied
-    private int _length;
+    private readonly MappedPages<float> _pages;   // r, g, b, a per pixel, premultiplied
 
     public Canvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a canvas needs pixels");
         this.width = width;
         this.height = height;
-        _length = checked(width * height * 4);
-        long bytes = (long)_length * sizeof(float);
-        // Memory mapped from no file: fresh zeroed pages, unmapped again on release.
-        _pages = MemoryMappedFile.CreateNew(null, bytes);
-        _view = _pages.CreateViewAccessor(0, bytes);
-        byte* start = null;
-        _view.SafeMemoryMappedViewHandle.AcquirePointer(ref start);
-        _pixels = (float*)(start + _view.PointerOffset);
+        _pages = new MappedPages<float>(checked(width * height * 4));
     }
 
     // Empty once given back: a late use fails on the bounds check instead of touching freed memory.
-    private Span<float> _px => new(_pixels, _length);
-
-    ~Canvas() => Release();
+    private Span<float> _px => _pages.span;
 
     /// <summary>Gives the pixels back; the canvas cannot be painted or read after.</summary>
-    public void Dispose()
-    {
-        Release();
-        GC.SuppressFinalize(this);
-    }
-
-    private void Release()
-    {
-        var view = _view;
-        var pages = _pages;
-        _view = null;
-        _pages = null;
-        _pixels = null;
-        _length = 0;
-        if (view != null)
-        {
-            view.SafeMemoryMappedViewHandle.ReleasePointer();
-            view.Dispose();
-        }
-        pages?.Dispose();
-    }
+    public void Dispose() => _pages.Dispose();
 
     public int width { get; }
     public int height { get; }
