@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Carrom.Host;
 using Raylib_cs;
 
@@ -53,9 +52,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public void Unload() => Raylib.UnloadSoundAlias(alias);
     }
 
-    private sealed unsafe class StreamVoice(AudioStream stream, float[] samples) : IVoice, IStreamSink
+    private sealed unsafe class StreamVoice(AudioStream stream, AudioClip clip) : IVoice, IStreamSink
     {
-        private readonly StreamFeed _feed = new(samples, StreamPieceSamples);
+        private readonly StreamFeed _feed = new(clip, StreamPieceSamples);
 
         public bool isPlaying => _feed.playing;
 
@@ -158,7 +157,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Start(AudioClip clip, int voice, float volume)
     {
-        if (clip.samples.Length == 0) return;
+        if (clip.sampleCount == 0) return;
         var voices = Load(clip);
         if (voices == null) return;
 
@@ -221,17 +220,12 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>A clip loaded whole, its voices aliases of one sound.</summary>
     private static unsafe ClipVoices? Loaded(AudioClip clip)
     {
-        // The 16-bit copy is needed only until the sound library has its own: it is made outside
-        // the collected heap, so a clip's first play in a match leaves no large garbage behind.
-        float[] samples = clip.samples;
         Sound sound;
-        short* data = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
-        try
+        fixed (short* data = clip.pcm16)
         {
-            Pcm16.Convert(samples, new Span<short>(data, samples.Length));
             var wave = new Wave
             {
-                SampleCount = (uint)samples.Length,
+                SampleCount = (uint)clip.sampleCount,
                 SampleRate = (uint)clip.sampleRate,
                 SampleSize = 16,
                 Channels = 1,
@@ -239,19 +233,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             };
             sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
         }
-        finally { NativeMemory.Free(data); }
+        GC.KeepAlive(clip);
         if (sound.FrameCount == 0) return null;
         return new ClipVoices(() => new AliasVoice(Raylib.LoadSoundAlias(sound))) { sound = sound };
     }
 
-    /// <summary>A clip streamed: each voice a stream of its own, fed from the clip's samples.</summary>
+    /// <summary>A clip streamed: each voice a stream of its own, fed from the clip's 16-bit samples.</summary>
     private ClipVoices Streamed(AudioClip clip)
     {
-        float[] samples = clip.samples;
         return new ClipVoices(() =>
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamPieceSamples);
-            var voice = new StreamVoice(Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1), samples);
+            var voice = new StreamVoice(Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1), clip);
             _streamed.Add(voice);
             return voice;
         });
