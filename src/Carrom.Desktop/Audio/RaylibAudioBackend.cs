@@ -1,61 +1,33 @@
-using System.Runtime.InteropServices;
 using Carrom.Host;
 using Raylib_cs;
 
 namespace Carrom.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's clips on the sound card. Each clip is loaded once; every play gets a voice of
-/// its own, so a clip can overlap itself. A short clip is loaded whole in the card's format and its
-/// voices are aliases of it; a long one (the chants) is streamed: each of its voices is a stream
-/// fed a piece at a time from the clip's own samples (<see cref="Feed"/>, once a frame), since the
-/// card's format (float stereo at the device's rate) makes a 20-second chant nearly 8 MB. With no
-/// sound device the game runs silent.
+/// Plays the game's clips on the sound card. Every play gets a voice of its own, so a clip can
+/// overlap itself. Each voice is a stream fed a piece at a time from the clip's own 16-bit samples
+/// (<see cref="Feed"/>, once a frame): the sound library would otherwise keep a whole copy of
+/// every clip in the card's format, float stereo at the device's rate, eight bytes a sample at
+/// 48,000 a second, about 6 MB for the short clips a match plays and nearly 8 MB for one chant.
+/// With no sound device the game runs silent.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>Voices one clip may sound at once; a further play takes over the one started longest ago.</summary>
     public const int VoicesPerClip = 8;
 
-    /// <summary>A clip at least this long is streamed rather than loaded whole.</summary>
-    public const float StreamedFromSeconds = 5f;
-
     /// <summary>
-    /// How many samples a streamed voice is handed at a time; it holds two such pieces. At the
-    /// chants' 22,050 a second a piece lasts about 0.75 s, so the frames that feed it could stall
-    /// that long before a gap is heard.
+    /// How many samples a voice is handed at a time, at most; it holds two such pieces. At the
+    /// chants' 22,050 a second a piece lasts about 0.75 s (at 44,100, 0.37 s), so the frames that
+    /// feed it could stall that long before a gap is heard. A clip shorter than that is one piece
+    /// as long as itself, so its voice holds no more than the clip twice over.
     /// </summary>
     public const int StreamPieceSamples = 16384;
 
-    /// <summary>One voice of a clip: an alias of a loaded sound or a stream of its own.</summary>
-    private interface IVoice
+    /// <summary>One voice of a clip: a stream of its own.</summary>
+    private sealed unsafe class StreamVoice(AudioStream stream, AudioClip clip, int pieceSamples) : IStreamSink
     {
-        bool isPlaying { get; }
-        void Start(float volume);
-        void Stop();
-        void Feed();
-        void Unload();
-    }
-
-    private sealed class AliasVoice(Sound alias) : IVoice
-    {
-        public bool isPlaying => Raylib.IsSoundPlaying(alias);
-
-        public void Start(float volume)
-        {
-            Raylib.StopSound(alias);
-            Raylib.SetSoundVolume(alias, volume);
-            Raylib.PlaySound(alias);
-        }
-
-        public void Stop() => Raylib.StopSound(alias);
-        public void Feed() { }
-        public void Unload() => Raylib.UnloadSoundAlias(alias);
-    }
-
-    private sealed unsafe class StreamVoice(AudioStream stream, float[] samples) : IVoice, IStreamSink
-    {
-        private readonly StreamFeed _feed = new(samples, StreamPieceSamples);
+        private readonly StreamFeed _feed = new(clip, pieceSamples);
 
         public bool isPlaying => _feed.playing;
 
@@ -92,19 +64,18 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private sealed class ClipVoices(Func<IVoice> newVoice)
+    private sealed class ClipVoices(Func<StreamVoice> newVoice)
     {
-        public Sound? sound;
-        public readonly List<IVoice> voices = new();
+        public readonly List<StreamVoice> voices = new();
         public readonly List<int> owners = new();
         public int next;
 
-        public IVoice NewVoice() => newVoice();
+        public StreamVoice NewVoice() => newVoice();
     }
 
-    private readonly Dictionary<int, ClipVoices?> _clips = new();
+    private readonly Dictionary<int, ClipVoices> _clips = new();
     private readonly Dictionary<int, (ClipVoices clip, int slot)> _voices = new();
-    private readonly List<IVoice> _streamed = new();
+    private readonly List<StreamVoice> _streamed = new();
 
     /// <summary>A play asked for before its clip was made: it starts once the clip is, on another core.</summary>
     private readonly record struct Waiting(AudioClip clip, int voice, float volume, Task making);
@@ -158,9 +129,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Start(AudioClip clip, int voice, float volume)
     {
-        if (clip.samples.Length == 0) return;
+        if (clip.sampleCount == 0) return;
         var voices = Load(clip);
-        if (voices == null) return;
 
         // The first free voice of this clip, else a new one, else the one started longest ago.
         int slot = voices.voices.FindIndex(v => !v.isPlaying);
@@ -209,52 +179,20 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private ClipVoices? Load(AudioClip clip)
+    /// <summary>The clip's voices; each is made as a play first needs it, so a clip costs nothing until it is played.</summary>
+    private ClipVoices Load(AudioClip clip)
     {
         if (_clips.TryGetValue(clip.id, out var known)) return known;
-        var voices = clip.length >= StreamedFromSeconds ? Streamed(clip) : Loaded(clip);
-        _clips[clip.id] = voices;
-        if (voices == null) _log?.Warning($"could not load sound \"{clip.name}\"; it stays silent");
-        return voices;
-    }
-
-    /// <summary>A clip loaded whole, its voices aliases of one sound.</summary>
-    private static unsafe ClipVoices? Loaded(AudioClip clip)
-    {
-        // The 16-bit copy is needed only until the sound library has its own: it is made outside
-        // the collected heap, so a clip's first play in a match leaves no large garbage behind.
-        float[] samples = clip.samples;
-        Sound sound;
-        short* data = (short*)NativeMemory.Alloc((nuint)samples.Length, sizeof(short));
-        try
+        int piece = Math.Min(StreamPieceSamples, clip.sampleCount);
+        var voices = new ClipVoices(() =>
         {
-            Pcm16.Convert(samples, new Span<short>(data, samples.Length));
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = (uint)clip.sampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
-        }
-        finally { NativeMemory.Free(data); }
-        if (sound.FrameCount == 0) return null;
-        return new ClipVoices(() => new AliasVoice(Raylib.LoadSoundAlias(sound))) { sound = sound };
-    }
-
-    /// <summary>A clip streamed: each voice a stream of its own, fed from the clip's samples.</summary>
-    private ClipVoices Streamed(AudioClip clip)
-    {
-        float[] samples = clip.samples;
-        return new ClipVoices(() =>
-        {
-            Raylib.SetAudioStreamBufferSizeDefault(StreamPieceSamples);
-            var voice = new StreamVoice(Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1), samples);
+            Raylib.SetAudioStreamBufferSizeDefault(piece);
+            var voice = new StreamVoice(Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1), clip, piece);
             _streamed.Add(voice);
             return voice;
         });
+        _clips[clip.id] = voices;
+        return voices;
     }
 
     public void Dispose()
@@ -264,12 +202,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         try { Task.WaitAll(_waiting.Select(w => w.making).ToArray(), MakingAtClose); }
         catch (AggregateException) { }
         _waiting.Clear();
-        foreach (var voices in _clips.Values)
-        {
-            if (voices == null) continue;
-            foreach (var voice in voices.voices) voice.Unload();
-            if (voices.sound is Sound sound) Raylib.UnloadSound(sound);
-        }
+        foreach (var voice in _streamed) voice.Unload();
         _clips.Clear();
         _voices.Clear();
         _streamed.Clear();

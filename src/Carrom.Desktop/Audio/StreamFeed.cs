@@ -1,3 +1,5 @@
+using Carrom.Host;
+
 namespace Carrom.Desktop.Audio;
 
 /// <summary>Where a streamed voice's samples go: the sound card's double buffer of pieces, or a test's record.</summary>
@@ -11,8 +13,8 @@ public interface IStreamSink
 }
 
 /// <summary>
-/// Hands one clip to a stream a piece at a time, as 16-bit samples, from the clip's own samples:
-/// a long chant is played without a whole copy of it in the sound card's format. The stream holds
+/// Hands one clip to a stream a piece at a time, from the clip's own 16-bit samples: a long chant
+/// is played without a whole copy of it in the sound card's format. The stream holds
 /// two pieces; whenever one has been played the next goes in. After the clip's last piece, silent
 /// pieces follow, and the second of them can go in only once the last real one has been heard:
 /// the voice is then done.
@@ -21,16 +23,16 @@ public sealed class StreamFeed
 {
     private const int PiecesInFlight = 2;
 
-    private readonly float[] _samples;
-    private readonly short[] _piece;
+    private readonly AudioClip _clip;
+    private readonly int _pieceSamples;
     private int _next;
     private int _silentAfterEnd;
 
-    public StreamFeed(float[] samples, int pieceSamples)
+    public StreamFeed(AudioClip clip, int pieceSamples)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pieceSamples);
-        _samples = samples;
-        _piece = new short[pieceSamples];
+        _clip = clip;
+        _pieceSamples = pieceSamples;
     }
 
     /// <summary>Whether the clip is still being fed or has not been heard to its end.</summary>
@@ -51,11 +53,10 @@ public sealed class StreamFeed
     {
         while (playing && sink.hasRoom)
         {
-            int n = Math.Min(_piece.Length, _samples.Length - _next);
+            int n = Math.Min(_pieceSamples, _clip.sampleCount - _next);
             if (n > 0)
             {
-                Pcm16.Convert(_samples.AsSpan(_next, n), _piece);
-                sink.Write(_piece.AsSpan(0, n));
+                sink.Write(_clip.pcm16.Slice(_next, n));
                 _next += n;
                 continue;
             }

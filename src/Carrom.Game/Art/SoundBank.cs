@@ -22,35 +22,9 @@ public sealed class SoundBank
     {
         public Recipe(string name, int rate, double seconds, Action<Rng, Span<float>> make) : this(name, rate, _ => seconds, make) { }
 
-        public Making ToClip()
-        {
-            int samples = Signal.Length(rate, seconds(Rng.For(name)));
-            var making = new Making(samples);
-            making.clip = new AudioClip(name, rate, samples, () =>
-            {
-                var into = making.TakeReserved() ?? new float[samples];
-                make(Rng.For(name), into);
-                return into;
-            });
-            return making;
-        }
+        public AudioClip ToClip() =>
+            new(name, rate, Signal.Length(rate, seconds(Rng.For(name))), into => make(Rng.For(name), into));
     }
-
-    /// <summary>A clip and, until it is made, the memory set aside for its samples.</summary>
-    private sealed class Making(int samples)
-    {
-        private float[]? _reserved;
-        public AudioClip clip = null!;
-
-        public void Reserve()
-        {
-            if (!clip.isReady) Interlocked.CompareExchange(ref _reserved, GC.AllocateUninitializedArray<float>(samples), null);
-        }
-
-        public float[]? TakeReserved() => Interlocked.Exchange(ref _reserved, null);
-    }
-
-    private readonly Making[] _making;
 
     /// <summary>
     /// Builds a fresh bank. The clips are only named and measured here; each is made when it is
@@ -76,8 +50,7 @@ public sealed class SoundBank
             recipes.Add(new($"crowdChants-{i}", CrowdSynth.Rate, style.seconds, (rng, into) => CrowdSynth.Chant(rng, style, into)));
         }
 
-        _making = recipes.Select(r => r.ToClip()).ToArray();
-        var clips = _making.Select(m => m.clip).ToArray();
+        var clips = recipes.Select(r => r.ToClip()).ToArray();
         var byName = clips.ToDictionary(c => c.name);
 
         startWistle = byName["startWistle"];
@@ -105,19 +78,6 @@ public sealed class SoundBank
             if (stop.IsCancellationRequested) return;
             clip.Prepare();
         }
-    }
-
-    /// <summary>
-    /// Sets aside now the memory of every clip's samples not made yet, to be filled when it is made.
-    /// The window does this as it starts, before the first frame: the sounds are then made on
-    /// another core while a match may already be playing, and the finished samples (the chants'
-    /// are large objects) would otherwise be allocated in the middle of it, where a large
-    /// allocation makes the collector sweep every generation. The pages are touched only as the
-    /// samples are written.
-    /// </summary>
-    public void ReserveAll()
-    {
-        foreach (var making in _making) making.Reserve();
     }
 
     /// <summary>The referee's whistle that starts play: one bright trilling blast.</summary>

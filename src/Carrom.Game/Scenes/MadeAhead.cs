@@ -22,9 +22,6 @@ public static class MadeAhead
     /// </summary>
     public static IDisposable Start(bool sounds = true, Action? afterwards = null)
     {
-        // The sounds' memory is set aside here, on the caller's thread before any scene is up,
-        // so that making them later allocates nothing large (see SoundBank.ReserveAll).
-        if (sounds) SoundBank.Shared.ReserveAll();
         return WorkAhead.Start(stop => MakeAll(sounds, afterwards, stop), TaskScheduler.Default, TaskCreationOptions.LongRunning);
     }
 

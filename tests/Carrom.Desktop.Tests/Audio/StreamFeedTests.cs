@@ -1,10 +1,12 @@
 using Carrom.Desktop.Audio;
+using Carrom.Host;
 
 namespace Carrom.Desktop.Tests;
 
 public class StreamFeedTests
 {
     private const int Piece = 64;
+    private const int Rate = 22050;
 
     /// <summary>
     /// A stream's double buffer as the sound library keeps it: two pieces, each either waiting to be
@@ -49,8 +51,8 @@ public class StreamFeedTests
         }
     }
 
-    private static float[] Clip(int samples) =>
-        Enumerable.Range(0, samples).Select(i => 0.8f * MathF.Sin(i * 0.37f) + 0.01f).ToArray();
+    private static AudioClip Clip(int samples) =>
+        new("streamed", Rate, Enumerable.Range(0, samples).Select(i => 0.8f * MathF.Sin(i * 0.37f) + 0.01f).ToArray());
 
     /// <summary>A voice of the clip started as the backend starts one: its first pieces in before it plays.</summary>
     private static DoubleBuffer Started(StreamFeed feed)
@@ -62,7 +64,7 @@ public class StreamFeedTests
     }
 
     /// <summary>Plays the clip to its end, feeding once per <paramref name="piecesPerFeed"/> pieces played.</summary>
-    private static DoubleBuffer PlayThrough(float[] clip, int piecesPerFeed)
+    private static DoubleBuffer PlayThrough(AudioClip clip, int piecesPerFeed)
     {
         var feed = new StreamFeed(clip, Piece);
         var sink = Started(feed);
@@ -96,7 +98,7 @@ public class StreamFeedTests
 
         // What was heard, with the silence of the gaps (a stream run dry) taken out, is the clip
         // sample for sample as the card's 16-bit samples, then silence.
-        var expected = Pcm16.FromFloats(clip);
+        var expected = Pcm16.FromFloats(clip.samples);
         var heard = WithoutSilentPieces(sink.heard);
         Assert.True(heard.Count >= expected.Length, $"only {heard.Count} of {expected.Length} samples were heard");
         Assert.Equal(expected, heard.Take(expected.Length));
@@ -136,7 +138,7 @@ public class StreamFeedTests
 
         var again = Started(feed);
         again.PlayPiece();
-        Assert.Equal(Pcm16.FromFloats(clip.AsSpan(0, Piece)), again.heard);
+        Assert.Equal(Pcm16.FromFloats(clip.samples.AsSpan(0, Piece)), again.heard);
     }
 
     /// <summary>The samples heard with every whole piece of silence left out (the clip itself never rests a whole piece).</summary>

@@ -192,15 +192,18 @@ public class SoundBankTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Every_build_sounds_the_same(bool memorySetAsideFirst)
+    public void Every_build_sounds_the_same(bool madeAheadFirst)
     {
+        // Made ahead, a clip keeps only its 16-bit copy; its float samples are made again when read.
         var again = new SoundBank();
-        if (memorySetAsideFirst) again.ReserveAll();
+        if (madeAheadFirst) again.PrepareAll();
         Assert.Equal(Bank.all.Count, again.all.Count);
         for (int i = 0; i < again.all.Count; i++)
         {
             Assert.Equal(Bank.all[i].name, again.all[i].name);
             Assert.Equal(Bank.all[i].sampleRate, again.all[i].sampleRate);
+            Assert.True(again.all[i].isReady == madeAheadFirst, $"{again.all[i].name} ready: {again.all[i].isReady}");
+            Assert.True(Pcm16.FromFloats(Bank.all[i].samples).AsSpan().SequenceEqual(again.all[i].pcm16), $"{again.all[i].name}'s 16-bit copy came out different");
             Assert.True(Bank.all[i].samples.AsSpan().SequenceEqual(again.all[i].samples), $"{again.all[i].name} came out different");
         }
     }

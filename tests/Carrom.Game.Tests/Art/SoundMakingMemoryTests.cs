@@ -17,19 +17,18 @@ public sealed class AloneInTheProcess
 public class SoundMakingMemoryTests
 {
     [Fact]
-    public void A_chant_made_into_memory_set_aside_leaves_less_on_the_collected_heap_than_its_own_samples()
+    public void A_chant_made_ahead_leaves_less_on_the_collected_heap_than_its_own_samples()
     {
         var bank = new SoundBank();
         var chant = bank.crowdChants.MaxBy(c => c.sampleCount)!;
-        bank.ReserveAll();
         long samplesBytes = (long)chant.sampleCount * sizeof(float);
 
         long before = GC.GetTotalAllocatedBytes(precise: true);
         chant.Prepare();
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
 
-        // Its working buffers (each as long as the clip, in doubles) live outside the heap, and
-        // its samples go into the memory set aside; what is left is small change.
+        // Its working buffers (each as long as the clip, in doubles), its float samples and their
+        // 16-bit copy all live outside the heap; what is left is small change.
         Assert.True(allocated < samplesBytes / 2, $"making {chant.name} allocated {allocated:N0} bytes on the collected heap");
     }
 }

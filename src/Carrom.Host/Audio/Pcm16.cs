@@ -1,4 +1,4 @@
-namespace Carrom.Desktop.Audio;
+namespace Carrom.Host;
 
 /// <summary>The game's float samples (−1 … 1) as the 16-bit samples a sound card takes.</summary>
 public static class Pcm16

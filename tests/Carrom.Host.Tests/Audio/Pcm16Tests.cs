@@ -1,6 +1,4 @@
-using Carrom.Desktop.Audio;
-
-namespace Carrom.Desktop.Tests;
+namespace Carrom.Host.Tests;
 
 public class Pcm16Tests
 {
