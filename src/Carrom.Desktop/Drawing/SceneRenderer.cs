@@ -195,6 +195,8 @@ public sealed class SceneRenderer : IDisposable
         // The scene's pictures not shown yet are painted in the background while it plays.
         TextureCache.CollectInUse(host, _inUse, _textures.painter);
         _textures.KeepOnly(_inUse);
+        // What the pictures let go and what the renderer's threads freed since the last sweep.
+        LargeBlocks.GiveBackFreePages();
     }
 
     public void Dispose()

@@ -66,14 +66,7 @@ public sealed class TextureCache : IDisposable
             return new Chain(data, width, height, ClearOutsideEllipse(rgba, width, height));
         }
 
-        public Texture2D Upload() => Raylib.LoadTextureFromImage(new Image
-        {
-            Data = data,
-            Width = width,
-            Height = height,
-            Mipmaps = MipChain.Levels(width, height),
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        });
+        public Texture2D Upload() => ChainUpload.Upload(data, width, height);
 
         public void Free() => NativeMemory.Free(data);
     }
