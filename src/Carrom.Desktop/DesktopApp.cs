@@ -33,17 +33,9 @@ public static class DesktopApp
             return ExitFailed;
         }
 
-        // A folder that is there but takes no files (read-only, not ours) stops the run here, in one line.
-        FileLogSink fileLog;
-        try { fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
-            return ExitFailed;
-        }
+        string dbPath = Path.Combine(dataDir, DatabaseFileName);
+        if (!OpenLog(dataDir, dbPath, options.verbose, out var fileLog, out var log)) return ExitFailed;
         using var logFile = fileLog;
-        var log = new Log(fileLog);
-        if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
         // The fonts' glyphs are drawn on another core while the rest starts and the window opens;
         // the code of the screens to come is compiled on a thread of its own that steps back
@@ -52,8 +44,9 @@ public static class DesktopApp
         using var background = new BackgroundThreads(1, "code ahead");
         using var codeAhead = CodeAhead.Start(background);
 
-        using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
-            new SqliteStoreOptions { notices = Console.Error });
+        // With the log on the console already, the store's notices are in it.
+        using var prefs = new SqlitePreferences(dbPath, log,
+            new SqliteStoreOptions { notices = fileLog != null ? Console.Error : null });
         using var audio = new RaylibAudioBackend();
         var host = new GameHost(new HostServices
         {
@@ -104,6 +97,35 @@ public static class DesktopApp
         window.Run();
         log.Info("Carrom closing");
         return ExitOk;
+    }
+
+    /// <summary>
+    /// The log goes to a file in the data folder. A folder that takes no files but holds the
+    /// player's preferences is played read-only, with the log on the console; one that takes no
+    /// files and holds nothing stops the run here, in one line.
+    /// </summary>
+    private static bool OpenLog(string dataDir, string dbPath, bool verbose, out FileLogSink? fileLog, out Log log)
+    {
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
+            log = new Log(fileLog);
+            if (verbose) log.AddSink(new ConsoleLogSink());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fileLog = null;
+            log = new Log(new ConsoleLogSink());
+            if (!File.Exists(dbPath))
+            {
+                Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
+                return false;
+            }
+            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written ({e.Message}); " +
+                                    "playing with its stored preferences read-only, the log goes to the console");
+            return true;
+        }
     }
 
     private static AdServing ToServing(AdsMode mode) => mode switch

@@ -93,7 +93,7 @@ public sealed class StoreFaultTests : IDisposable
     {
         // cause,          condition afterwards,           kept value readable, change reaches the file
         { "healthy",       StoreCondition.Saving,          true,  true },
-        { "locked",        StoreCondition.ThisRunOnly,     true,  false },
+        { "locked",        StoreCondition.HoldingChanges,  true,  false },
         { "read-only",     StoreCondition.HoldingChanges,  true,  false },
         { "disk full",     StoreCondition.HoldingChanges,  true,  false },
     };
