@@ -34,7 +34,7 @@ public static class DesktopApp
         }
 
         string dbPath = Path.Combine(dataDir, DatabaseFileName);
-        if (!OpenLog(dataDir, dbPath, options.verbose, out var fileLog, out var log)) return ExitFailed;
+        if (!OpenLog(dataDir, dbPath, options.verbose, out var fileLog, out var log, out string? noLogFile)) return ExitFailed;
         using var logFile = fileLog;
         log.Info($"Carrom starting; data folder {dataDir}");
         // The fonts' glyphs are drawn on another core while the rest starts and the window opens;
@@ -47,6 +47,7 @@ public static class DesktopApp
         // With the log on the console already, the store's notices are in it.
         using var prefs = new SqlitePreferences(dbPath, log,
             new SqliteStoreOptions { notices = fileLog != null ? Console.Error : null });
+        if (noLogFile != null) SayHowItGoesOn(dataDir, noLogFile, prefs);
         using var audio = new RaylibAudioBackend();
         var host = new GameHost(new HostServices
         {
@@ -100,12 +101,13 @@ public static class DesktopApp
     }
 
     /// <summary>
-    /// The log goes to a file in the data folder. A folder that takes no files but holds the
-    /// player's preferences is played read-only, with the log on the console; one that takes no
-    /// files and holds nothing stops the run here, in one line.
+    /// The log goes to a file in the data folder. A folder that takes no log file but holds the
+    /// player's preferences is still played, with the log on the console; one that takes no files
+    /// and holds nothing stops the run here, in one line.
     /// </summary>
-    private static bool OpenLog(string dataDir, string dbPath, bool verbose, out FileLogSink? fileLog, out Log log)
+    private static bool OpenLog(string dataDir, string dbPath, bool verbose, out FileLogSink? fileLog, out Log log, out string? noLogFile)
     {
+        noLogFile = null;
         try
         {
             fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
@@ -117,16 +119,18 @@ public static class DesktopApp
         {
             fileLog = null;
             log = new Log(new ConsoleLogSink());
-            if (!File.Exists(dbPath))
-            {
-                Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
-                return false;
-            }
-            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written ({e.Message}); " +
-                                    "playing with its stored preferences read-only, the log goes to the console");
-            return true;
+            noLogFile = e.Message.Trim();
+            if (File.Exists(dbPath)) return true;
+            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
+            return false;
         }
     }
+
+    /// <summary>The one line that says how a run without its log file goes on.</summary>
+    private static void SayHowItGoesOn(string dataDir, string reason, SqlitePreferences prefs) =>
+        Console.Error.WriteLine(prefs.condition == StoreCondition.Saving
+            ? $"carrom: no log file can be made in the data folder {dataDir} ({reason}); the log goes to the console"
+            : $"carrom: the data folder {dataDir} cannot be written ({reason}); playing with its stored preferences read-only, the log goes to the console");
 
     private static AdServing ToServing(AdsMode mode) => mode switch
     {

@@ -100,8 +100,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private long _size;
     private bool _givenUp;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    private readonly TextWriter? _complaints;
+
+    /// <param name="complaints">Where the one line goes when the file stops taking lines; the console when not given.</param>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, TextWriter? complaints = null)
     {
+        _complaints = complaints;
         _path = Path.GetFullPath(path);
         _maxBytes = Math.Max(1024, maxBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
@@ -139,7 +143,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _givenUp = true;
         try { _writer.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { /* the file is closed all the same */ }
-        try { Console.Error.WriteLine($"carrom: the log file {_path} cannot be written ({cause.Message.Trim()}); no more lines go to it this run"); }
+        try { (_complaints ?? Console.Error).WriteLine($"carrom: the log file {_path} cannot be written ({cause.Message.Trim()}); no more lines go to it this run"); }
         catch (IOException) { /* nowhere left to say it */ }
     }
 

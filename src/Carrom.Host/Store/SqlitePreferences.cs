@@ -30,8 +30,8 @@ public sealed record SqliteStoreOptions
     /// <summary>Where the player is told, once, that changes are not being saved (the console); null for the log only.</summary>
     public TextWriter? notices { get; init; }
 
-    /// <summary>Tests: opens every connection this way, as a read-only disk would.</summary>
-    internal SqliteOpenMode? forcedMode { get; init; }
+    /// <summary>Tests: asked at every open; a mode given opens the connection that way, as a read-only disk would.</summary>
+    internal Func<SqliteOpenMode?>? forcedMode { get; init; }
 
     /// <summary>Tests: runs on every connection once it is open (to make the disk "full").</summary>
     internal Action<SqliteConnection>? afterOpen { get; init; }
@@ -132,7 +132,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             // An immutable open takes no lock and makes no side file: it reads a file another
             // program holds, or one on a disk with no room for the side files.
             DataSource = immutable ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
-            Mode = immutable ? SqliteOpenMode.ReadOnly : _options.forcedMode ?? mode,
+            Mode = immutable ? SqliteOpenMode.ReadOnly : _options.forcedMode?.Invoke() ?? mode,
             Pooling = false,
             DefaultTimeout = Math.Max(1, _options.lockWaitSeconds),
         };
