@@ -22,7 +22,6 @@ public sealed partial class SqlitePreferences
     private TimeSpan _nextTry;
     private bool _holdReported;
     private bool _changedSinceTry;
-    private bool _readFaultReported;
 
     private static Fault Classify(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
     {
@@ -37,17 +36,10 @@ public sealed partial class SqlitePreferences
         else Hold(e);
     }
 
-    private void OnReadFault(SqliteException e)
-    {
-        if (Classify(e) == Fault.Damaged)
-        {
-            Recover(e);
-            return;
-        }
-        if (_readFaultReported) return;
-        _readFaultReported = true;
-        _log.Warning($"preferences database {path} cannot be read just now ({Reason(e)}); using the values it last gave");
-    }
+    // A read that fails is answered from the values the file last gave. The reads after it are
+    // too, until the file takes a write again: a file another program holds would otherwise make
+    // every read of every frame wait for it.
+    private void OnReadFault(SqliteException e) => OnFault(e);
 
     // ------------------------------------------------------------------ holding changes
 
