@@ -22,6 +22,7 @@ public sealed partial class GlobalGameManager
     public IEnumerator managePostShoot(string _shootBy)
     {
         shootHappened = true;
+        int shot = ++shotsTaken;
         float elapsed = 0f;
         while (elapsed < timeStepToAdvanceRound)
         {
@@ -50,14 +51,26 @@ public sealed partial class GlobalGameManager
         }
 
         yield return new WaitForSeconds(TurnChangeWait);
+        if (IsStale(shot)) yield break;
         roundTurnManager();
     }
+
+    /// <summary>Shots taken in this match so far; a sequence settling an older shot starts no turn.</summary>
+    public int shotsTaken { get; private set; }
+
+    /// <summary>
+    /// A newer shot has been taken since the shot this sequence settles: the turn it would start
+    /// has already started and been played, and starting it again would put back a striker in
+    /// flight and hand the side a second shot. That newer shot's own sequences start the next turn.
+    /// </summary>
+    private bool IsStale(int shot) => shotsTaken != shot;
 
     /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
     public IEnumerator managePostGoal(string _goalBy)
     {
         goalHappened = true;
         shootHappened = false;
+        int shot = shotsTaken;
 
         playSfx(Pick(goalSfx));
         GetComponent<AudioSource>()?.PlayOneShot(Pick(goalHappenedSfx), 1.0f);
@@ -82,6 +95,8 @@ public sealed partial class GlobalGameManager
             yield break;
         }
 
+        // A piece of an earlier shot that dropped late: the turn after it is already under way.
+        if (IsStale(shot)) yield break;
         goalHappened = false;
         host.log.Info("Idhr");
         roundTurnManager();

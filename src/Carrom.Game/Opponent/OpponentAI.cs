@@ -35,6 +35,8 @@ public sealed class OpponentAI : Component
     public GameObject Striker = null!;
     public GameObject? bestShooter;
     private Sequence? _shotLines;
+    // The shot sequence between its start and its impulse.
+    private Sequence? _waitingShot;
 
     public override void Awake()
     {
@@ -61,8 +63,15 @@ public sealed class OpponentAI : Component
         if (GlobalGameManager.opponentsTurn && opponentCanShoot)
         {
             opponentCanShoot = false;
-            StartSequence(shoot());
+            _waitingShot = StartSequence(shoot());
         }
+    }
+
+    /// <summary>The turn has started again: the shot still waiting is dropped, and a fresh wait begins with the turn.</summary>
+    public void CancelWaitingShot()
+    {
+        _waitingShot?.Stop();
+        _waitingShot = null;
     }
 
     private IEnumerator shoot()
@@ -79,6 +88,7 @@ public sealed class OpponentAI : Component
 
         float p = TeamsManager.getTeamSettings(host.prefs.Get(Keys.Player2Flag)).x;
         Vec3 force = direction.normalized * shootPower * (p / 50f + 7f);
+        _waitingShot = null;
         bestShooter.GetComponent<Rigidbody>()?.AddImpulse(force);
 
         // One set of lines at a time: the last shot's replace the one before.
