@@ -23,11 +23,16 @@ public sealed partial class GlobalGameManager
     {
         shootHappened = true;
         int shot = ++shotsTaken;
+        _settlingShot = shot;
         float elapsed = 0f;
         while (elapsed < timeStepToAdvanceRound)
         {
             elapsed += host.time.deltaTime;
-            if (goalHappened) yield break;
+            if (goalHappened)
+            {
+                DoneSettling(shot);
+                yield break;
+            }
             yield return null;
         }
 
@@ -51,19 +56,29 @@ public sealed partial class GlobalGameManager
         }
 
         yield return new WaitForSeconds(TurnChangeWait);
+        DoneSettling(shot);
         if (IsStale(shot)) yield break;
         roundTurnManager();
     }
 
-    /// <summary>Shots taken in this match so far; a sequence settling an older shot starts no turn.</summary>
+    /// <summary>Shots taken in this match so far.</summary>
     public int shotsTaken { get; private set; }
 
+    // The shot whose post-shot sequence is still under way; 0 when none is.
+    private int _settlingShot;
+
+    private void DoneSettling(int shot)
+    {
+        if (_settlingShot == shot) _settlingShot = 0;
+    }
+
     /// <summary>
-    /// A newer shot has been taken since the shot this sequence settles: the turn it would start
-    /// has already started and been played, and starting it again would put back a striker in
-    /// flight and hand the side a second shot. That newer shot's own sequences start the next turn.
+    /// A newer shot than <paramref name="shot"/> is still being settled by its own post-shot
+    /// sequence: the turn this sequence would start has already started and been played, and that
+    /// newer sequence starts the next one. Starting it here as well would put back a striker in
+    /// flight and hand the side a second shot.
     /// </summary>
-    private bool IsStale(int shot) => shotsTaken != shot;
+    private bool IsStale(int shot) => _settlingShot > shot;
 
     /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
     public IEnumerator managePostGoal(string _goalBy)

@@ -34,6 +34,8 @@ public sealed class OpponentAI : Component
     public GameObject? PlayerBasketCenter;
     public GameObject Striker = null!;
     public GameObject? bestShooter;
+    /// <summary>The level this match's computer plays, read from the store as the match opens.</summary>
+    public Difficulty level { get; private set; }
     private Sequence? _shotLines;
     // The shot sequence between its start and its impulse.
     private Sequence? _waitingShot;
@@ -45,6 +47,7 @@ public sealed class OpponentAI : Component
         PlayerBasketCenter = FindWithTag(Tags.PlayerBasketCenter);
         isReadyToShoot = false;
         opponentCanShoot = true;
+        level = DifficultyLevels.Stored(host.prefs, host.log);
 
         myTeam = FindGameObjectsWithTag(Tags.Player);
         int flag = host.prefs.Get(Keys.OpponentFlag);
