@@ -68,7 +68,6 @@ public static class FrameMemory
     /// <summary>A match of simulate's, from the first frame after the scene is built to the final whistle.</summary>
     private static void WholeMatch(int seed)
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(seed);
         runner.prefs.Set(Keys.GameMode, 0);
         var bot = new PlayerBot(runner, seed);

@@ -24,7 +24,6 @@ public static class Program
     public static int Main(string[] args)
     {
         using var watch = args is ["match", ..] ? new GcWatch() : null;
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(1);
         CarromGame.Register(runner.host);
         using var window = new GameWindow(runner.host, runner.host.log);
@@ -162,7 +161,7 @@ public static class Program
         var from = DateTime.UtcNow;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        while (runner.host.time.frameCount - start < frames && !GlobalGameManager.gameIsFinished)
+        while (runner.host.time.frameCount - start < frames && !runner.host.match.gameIsFinished)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
@@ -170,7 +169,7 @@ public static class Program
         long all = GC.GetAllocatedBytesForCurrentThread() - before;
         var to = DateTime.UtcNow;
         long played = runner.host.time.frameCount - start;
-        Console.WriteLine($"{played} frames ({bot.shotsTaken} shots by the bot, finished {GlobalGameManager.gameIsFinished}), {clock.Elapsed.TotalMilliseconds / played:0.00} ms a frame");
+        Console.WriteLine($"{played} frames ({bot.shotsTaken} shots by the bot, finished {runner.host.match.gameIsFinished}), {clock.Elapsed.TotalMilliseconds / played:0.00} ms a frame");
         Console.WriteLine($"window input and drawing {redraw.allocated / (double)redraw.draws:0.0} B a frame over {redraw.draws} draws; " +
             $"everything {all / (double)played:0.0} B a frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
         Console.WriteLine($"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB");

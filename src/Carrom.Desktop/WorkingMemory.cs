@@ -34,9 +34,9 @@ public static class WorkingMemory
         if (_lookedAtLoad != host.scenes.loadCount)
         {
             _lookedAtLoad = host.scenes.loadCount;
-            _sceneHasMatch = host.FindComponent<GlobalGameManager>() != null;
+            _sceneHasMatch = CarromGame.SceneHasMatch(host);
         }
-        if (_sceneHasMatch && !GlobalGameManager.gameIsFinished) return;
+        if (_sceneHasMatch && !CarromGame.MatchIsFinished(host)) return;
         _wanted = false;
         Release();
     }

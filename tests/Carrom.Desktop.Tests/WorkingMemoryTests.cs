@@ -9,7 +9,6 @@ public class WorkingMemoryTests
     [Fact]
     public void The_collection_asked_for_waits_through_a_match_and_runs_on_the_next_screen()
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner();
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);

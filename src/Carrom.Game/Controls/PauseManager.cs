@@ -34,7 +34,7 @@ public sealed class PauseManager : Component
     public override void Awake()
     {
         currentPage = Page.PLAY;
-        AdsManager.instance?.destroyBanner();
+        host.runState.adsInstance?.destroyBanner();
         host.time.timeScale = 1f;
         host.time.fixedDeltaTime = PhysicsStep;
         pausePlane?.SetActive(false);
@@ -50,7 +50,7 @@ public sealed class PauseManager : Component
 
     public void PauseGame()
     {
-        AdsManager.instance?.LoadingGame();
+        host.runState.adsInstance?.LoadingGame();
         host.log.Info("Game in Paused...");
         savedTimeScale = host.time.timeScale;
         host.time.timeScale = 0f;
@@ -91,7 +91,7 @@ public sealed class PauseManager : Component
         switch (button)
         {
             case PauseBtn:
-                AdsManager.instance?.Pause();
+                host.runState.adsInstance?.Pause();
                 Image2Hide?.SetActive(true);
                 TogglePause();
                 break;
@@ -101,14 +101,14 @@ public sealed class PauseManager : Component
                 break;
             case RestartBtn:
                 Image2Hide?.SetActive(false);
-                AdsManager.instance?.Pause();
+                host.runState.adsInstance?.Pause();
                 UnPauseGame();
                 ClearScores();
                 host.scenes.ReloadActive();
                 break;
             case MenuBtn:
                 Image2Hide?.SetActive(false);
-                AdsManager.instance?.GameOver();
+                host.runState.adsInstance?.GameOver();
                 UnPauseGame();
                 ClearScores();
                 host.scenes.LoadScene(SceneIds.Menu);
@@ -161,15 +161,15 @@ public sealed class PauseManager : Component
     /// </summary>
     private void DelayedExit(Action exit)
     {
-        AdsManager.instance?.Pause();
+        host.runState.adsInstance?.Pause();
         loading?.SetActive(true);
         UnPauseGame();
         Invoke(exit, ExitDelay);
     }
 
-    private static void ClearScores()
+    private void ClearScores()
     {
-        GlobalGameManager.WhiteGeeti = 0;
-        GlobalGameManager.opponentGoals = 0;
+        host.match.WhiteGeeti = 0;
+        host.match.opponentGoals = 0;
     }
 }

@@ -12,8 +12,8 @@ public sealed class StrikerOverlapGuard : Component
 
     public override void Update()
     {
-        if (referee == null || GlobalGameManager.gameMode != 0) return;
-        if (!GlobalGameManager.opponentsTurn || GlobalGameManager.shootHappened || GlobalGameManager.goalHappened) return;
+        if (referee == null || host.match.gameMode != 0) return;
+        if (!host.match.opponentsTurn || host.match.shootHappened || host.match.goalHappened) return;
         if (!referee.Striker.activeInHierarchy) return;
         referee.RepeatCheck();
     }

@@ -21,14 +21,14 @@ public sealed partial class GlobalGameManager
     /// </summary>
     public IEnumerator managePostShoot(string _shootBy)
     {
-        shootHappened = true;
+        host.match.shootHappened = true;
         int shot = ++shotsTaken;
         _settlingShot = shot;
         float elapsed = 0f;
-        while (elapsed < timeStepToAdvanceRound)
+        while (elapsed < host.match.timeStepToAdvanceRound)
         {
             elapsed += host.time.deltaTime;
-            if (goalHappened)
+            if (host.match.goalHappened)
             {
                 DoneSettling(shot);
                 yield break;
@@ -47,11 +47,11 @@ public sealed partial class GlobalGameManager
         };
         if (next.rollBack != null)
         {
-            if (goalHappened) round = next.keep;
+            if (host.match.goalHappened) host.match.round = next.keep;
             else
             {
-                if (QueenGeeti == 1) StartSequence(next.rollBack());
-                round = next.pass;
+                if (host.match.QueenGeeti == 1) StartSequence(next.rollBack());
+                host.match.round = next.pass;
             }
         }
 
@@ -83,8 +83,8 @@ public sealed partial class GlobalGameManager
     /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
     public IEnumerator managePostGoal(string _goalBy)
     {
-        goalHappened = true;
-        shootHappened = false;
+        host.match.goalHappened = true;
+        host.match.shootHappened = false;
         int shot = shotsTaken;
 
         playSfx(Pick(goalSfx));
@@ -103,16 +103,16 @@ public sealed partial class GlobalGameManager
         yield return new WaitForSeconds(1f);
         yield return new WaitForSeconds(3f);
 
-        if (TotalPocketedPieces > goalLimit)
+        if (host.match.TotalPocketedPieces > host.match.goalLimit)
         {
-            gameIsFinished = true;
+            host.match.gameIsFinished = true;
             manageGameFinishState();
             yield break;
         }
 
         // A piece of an earlier shot that dropped late: the turn after it is already under way.
         if (IsStale(shot)) yield break;
-        goalHappened = false;
+        host.match.goalHappened = false;
         host.log.Info("Idhr");
         roundTurnManager();
         playSfx(startWistle);
@@ -134,10 +134,10 @@ public sealed partial class GlobalGameManager
         yield return null;
         ReturnQueenToBoard();
         bool fromPlayerOne = Queen.GetComponent<QueenManager>()?.scoredForPlayerOne ?? playerOne;
-        if (fromPlayerOne) WhiteGeeti -= QueenManager.Points;
-        else opponentGoals -= QueenManager.Points;
-        QueenGeeti = 0;
-        TotalPocketedPieces -= 1;
+        if (fromPlayerOne) host.match.WhiteGeeti -= QueenManager.Points;
+        else host.match.opponentGoals -= QueenManager.Points;
+        host.match.QueenGeeti = 0;
+        host.match.TotalPocketedPieces -= 1;
         if (!computer) yield break;
         Queen.SetActive(true);
         host.log.Info("Cpu");

@@ -20,17 +20,17 @@ public sealed partial class GlobalGameManager
 
     public void manageGameStatus()
     {
-        SetText(_playerGoalsLabel, playerGoalsText, Decimal(WhiteGeeti));
-        SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(opponentGoals));
-        if (gameMode == 0)
+        SetText(_playerGoalsLabel, playerGoalsText, Decimal(host.match.WhiteGeeti));
+        SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(host.match.opponentGoals));
+        if (host.match.gameMode == 0)
         {
-            SetText(_playerOneLabel, playerOneName, player1Name);
-            SetText(_playerTwoLabel, playerTwoName, cpuName);
+            SetText(_playerOneLabel, playerOneName, host.match.player1Name);
+            SetText(_playerTwoLabel, playerTwoName, host.match.cpuName);
         }
-        else if (gameMode == 1)
+        else if (host.match.gameMode == 1)
         {
-            SetText(_playerOneLabel, playerOneName, player1Name);
-            SetText(_playerTwoLabel, playerTwoName, player2Name);
+            SetText(_playerOneLabel, playerOneName, host.match.player1Name);
+            SetText(_playerTwoLabel, playerTwoName, host.match.player2Name);
         }
     }
 
@@ -51,11 +51,11 @@ public sealed partial class GlobalGameManager
         host.log.Info("GAME IS FINISHED.");
         gameStatusPlane.SetActive(true);
 
-        var row = EndRowFor(gameMode, WhiteGeeti, opponentGoals);
+        var row = EndRowFor(host.match.gameMode, host.match.WhiteGeeti, host.match.opponentGoals);
         if (row != null) FinishWith(row);
 
         // Every match end counts towards the rating prompt.
-        RateUs_instance.instance?.CheckRateUS();
+        host.runState.rateUsInstance?.CheckRateUS();
     }
 
     private enum Outcome { PlayerOneAhead, Level, SecondSideAhead }
@@ -90,7 +90,7 @@ public sealed partial class GlobalGameManager
     private void FinishWith(EndRow row)
     {
         ClearMatchCounters();
-        var ads = AdsManager.instance;
+        var ads = host.runState.adsInstance;
         if (row.adsBeforeLine && ads != null) row.ads?.Invoke(ads);
         host.log.Info(row.logLine);
         if (!row.adsBeforeLine && ads != null) row.ads?.Invoke(ads);
@@ -108,11 +108,11 @@ public sealed partial class GlobalGameManager
         }
     }
 
-    private static void ClearMatchCounters()
+    private void ClearMatchCounters()
     {
-        TotalPocketedPieces = 0;
-        WhiteGeeti = 0;
-        opponentGoals = 0;
+        host.match.TotalPocketedPieces = 0;
+        host.match.WhiteGeeti = 0;
+        host.match.opponentGoals = 0;
     }
 
     private void ShowResult(int index)

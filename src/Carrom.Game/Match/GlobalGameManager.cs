@@ -10,39 +10,7 @@ namespace Carrom.Game;
 /// </summary>
 public sealed partial class GlobalGameManager : Component
 {
-    // ------------------------------------------------------------ shared match state (class-wide)
-    public static int gameMode;
-    public static int round;
-    public static string? whosTurn;
-    public static bool playersTurn;
-    public static bool opponentsTurn;
-    public static bool shootHappened;
-    public static bool goalHappened;
-    public static bool gameIsFinished;
-    public static float baseShootTime = 15f;
-    public static float maxDistance = 3f;
-    public static float timeStepToAdvanceRound = 5f;
-    public static int goalLimit = 18;
-    public static int TotalPocketedPieces;
-    public static int WhiteGeeti;
-    public static int opponentGoals;
-    public static int QueenGeeti;
-    public static float gameTimer;
-    public static string player1Name = "";
-    public static string player2Name = "";
-    public static string cpuName = "";
-
     public const string SecondPlayerName = "Player 2";
-
-    internal static void ResetClassWide()
-    {
-        gameMode = 0; round = 0; whosTurn = null;
-        playersTurn = opponentsTurn = shootHappened = goalHappened = gameIsFinished = false;
-        baseShootTime = 15f; maxDistance = 3f; timeStepToAdvanceRound = 5f; goalLimit = 18;
-        TotalPocketedPieces = WhiteGeeti = opponentGoals = QueenGeeti = 0;
-        gameTimer = 0f;
-        player1Name = player2Name = cpuName = "";
-    }
 
     // ------------------------------------------------------------ fields set by the match layout
     public GameObject Striker = null!;
@@ -93,32 +61,31 @@ public sealed partial class GlobalGameManager : Component
 
     public override void Awake()
     {
-        FormationManager.random = host.random;
 
-        player1Name = "Player 1";
+        host.match.player1Name = "Player 1";
         int storedMode = StoredGameMode();
-        if (prefs.Get(Keys.IsTournament) == 1) cpuName = "CPU";
-        else if (storedMode == 0) cpuName = "CPU";
+        if (prefs.Get(Keys.IsTournament) == 1) host.match.cpuName = "CPU";
+        else if (storedMode == 0) host.match.cpuName = "CPU";
 
-        goalHappened = false;
-        shootHappened = false;
-        gameIsFinished = false;
-        round = 1;
-        TotalPocketedPieces = 0;
-        QueenGeeti = 0;
+        host.match.goalHappened = false;
+        host.match.shootHappened = false;
+        host.match.gameIsFinished = false;
+        host.match.round = 1;
+        host.match.TotalPocketedPieces = 0;
+        host.match.QueenGeeti = 0;
         canPlayCrowdChants = true;
 
-        p1ShootTime = baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.PlayerFlag)).y;
-        p2ShootTime = baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.Player2Flag)).y;
+        p1ShootTime = host.match.baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.PlayerFlag)).y;
+        p2ShootTime = host.match.baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.Player2Flag)).y;
 
         gameStatusPlane.SetActive(false);
         continueTournamentBtn.SetActive(false);
 
         switch (prefs.Get(Keys.GameTime))
         {
-            case 0: gameTimer = 180; break;
-            case 1: gameTimer = 300; break;
-            case 2: gameTimer = 480; break;
+            case 0: host.match.gameTimer = 180; break;
+            case 1: host.match.gameTimer = 300; break;
+            case 2: host.match.gameTimer = 480; break;
         }
 
         p1TimeBarInitScale = p1TimeBarCurrentScale = p1TimeBar.transform.localScale.x;
@@ -126,16 +93,16 @@ public sealed partial class GlobalGameManager : Component
         p1TimeBar.transform.localScale = Vec3.one;
         p2TimeBar.transform.localScale = Vec3.one;
 
-        gameMode = storedMode;
+        host.match.gameMode = storedMode;
         opponentAIController = FindWithTag(Tags.OpponentAI);
         manageGameModes();
 
-        whosTurn = Sides.Player;
-        playersTurn = true;
-        opponentsTurn = false;
+        host.match.whosTurn = Sides.Player;
+        host.match.playersTurn = true;
+        host.match.opponentsTurn = false;
 
         // The second name label needs a name in a two-player match; an empty one reads as a fault.
-        if (gameMode == 1) player2Name = SecondPlayerName;
+        if (host.match.gameMode == 1) host.match.player2Name = SecondPlayerName;
     }
 
     /// <summary>
@@ -153,13 +120,13 @@ public sealed partial class GlobalGameManager : Component
     /// <summary>Hides the objects of the mode that is not being played.</summary>
     private void manageGameModes()
     {
-        if (gameMode == 1)
+        if (host.match.gameMode == 1)
         {
             cpuTeam = FindGameObjectsWithTag(Tags.Opponent);
             foreach (var o in cpuTeam) o.SetActive(false);
             opponentAIController?.SetActive(false);
         }
-        else if (gameMode == 0)
+        else if (host.match.gameMode == 0)
         {
             player2Team = FindGameObjectsWithTag(Tags.Player_2);
             foreach (var o in player2Team) o.SetActive(false);
@@ -171,13 +138,13 @@ public sealed partial class GlobalGameManager : Component
     private IEnumerator startSequence()
     {
         host.platform.sleepTimeout = PlatformServices.NeverSleep;
-        AdsManager.instance?.destroyBanner();
-        AdsManager.instance?.DestroyQxBanner();
+        host.runState.adsInstance?.destroyBanner();
+        host.runState.adsInstance?.DestroyQxBanner();
         roundTurnManager();
         yield return new WaitForSeconds(1.5f);
         playSfx(startWistle);
-        WhiteGeeti = 0;
-        opponentGoals = 0;
+        host.match.WhiteGeeti = 0;
+        host.match.opponentGoals = 0;
     }
 
     // ------------------------------------------------------------ every frame
@@ -186,7 +153,7 @@ public sealed partial class GlobalGameManager : Component
     {
         SwitchStrikerControls();
         language();
-        if (!gameIsFinished)
+        if (!host.match.gameIsFinished)
         {
             manageGameStatus();
             updateTimeBars();
@@ -203,8 +170,8 @@ public sealed partial class GlobalGameManager : Component
     {
         var aim = _strikerAim.Of(Striker);
         var feedback = _strikerFeedback.Of(Striker);
-        if (aim != null) aim.enabled = playerController.canShoot;
-        if (feedback != null) feedback.enabled = !playerController.canShoot;
+        if (aim != null) aim.enabled = host.match.canShoot;
+        if (feedback != null) feedback.enabled = !host.match.canShoot;
     }
 
     // What the label pass last ran on. While the language, the mode and the lists are the same and no
@@ -220,16 +187,16 @@ public sealed partial class GlobalGameManager : Component
     }
 
     private (int, int, long, List<GameObject?>, int, List<GameObject?>, int) LabelPassInputs() =>
-        (pubR.language_option, gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
+        (host.runState.language_option, host.match.gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
 
     private void ShowLabels()
     {
-        if (pubR.language_option != 0)
+        if (host.runState.language_option != 0)
         {
             foreach (var o in eng_text) o?.SetActive(false);
             foreach (var o in arab_text) o?.SetActive(true);
-            if (gameMode == 0) LabelAt(arab_text, 2)?.SetActive(false);
-            if (gameMode == 1) LabelAt(arab_text, 1)?.SetActive(false);
+            if (host.match.gameMode == 0) LabelAt(arab_text, 2)?.SetActive(false);
+            if (host.match.gameMode == 1) LabelAt(arab_text, 1)?.SetActive(false);
         }
         else
         {

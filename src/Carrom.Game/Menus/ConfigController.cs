@@ -276,7 +276,7 @@ public sealed class ConfigController : ScreenController
 
     public override void language()
     {
-        bool arabic = pubR.language_option != 0;
+        bool arabic = host.runState.language_option != 0;
         foreach (var o in eng_text) o?.SetActive(!arabic);
         foreach (var o in arab_text) o?.SetActive(arabic);
         if (arabic) showArabicMinutes();
@@ -290,7 +290,7 @@ public sealed class ConfigController : ScreenController
 
     private void showGameTime()
     {
-        if (pubR.language_option == 0) SetText(gameTimeLabel, availableTimes[timeCounter]);
+        if (host.runState.language_option == 0) SetText(gameTimeLabel, availableTimes[timeCounter]);
         else showArabicMinutes();
     }
 

@@ -61,7 +61,7 @@ public sealed class MenuController : ScreenController
     /// <summary>Both language buttons toggle; afterwards the other one is the one on show.</summary>
     private void SwitchLanguage(bool showEnglishButton)
     {
-        pubR.language_option = pubR.language_option == 0 ? 1 : 0;
+        host.runState.language_option = host.runState.language_option == 0 ? 1 : 0;
         lang_opt_eng?.SetActive(showEnglishButton);
         lang_opt_arb?.SetActive(!showEnglishButton);
     }
@@ -70,7 +70,7 @@ public sealed class MenuController : ScreenController
 
     public void OnPlayButton()
     {
-        AdsManager.instance?.LoadingGame();
+        host.runState.adsInstance?.LoadingGame();
         loading?.SetActive(true);
         Invoke(DifficultyL, PlayDelay);
     }
@@ -84,7 +84,7 @@ public sealed class MenuController : ScreenController
 
     public void OnHelp()
     {
-        AdsManager.instance?.GameOver();
+        host.runState.adsInstance?.GameOver();
         helpPanel?.SetActive(true);
     }
 

@@ -54,7 +54,7 @@ public abstract class ScreenController : Component
     }
 
     /// <summary>Shows the Arabic labels when the language option says so, the English ones otherwise.</summary>
-    public virtual void language() => LanguagePass.Show(eng_text, arab_text);
+    public virtual void language() => LanguagePass.Show(host, eng_text, arab_text);
 
     /// <summary>Looks at this frame's input once; a tap on a button of the table carries out its row.</summary>
     public IEnumerator tapManager()

@@ -26,9 +26,6 @@ public sealed class TournamentManager : ScreenController
     public const string FinishLabel = "Finish";
     public const string LostFinalLabel = "Oh No!!";
 
-    /// <summary>The stage the bracket has reached, kept for the whole run.</summary>
-    public static int torunamentLevel;
-
     public List<Texture> availableFlags = new();
     public List<GameObject> LevelATeams = new();
     public List<GameObject> LevelBTeams = new();
@@ -44,8 +41,6 @@ public sealed class TournamentManager : ScreenController
 
     public TournamentManager() : base(AnimationSpeed) { }
 
-    internal static void ResetClassWide() => torunamentLevel = 0;
-
     private IPreferences prefs => host.prefs;
 
     // ------------------------------------------------------------------ creation
@@ -54,16 +49,16 @@ public sealed class TournamentManager : ScreenController
     {
         host.time.timeScale = 1f;
         host.time.fixedDeltaTime = 0.02f;
-        torunamentLevel = prefs.Get(Keys.TorunamentLevel);
-        if (torunamentLevel == 0)
+        host.runState.torunamentLevel = prefs.Get(Keys.TorunamentLevel);
+        if (host.runState.torunamentLevel == 0)
         {
             resetTournamentSettings();
             setLevelASettings();
         }
-        else if (torunamentLevel == 1) setLevelBSettings();
-        else if (torunamentLevel == 2) setLevelCSettings();
-        else if (torunamentLevel == 3) setLevelDSettings();
-        else host.log.Warning($"tournament stage {Number(torunamentLevel)} is past the final; no row is set up");
+        else if (host.runState.torunamentLevel == 1) setLevelBSettings();
+        else if (host.runState.torunamentLevel == 2) setLevelCSettings();
+        else if (host.runState.torunamentLevel == 3) setLevelDSettings();
+        else host.log.Warning($"tournament stage {Number(host.runState.torunamentLevel)} is past the final; no row is set up");
         markPlayerSlots();
         dimLosers();
         canTap = true;
@@ -240,7 +235,7 @@ public sealed class TournamentManager : ScreenController
     protected override void ReadKeys()
     {
         var input = host.input;
-        if (torunamentLevel < FinalStage)
+        if (host.runState.torunamentLevel < FinalStage)
         {
             if (input.GetKeyDown(Key.W)) RecordResult(1);
             if (input.GetKeyDown(Key.L)) RecordResult(0);
@@ -266,17 +261,17 @@ public sealed class TournamentManager : ScreenController
     public void processStart()
     {
         int result = prefs.Get(Keys.TorunamentMatchResult);
-        if (torunamentLevel == 0) PlayMatch(Keys.TournamentTeams(0), Keys.TournamentTeams(1));
-        else if (torunamentLevel == 1 && result == 1) PlayMatch(Keys.WinnersLevelA(0), Keys.WinnersLevelA(1));
-        else if (torunamentLevel == 2 && result == 1) PlayMatch(Keys.WinnersLevelB(0), Keys.WinnersLevelB(1));
-        else if (torunamentLevel == FinalStage && result == 1)
+        if (host.runState.torunamentLevel == 0) PlayMatch(Keys.TournamentTeams(0), Keys.TournamentTeams(1));
+        else if (host.runState.torunamentLevel == 1 && result == 1) PlayMatch(Keys.WinnersLevelA(0), Keys.WinnersLevelA(1));
+        else if (host.runState.torunamentLevel == 2 && result == 1) PlayMatch(Keys.WinnersLevelB(0), Keys.WinnersLevelB(1));
+        else if (host.runState.torunamentLevel == FinalStage && result == 1)
         {
             // A balance near the top of the range stays at the top rather than turning negative.
             prefs.Raise(Keys.PlayerMoney, Prize);
             resetTournamentSettings();
             Load(SceneIds.Menu);
         }
-        else if (torunamentLevel is >= 1 and <= FinalStage && result == 0)
+        else if (host.runState.torunamentLevel is >= 1 and <= FinalStage && result == 0)
         {
             resetTournamentSettings();
             Load(SceneIds.Menu);

@@ -16,15 +16,6 @@ public sealed class OpponentAI : Component
     public const float CandidateLead = 1.5f;
     public const float ThinkSeconds = 1f;
 
-    public static List<GameObject> myTeam = new();
-    public static bool opponentCanShoot;
-
-    internal static void ResetClassWide()
-    {
-        myTeam = new List<GameObject>();
-        opponentCanShoot = false;
-    }
-
     public List<Texture> availableFlags = new();
     public GameObject? target;
     public Vec3 directionToTarget;
@@ -46,14 +37,14 @@ public sealed class OpponentAI : Component
         target = FindWithTag(Tags.Ball);
         PlayerBasketCenter = FindWithTag(Tags.PlayerBasketCenter);
         isReadyToShoot = false;
-        opponentCanShoot = true;
+        host.match.opponentCanShoot = true;
         level = DifficultyLevels.Stored(host.prefs, host.log);
 
-        myTeam = FindGameObjectsWithTag(Tags.Player);
+        host.match.myTeam = FindGameObjectsWithTag(Tags.Player);
         int flag = host.prefs.Get(Keys.OpponentFlag);
-        for (int n = 1; n <= myTeam.Count; n++)
+        for (int n = 1; n <= host.match.myTeam.Count; n++)
         {
-            var unit = myTeam[n - 1];
+            var unit = host.match.myTeam[n - 1];
             unit.name = "Opponent-Player-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var feedback = unit.GetComponent<OpponentUnitController>();
             if (feedback != null) feedback.unitIndex = n;
@@ -63,9 +54,9 @@ public sealed class OpponentAI : Component
 
     public override void Update()
     {
-        if (GlobalGameManager.opponentsTurn && opponentCanShoot)
+        if (host.match.opponentsTurn && host.match.opponentCanShoot)
         {
-            opponentCanShoot = false;
+            host.match.opponentCanShoot = false;
             _waitingShot = StartSequence(shoot());
         }
     }
@@ -107,7 +98,7 @@ public sealed class OpponentAI : Component
         Vec3 t = aimAt.transform.position;
         GameObject? chosen = null;
         float best = 1000f;
-        foreach (var unit in myTeam)
+        foreach (var unit in host.match.myTeam)
         {
             if (unit == null || unit.isDestroyed) continue;
             Vec3 u = unit.transform.position;

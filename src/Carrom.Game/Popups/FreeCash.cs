@@ -30,7 +30,7 @@ public sealed class FreeCash : Component
     {
         if (cash != null) cash.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         popupViewAddsConfirmation?.SetActive(false);
-        bool started = AdsManager.instance?.ShowRewardedAd(AdsManager.RewardGold, reward, VideoEnded) == true;
+        bool started = host.runState.adsInstance?.ShowRewardedAd(AdsManager.RewardGold, reward, VideoEnded) == true;
         if (!started) popupRewardNotAvailble?.SetActive(true);
     }
 

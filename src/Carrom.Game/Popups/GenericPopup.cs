@@ -19,8 +19,6 @@ public sealed class GenericPopup : Component
     /// <summary>The name of a popup that is not there.</summary>
     public const string NoPopup = "null";
 
-    public static GenericPopup? instance;
-
     public AudioSource? startAudioSource;
     public List<Popup> popups = new();
 
@@ -36,11 +34,9 @@ public sealed class GenericPopup : Component
         public List<GameObject?> additionalObjs = new();
     }
 
-    internal static void ResetClassWide() => instance = null;
-
     public override void Awake()
     {
-        instance = this;
+        host.runState.popupInstance = this;
         host.DontDestroyOnLoad(gameObject);
         foreach (var popup in popups)
         {

@@ -122,8 +122,8 @@ public static class SceneKit
             ButtonArt.Face(style, w, h, english, captionShare), parent: button);
         var arab = Shape(host, name + "-arab", Host.Shape.Quad, new Vec3(0, 0, -0.01f), new Vec2(1, 1), Color.white,
             ButtonArt.Face(style, w, h, arabic, captionShare * ArabicSizeFactor), parent: button);
-        arab.SetActive(pubR.language_option != 0);
-        eng.SetActive(pubR.language_option == 0);
+        arab.SetActive(host.runState.language_option != 0);
+        eng.SetActive(host.runState.language_option == 0);
         return new MenuButtonParts(button, eng, arab);
     }
 

@@ -36,7 +36,6 @@ public static class MatchSimulator
 
     public static MatchReport PlayOne(int seed, bool twoPlayer)
     {
-        CarromGame.ResetClassWide();
         var (gameSeed, botSeed) = SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
@@ -71,15 +70,16 @@ public static class MatchSimulator
         double limit = runner.host.time.timeExact + MaxSimulatedSeconds;
         bool wasShooting = false;
         long lastCheck = 0;
-        while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < limit)
+        var match = runner.host.match;
+        while (!match.gameIsFinished && runner.host.time.timeExact < limit)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false) || PlayerBot.HumanMayPlay(gm, secondPlayer: true))
                 bot.PlayTurn(gm);
             else
                 runner.Frame();
 
-            bool shooting = GlobalGameManager.shootHappened;
-            if (shooting && !wasShooting && GlobalGameManager.opponentsTurn && !twoPlayer) computerShots++;
+            bool shooting = match.shootHappened;
+            if (shooting && !wasShooting && match.opponentsTurn && !twoPlayer) computerShots++;
             wasShooting = shooting;
             if (runner.host.time.frameCount - lastCheck >= 30)
             {
@@ -88,7 +88,7 @@ public static class MatchSimulator
             }
         }
         var (p1, p2) = FinalScores(gm);
-        return new MatchPlay(GlobalGameManager.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard);
+        return new MatchPlay(match.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard);
     }
 
     /// <summary>Pieces in play that stand outside the playing surface.</summary>

@@ -13,8 +13,8 @@ public sealed class AdsRun : GameRun
     public AdsRun(AdServing serving = AdServing.On, Action<IPreferences>? prepare = null, string scene = Blank)
         : base(scene, prepare, seed: 1, ads: serving, registerMore: h => h.scenes.Register(Blank, _ => { }, inBuild: false)) { }
 
-    public AdsManager ads => AdsManager.instance!;
-    public GenericPopup popups => GenericPopup.instance!;
+    public AdsManager ads => host.runState.adsInstance!;
+    public GenericPopup popups => host.runState.popupInstance!;
     public void WaitForLoads() => runner.StepSeconds(LoadsDone);
 
     public FullScreenAd? showing => host.ads.showing;

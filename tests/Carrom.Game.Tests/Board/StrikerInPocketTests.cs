@@ -22,8 +22,8 @@ public class StrikerInPocketTests
         Assert.False(m.striker.GetComponent<Renderer>()!.enabled);
         Assert.False(m.striker.GetComponent<Collider>()!.enabled);
         Assert.True(m.striker.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
+        Assert.Equal(0, m.host.match.TotalPocketedPieces);
 
         m.WaitForComputersTurn(13);
         Assert.False(pocketing.isPocketed);

@@ -14,7 +14,7 @@ public class WildInputTests
         var random = new Random(seed);
         Key[] keys = { Key.Escape, Key.P, Key.R, Key.W, Key.L, Key.Space };
         int turnChanges = 0, exits = 0;
-        bool wasPlayers = GlobalGameManager.playersTurn;
+        bool wasPlayers = m.host.match.playersTurn;
         for (int action = 0; action < 900; action++)
         {
             var from = new Vec2((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
@@ -47,7 +47,7 @@ public class WildInputTests
                 exits++;
                 m.runner.Load(SceneIds.Game);
             }
-            if (GlobalGameManager.playersTurn != wasPlayers) { turnChanges++; wasPlayers = GlobalGameManager.playersTurn; }
+            if (m.host.match.playersTurn != wasPlayers) { turnChanges++; wasPlayers = m.host.match.playersTurn; }
             AssertBoardIsSound(m);
         }
         Assert.True(turnChanges >= 4, $"only {turnChanges} turn changes, {exits} exits, {m.host.scenes.loadCount} loads, {m.log.Count(l => l == "Game in Paused...")} pauses");
@@ -67,6 +67,6 @@ public class WildInputTests
             if (!p.activeSelf || p.GetComponent<Rigidbody>() is not { isKinematic: false }) continue;
             Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - Board.CentreY) <= limit, $"{p.name} left the board at {at}");
         }
-        Assert.InRange(GlobalGameManager.TotalPocketedPieces, 0, 19);
+        Assert.InRange(m.host.match.TotalPocketedPieces, 0, 19);
     }
 }

@@ -252,7 +252,7 @@ public sealed class TournamentTests
         var reset = Open(Stored(4, 1));
         reset.runner.PressKey(Key.R);
         Assert.Equal(SceneIds.Tournament, reset.scene);
-        Assert.Equal(0, TournamentManager.torunamentLevel);
+        Assert.Equal(0, reset.host.runState.torunamentLevel);
         Assert.Equal(15, reset.host.prefs.Get(Keys.TournamentTeams(0)));
         Assert.Equal(TournamentManager.StartLabel, reset.Text("BtnStartText"));
     }

@@ -115,7 +115,7 @@ public class GenericPopupTests
         var registry = run.popups;
         run.runner.Load(SceneIds.Menu);
         run.Frames(2);
-        Assert.Same(registry, GenericPopup.instance);
+        Assert.Same(registry, run.host.runState.popupInstance);
         Assert.True(registry.ShowPopup(Complete, "a", "b", false));
         float nearestScreenZ = run.host.objects.Where(o => o.transform.parent == null && o.name != SurvivingObjects.PopupRegistryName)
             .SelectMany(o => o.GetComponentsInChildren<Renderer>()).Min(r => r.transform.position.z);

@@ -26,10 +26,10 @@ public static class AdPoseScenes
         }), inBuild: false);
         host.scenes.Register("PoseRateUs", h => Match(h, (gm, _, _) =>
         {
-            GlobalGameManager.WhiteGeeti = 120;
-            GlobalGameManager.opponentGoals = 75;
+            host.match.WhiteGeeti = 120;
+            host.match.opponentGoals = 75;
             gm.manageGameStatus();
-            GlobalGameManager.gameIsFinished = true;
+            host.match.gameIsFinished = true;
             for (int i = 0; i < 4; i++) gm.manageGameFinishState();
             return true;
         }), inBuild: false);
@@ -72,7 +72,7 @@ public static class AdPoseScenes
         host.CreateObject("AdPose").AddComponent<AdPose>().step = (h, frame) =>
         {
             var gm = h.FindComponent<GlobalGameManager>();
-            return frame > 5 && gm != null && AdsManager.instance != null && step(gm, AdsManager.instance, frame);
+            return frame > 5 && gm != null && h.runState.adsInstance is { } ads && step(gm, ads, frame);
         };
     }
 
@@ -82,7 +82,7 @@ public static class AdPoseScenes
         host.CreateObject("AdPose").AddComponent<AdPose>().step = (h, frame) =>
         {
             var cash = h.FindAny(MenuPopups.FreeCashName)?.GetComponent<FreeCash>();
-            return cash != null && AdsManager.instance != null && step(cash, AdsManager.instance, frame);
+            return cash != null && h.runState.adsInstance is { } ads && step(cash, ads, frame);
         };
     }
 }

@@ -54,7 +54,7 @@ public sealed class MatchPose : Component
                 }
                 // In a two-player match they wait on player 2's line instead.
                 float fromCentre = Board.PocketReach - 0.23f;
-                float y = Board.CentreY + (GlobalGameManager.gameMode == 1 ? fromCentre : -fromCentre);
+                float y = Board.CentreY + (host.match.gameMode == 1 ? fromCentre : -fromCentre);
                 PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, Board.PiecePlaneZ));
                 PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, Board.PiecePlaneZ));
                 break;
@@ -65,10 +65,10 @@ public sealed class MatchPose : Component
                 pause?.PauseGame();
                 break;
             case Moment.Result when _frames == 5:
-                GlobalGameManager.WhiteGeeti = 135;
-                GlobalGameManager.opponentGoals = 60;
+                host.match.WhiteGeeti = 135;
+                host.match.opponentGoals = 60;
                 gm.manageGameStatus();
-                GlobalGameManager.gameIsFinished = true;
+                host.match.gameIsFinished = true;
                 gm.manageGameFinishState();
                 break;
         }

@@ -17,7 +17,7 @@ public static class MatchPoseScenes
         host.scenes.Register("PosePaused", h => Build(h, MatchPose.Moment.Paused), inBuild: false);
         host.scenes.Register("PoseArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Build(h, MatchPose.Moment.Result);
         }, inBuild: false);
     }

@@ -21,12 +21,12 @@ public static class MenuPoseScenes
         host.scenes.Register("PoseConfigTournament", h => Config(h, mode: 0, tournament: 1), inBuild: false);
         host.scenes.Register("PoseConfigArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Config(h, mode: 0, tournament: 0);
         }, inBuild: false);
         host.scenes.Register("PoseConfigTournamentArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Config(h, mode: 0, tournament: 1);
         }, inBuild: false);
         host.scenes.Register("PoseBracketDraw", h => Bracket(h, stage: 0, result: 0), inBuild: false);
