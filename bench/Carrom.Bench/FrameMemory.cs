@@ -69,7 +69,7 @@ public static class FrameMemory
     private static void WholeMatch(int seed)
     {
         var runner = new HeadlessRunner(seed);
-        runner.prefs.Set(Keys.GameMode, 0);
+        runner.prefs.Set(Keys.GameMode, GameModes.VersusComputer);
         var bot = new PlayerBot(runner, seed);
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);

@@ -5,6 +5,9 @@ namespace Carrom.Game;
 /// <summary>The game's entry: which scenes exist, in which build order, and what the window may ask of a match.</summary>
 public static class CarromGame
 {
+    /// <summary>Seconds of one physics step: every screen that runs physics or tweens sets it.</summary>
+    public const float PhysicsStep = 0.02f;
+
     /// <summary>Registers every scene with the host. Build position 0 is the splash.</summary>
     public static void Register(GameHost host)
     {

@@ -21,7 +21,6 @@ public sealed class PauseManager : Component
 
     /// <summary>Seconds the loading indicator stands before a delayed exit leaves the match.</summary>
     public const float ExitDelay = 1f;
-    public const float PhysicsStep = 0.02f;
 
     public GameObject? loading;
     public float savedTimeScale = 1f;
@@ -36,7 +35,7 @@ public sealed class PauseManager : Component
         currentPage = Page.PLAY;
         host.runState.adsInstance?.destroyBanner();
         host.time.timeScale = 1f;
-        host.time.fixedDeltaTime = PhysicsStep;
+        host.time.fixedDeltaTime = CarromGame.PhysicsStep;
         pausePlane?.SetActive(false);
     }
 

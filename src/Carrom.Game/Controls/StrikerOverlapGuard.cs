@@ -12,7 +12,7 @@ public sealed class StrikerOverlapGuard : Component
 
     public override void Update()
     {
-        if (referee == null || host.match.gameMode != 0) return;
+        if (referee == null || !host.match.IsVersusComputer) return;
         if (!host.match.opponentsTurn || host.match.shootHappened || host.match.goalHappened) return;
         if (!referee.Striker.activeInHierarchy) return;
         referee.RepeatCheck();

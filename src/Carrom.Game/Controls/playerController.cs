@@ -60,7 +60,7 @@ public sealed class playerController : Component
     {
         if (host.match.playersTurn && tag == Tags.Player) return true;
         if (host.match.opponentsTurn && tag == Tags.Player_2) return true;
-        return host.match.opponentsTurn && tag == Tags.Player && host.match.gameMode == 1;
+        return host.match.opponentsTurn && tag == Tags.Player && host.match.IsTwoPlayer;
     }
 
     private bool IsOtherSidesTurn() => !IsMyTurn() && (host.match.playersTurn || host.match.opponentsTurn);
@@ -135,7 +135,7 @@ public sealed class playerController : Component
         host.match.canShoot = false;
         ShowAimArt(false);
 
-        bool playerTwo = host.match.gameMode == 1 && host.match.opponentsTurn;
+        bool playerTwo = host.match.IsTwoPlayer && host.match.opponentsTurn;
         string teamKey = playerTwo ? Keys.Player2Flag : Keys.PlayerFlag;
         float p = TeamsManager.getTeamSettings(host.prefs.Get(teamKey)).x;
         Vec3 impulse = shootDirectionVector * pwr * -1f * (p / 50f + 7f);
@@ -143,11 +143,11 @@ public sealed class playerController : Component
         GetComponent<Rigidbody>()?.AddImpulse(impulse);
 
         var gm = gameController?.GetComponent<GlobalGameManager>();
-        if (host.match.gameMode == 0)
+        if (host.match.IsVersusComputer)
         {
             if (gm != null) StartSequence(gm.managePostShoot(Sides.Player));
         }
-        else if (host.match.gameMode == 1)
+        else if (host.match.IsTwoPlayer)
         {
             if (gm != null) StartSequence(gm.managePostShoot(playerTwo ? Sides.Player2 : tag));
         }

@@ -22,12 +22,12 @@ public sealed partial class GlobalGameManager
     {
         SetText(_playerGoalsLabel, playerGoalsText, Decimal(host.match.WhiteGeeti));
         SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(host.match.opponentGoals));
-        if (host.match.gameMode == 0)
+        if (host.match.IsVersusComputer)
         {
             SetText(_playerOneLabel, playerOneName, host.match.player1Name);
             SetText(_playerTwoLabel, playerTwoName, host.match.cpuName);
         }
-        else if (host.match.gameMode == 1)
+        else if (host.match.IsTwoPlayer)
         {
             SetText(_playerOneLabel, playerOneName, host.match.player1Name);
             SetText(_playerTwoLabel, playerTwoName, host.match.player2Name);

@@ -23,7 +23,7 @@ public sealed partial class GlobalGameManager
         bool playerOne = host.match.round % 2 == 1;
         // Two people at one computer: the second player places and shoots from the far baseline
         // exactly as player 1 does from the near one.
-        bool humanOnTurn = playerOne || host.match.gameMode == 1;
+        bool humanOnTurn = playerOne || host.match.IsTwoPlayer;
         StrikerPos.SetActive(humanOnTurn);
         Striker.SetActive(!humanOnTurn);
         ShootButton.SetActive(humanOnTurn);
@@ -35,7 +35,7 @@ public sealed partial class GlobalGameManager
         // A turn started again begins the computer's wait afresh: the shot it was waiting to take
         // goes, so the turn sees one shot however often it starts.
         opponentAIController?.GetComponent<OpponentAI>()?.CancelWaitingShot();
-        if (host.match.gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
+        if (host.match.IsTwoPlayer) MoveMarkerToSideOnTurn(playerOne);
 
         BringBackPocketedStriker();
         Striker.transform.position = FormationManager.getPositionInFormation(host, 0, 0);

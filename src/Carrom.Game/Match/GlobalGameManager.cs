@@ -65,7 +65,7 @@ public sealed partial class GlobalGameManager : Component
         host.match.player1Name = "Player 1";
         int storedMode = StoredGameMode();
         if (prefs.Get(Keys.IsTournament) == 1) host.match.cpuName = "CPU";
-        else if (storedMode == 0) host.match.cpuName = "CPU";
+        else if (GameModes.IsVersusComputer(storedMode)) host.match.cpuName = "CPU";
 
         host.match.goalHappened = false;
         host.match.shootHappened = false;
@@ -102,7 +102,7 @@ public sealed partial class GlobalGameManager : Component
         host.match.opponentsTurn = false;
 
         // The second name label needs a name in a two-player match; an empty one reads as a fault.
-        if (host.match.gameMode == 1) host.match.player2Name = SecondPlayerName;
+        if (host.match.IsTwoPlayer) host.match.player2Name = SecondPlayerName;
     }
 
     /// <summary>
@@ -112,7 +112,7 @@ public sealed partial class GlobalGameManager : Component
     private int StoredGameMode()
     {
         int mode = prefs.Has(Keys.GameMode) ? prefs.Get(Keys.GameMode) : 0;
-        if (mode is 0 or 1) return mode;
+        if (mode is GameModes.VersusComputer or GameModes.TwoPlayer) return mode;
         host.log.Warning($"stored \"{Keys.GameMode}\" is {mode}, not 0 or 1; playing against the computer");
         return 0;
     }
@@ -120,13 +120,13 @@ public sealed partial class GlobalGameManager : Component
     /// <summary>Hides the objects of the mode that is not being played.</summary>
     private void manageGameModes()
     {
-        if (host.match.gameMode == 1)
+        if (host.match.IsTwoPlayer)
         {
             cpuTeam = FindGameObjectsWithTag(Tags.Opponent);
             foreach (var o in cpuTeam) o.SetActive(false);
             opponentAIController?.SetActive(false);
         }
-        else if (host.match.gameMode == 0)
+        else if (host.match.IsVersusComputer)
         {
             player2Team = FindGameObjectsWithTag(Tags.Player_2);
             foreach (var o in player2Team) o.SetActive(false);
@@ -195,8 +195,8 @@ public sealed partial class GlobalGameManager : Component
         {
             foreach (var o in eng_text) o?.SetActive(false);
             foreach (var o in arab_text) o?.SetActive(true);
-            if (host.match.gameMode == 0) LabelAt(arab_text, 2)?.SetActive(false);
-            if (host.match.gameMode == 1) LabelAt(arab_text, 1)?.SetActive(false);
+            if (host.match.IsVersusComputer) LabelAt(arab_text, 2)?.SetActive(false);
+            if (host.match.IsTwoPlayer) LabelAt(arab_text, 1)?.SetActive(false);
         }
         else
         {

@@ -90,17 +90,17 @@ public sealed class ConfigController : ScreenController
     private void ShowTitles()
     {
         int mode = prefs.Get(Keys.GameMode);
-        if (mode == 0 && prefs.Get(Keys.IsTournament) == 1)
+        if (GameModes.IsVersusComputer(mode) && prefs.Get(Keys.IsTournament) == 1)
         {
             Tournament.SetActive(true);
             host.log.Info("Idhr");
         }
-        if (mode == 0)
+        if (GameModes.IsVersusComputer(mode))
         {
             QuickMatchTitle.SetActive(true);
             host.log.Info("Idhr");
         }
-        else if (mode == 1) VsModeTitle.SetActive(true);
+        else if (GameModes.IsTwoPlayer(mode)) VsModeTitle.SetActive(true);
     }
 
     /// <summary>Only player 1 chooses in a tournament: the other groups go, player 1's move to the middle.</summary>

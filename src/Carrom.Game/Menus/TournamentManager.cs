@@ -48,7 +48,7 @@ public sealed class TournamentManager : ScreenController
     public override void Awake()
     {
         host.time.timeScale = 1f;
-        host.time.fixedDeltaTime = 0.02f;
+        host.time.fixedDeltaTime = CarromGame.PhysicsStep;
         host.runState.torunamentLevel = prefs.Get(Keys.TorunamentLevel);
         if (host.runState.torunamentLevel == 0)
         {
@@ -282,7 +282,7 @@ public sealed class TournamentManager : ScreenController
     {
         prefs.Set(Keys.PlayerFlag, prefs.Get(playerKey));
         prefs.Set(Keys.OpponentFlag, prefs.Get(opponentKey));
-        prefs.Set(Keys.GameMode, 0);
+        prefs.Set(Keys.GameMode, GameModes.VersusComputer);
         Load(SceneIds.Game);
     }
 

@@ -15,7 +15,7 @@ public sealed class PlayerAI : Component
         host.match.playerTeam = FindGameObjectsWithTag(Tags.Player);
         SetUpSide(host.match.playerTeam, "PlayerUnit-", host.match.playerFlag);
 
-        if (host.match.gameMode != 1) return;
+        if (!host.match.IsTwoPlayer) return;
         host.match.player2Formation = prefs.Has(Keys.Player2Formation) ? prefs.Get(Keys.Player2Formation) : 0;
         host.match.player2Flag = prefs.Has(Keys.Player2Flag) ? prefs.Get(Keys.Player2Flag) : 0;
         host.match.player2Team = FindGameObjectsWithTag(Tags.Player_2);

@@ -38,7 +38,7 @@ public static class MatchSimulator
     {
         var (gameSeed, botSeed) = SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
-        runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
+        runner.prefs.Set(Keys.GameMode, twoPlayer ? GameModes.TwoPlayer : GameModes.VersusComputer);
         var bot = new PlayerBot(runner, botSeed);
         var play = new MatchPlay();
         try

@@ -106,7 +106,7 @@ public sealed partial class GameHost
 
     private void StepPhysics()
     {
-        float step = time.fixedDeltaTime > 0 ? time.fixedDeltaTime : 0.02f;
+        float step = time.fixedDeltaTime > 0 ? time.fixedDeltaTime : GameTime.DefaultFixedDeltaTime;
         _physicsDebt += time.deltaTime;
         int steps = 0;
         while (_physicsDebt >= step - 1e-7 && steps < 16)

@@ -13,7 +13,7 @@ public class StrikerInPocketTests
         m.DragMarkerTo(-4.5f);
         m.PressShoot();
         m.ClearBoardExcept();
-        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.transform.position;
+        var pocket = m.host.FindAny(Board.LeftBottomPocket)!.transform.position;
         Vec3 s = m.striker.transform.position;
         Vec3 toward = ((s - pocket) with { z = 0 }).normalized;
         m.Pull(toward * 1.2f);

@@ -16,7 +16,7 @@ public class EdgeCaseTests
         m.Frames(3);
         Assert.Equal(Sides.OpponentTurn, m.host.match.whosTurn);
         Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
-        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
         Assert.Equal(10, m.host.match.opponentGoals);
         Assert.Equal(0, m.host.match.WhiteGeeti);
     }
@@ -26,7 +26,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.Seconds(0.5);
-        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftTopPocket));
+        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.LeftTopPocket));
         Assert.Equal(10, m.host.match.WhiteGeeti);
         m.Seconds(1.2);
         Assert.Equal(0, m.host.match.WhiteGeeti);
@@ -56,7 +56,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
         Assert.Equal(1, m.log.Count(l => l == "Queen Potted"));
         Assert.Equal(25, m.host.match.opponentGoals);
         // Its next turn opens after the pocket; clear everything from its path and let it miss.
@@ -89,7 +89,7 @@ public class EdgeCaseTests
         {
             // Player 1 pockets her and then lets the clock run out; the computer's miss brings her back.
             m.WaitForFirstTurn();
-            queen.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+            queen.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
             Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
             m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
@@ -102,7 +102,7 @@ public class EdgeCaseTests
             Assert.True(m.runner.StepUntil(() => m.host.match.shootHappened, 3));
             m.Seconds(5.5);
             Assert.Equal(1, m.host.match.round);
-            queen.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+            queen.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
             Assert.Equal(25, m.host.match.opponentGoals);
             m.Seconds(7.5);
             Assert.True(m.host.match.playersTurn && m.host.match.canShoot);
@@ -124,7 +124,7 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
         Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
         m.WaitForComputersTurn(21);
         Assert.Equal(1, m.host.match.QueenGeeti);
@@ -157,7 +157,7 @@ public class EdgeCaseTests
         var m = new MatchRun();
         m.WaitForFirstTurn();
         m.host.match.QueenGeeti = before;
-        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftBottomPocket));
+        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.LeftBottomPocket));
         Assert.Equal(after, m.host.match.QueenGeeti);
         Assert.Equal(logged, m.log.Contains("Queen Coverd"));
     }
@@ -167,8 +167,8 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftBottomPocket));
-        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, MatchScene.RightBottomPocket));
+        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.LeftBottomPocket));
+        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, Board.RightBottomPocket));
         Assert.Equal(2, m.host.match.TotalPocketedPieces);
         Assert.Equal(15, m.host.match.WhiteGeeti);
         Assert.Equal("Player Black Pocketed15", m.log.Last(l => l.StartsWith("Player ")));
@@ -198,15 +198,15 @@ public class EdgeCaseTests
         var feedback = m.striker.GetComponent<OpponentUnitController>()!;
         int Clicks() => m.runner.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
         feedback.OnContactBegin(TestContact.With(m.host.FindAny("CushionLeft")!));
-        feedback.OnContactBegin(TestContact.With(m.host.FindAny(MatchScene.LeftTopPocket)!));
+        feedback.OnContactBegin(TestContact.With(m.host.FindAny(Board.LeftTopPocket)!));
         Assert.Equal(0, Clicks());
         feedback.OnContactBegin(TestContact.With(m.Piece("WhiteMan-1")));
         Assert.Equal(1, Clicks());
     }
 
     [Theory]
-    [InlineData(Tags.Ball, MatchScene.LeftBottomPocket, MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix, true)]
-    [InlineData(Tags.OutOfPlay, MatchScene.LeftBottomPocket, MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix, false)]
+    [InlineData(Tags.Ball, Board.LeftBottomPocket, Board.LeftBottomPocket + MatchScene.PocketLightSuffix, true)]
+    [InlineData(Tags.OutOfPlay, Board.LeftBottomPocket, Board.LeftBottomPocket + MatchScene.PocketLightSuffix, false)]
     public void A_pocket_lights_for_pieces_in_play_only(string tag, string pocket, string light, bool lit)
     {
         var m = new MatchRun();
@@ -222,7 +222,7 @@ public class EdgeCaseTests
     public void A_pocket_with_another_name_lights_nothing()
     {
         var m = new MatchRun();
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!;
         pocket.name = "Somewhere";
         pocket.GetComponent<PocketScript>()!.OnTriggerEnter(m.Piece("BlackMan-3").GetComponent<Collider>()!);
         Assert.DoesNotContain(m.host.objects, o => o.name.EndsWith(MatchScene.PocketLightSuffix) && o.activeSelf);
@@ -267,7 +267,7 @@ public class EdgeCaseTests
         m.Frames(2);
         var ring = m.striker.GetComponent<playerController>()!.selectionCircle!.GetComponent<Renderer>()!;
         Assert.True(ring.enabled);
-        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
         m.Frames(1);
         Assert.False(ring.enabled);
     }

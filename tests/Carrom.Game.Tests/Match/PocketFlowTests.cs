@@ -34,7 +34,7 @@ public class PocketFlowTests
         Assert.Equal(10, m.host.match.WhiteGeeti);
         Assert.Contains("Player white Pocketed10", m.log);
         Assert.True(m.host.match.goalHappened);
-        var light = m.host.FindAny(MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix)!;
+        var light = m.host.FindAny(Board.LeftBottomPocket + MatchScene.PocketLightSuffix)!;
         var man = m.Piece("WhiteMan-2");
         Assert.Equal(Tags.OutOfPlay, man.tag);
         Assert.False(man.GetComponent<Renderer>()!.enabled);
@@ -137,7 +137,7 @@ public class PocketFlowTests
         m.WaitForFirstTurn();
         var queen = m.Piece("Queen").GetComponent<QueenManager>()!;
         var man = m.Piece("WhiteMan-1").GetComponent<BallManager>()!;
-        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.LeftBottomPocket)!.GetComponent<Collider>()!;
         if (queenFirst) { queen.OnTriggerEnter(pocket); man.OnTriggerEnter(pocket); }
         else { man.OnTriggerEnter(pocket); queen.OnTriggerEnter(pocket); }
         Assert.Equal(state, m.host.match.QueenGeeti);
@@ -153,7 +153,7 @@ public class PocketFlowTests
         m.host.match.TotalPocketedPieces = 18;
         m.host.match.WhiteGeeti = 120;
         m.host.match.opponentGoals = 40;
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-9").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         m.Seconds(5.5);
@@ -173,7 +173,7 @@ public class PocketFlowTests
     {
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-2").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         Assert.Equal(5, m.host.match.opponentGoals);
         Assert.DoesNotContain(m.log, l => l.StartsWith("Player Black Pocketed"));

@@ -12,7 +12,7 @@ public class QueenReturnTests
         // queen's is still running, and a quick miss takes her back within her eight seconds.
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("WhiteMan-3").GetComponent<BallManager>()!.OnTriggerEnter(pocket);
         m.Seconds(1);
         m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(pocket);
