@@ -1,7 +1,7 @@
 using Carrom.Game.Art;
 using Carrom.Game.Scenes;
-using Carrom.Host;
 using Carrom.Game.Tests.Ads;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Popups;
 
