@@ -22,11 +22,17 @@ public sealed partial class GlobalGameManager
     public IEnumerator managePostShoot(string _shootBy)
     {
         shootHappened = true;
+        _shotSettling = true;
         float elapsed = 0f;
         while (elapsed < timeStepToAdvanceRound)
         {
             elapsed += host.time.deltaTime;
-            if (goalHappened) yield break;
+            if (goalHappened)
+            {
+                // The pocket sequence has the shot now, and ends it.
+                _shotSettling = false;
+                yield break;
+            }
             yield return null;
         }
 
@@ -39,15 +45,20 @@ public sealed partial class GlobalGameManager
             Sides.Player2 => (keep: 2, pass: 1, rollBack: Player2QueenRollBack),
             _ => (keep: 0, pass: 0, rollBack: null),
         };
+        Sequence? rollingBack = null;
         if (next.rollBack != null)
         {
             if (goalHappened) round = next.keep;
             else
             {
-                if (QueenGeeti == 1) StartSequence(next.rollBack());
+                if (QueenGeeti == 1) rollingBack = StartSequence(next.rollBack());
                 round = next.pass;
             }
         }
+
+        // After the time, the queen goes back (and her points with her) before the result is decided.
+        if (timeIsUp && rollingBack != null) yield return rollingBack;
+        if (SettledAfterTime()) yield break;
 
         yield return new WaitForSeconds(TurnChangeWait);
         roundTurnManager();
@@ -79,6 +90,13 @@ public sealed partial class GlobalGameManager
         {
             gameIsFinished = true;
             manageGameFinishState();
+            yield break;
+        }
+        // A pocket of the shot that ended the match on time: that end has been played already.
+        if (gameIsFinished) yield break;
+        if (timeIsUp)
+        {
+            FinishOnTime();
             yield break;
         }
 
