@@ -39,6 +39,8 @@ public sealed class ConfigController : ScreenController
     public TextLabel Player1 = null!, Player2 = null!;
     public GameObject QuickMatchTitle = null!, VsModeTitle = null!, Tournament = null!;
     public GameObject arab_3_min = null!, arab_5_min = null!, arab_8_min = null!;
+    /// <summary>The Arabic label of the fourth length, the match with no limit.</summary>
+    public GameObject? arab_no_limit;
 
     public int p1TeamCounter = FirstSideStartTeam;
     public int p2TeamCounter = SecondSideStartTeam;
@@ -255,6 +257,7 @@ public sealed class ConfigController : ScreenController
             arab_3_min.SetActive(false);
             arab_5_min.SetActive(false);
             arab_8_min.SetActive(false);
+            arab_no_limit?.SetActive(false);
         }
     }
 
@@ -267,10 +270,11 @@ public sealed class ConfigController : ScreenController
     /// <summary>Exactly one Arabic minute label, that of the chosen length.</summary>
     private void showArabicMinutes()
     {
-        if (timeCounter is < 0 or > 2) return;
+        if (timeCounter is < 0 or > 3) return;
         arab_3_min.SetActive(timeCounter == 0);
         arab_5_min.SetActive(timeCounter == 1);
         arab_8_min.SetActive(timeCounter == 2);
+        arab_no_limit?.SetActive(timeCounter == 3);
     }
 
     private void ShowTeam(GameObject flag, int team, GameObject powerBar, GameObject timeBar)
