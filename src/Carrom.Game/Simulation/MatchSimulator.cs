@@ -34,12 +34,16 @@ public static class MatchSimulator
         return (low, low ^ NegativeSeedMark);
     }
 
-    public static MatchReport PlayOne(int seed, bool twoPlayer)
+    /// <summary>The length choice a match is played to unless told otherwise: the stored default, three minutes.</summary>
+    public const int DefaultGameTime = 0;
+
+    public static MatchReport PlayOne(int seed, bool twoPlayer, int gameTime = DefaultGameTime)
     {
         CarromGame.ResetClassWide();
         var (gameSeed, botSeed) = SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
+        runner.prefs.Set(Keys.GameTime, gameTime);
         var bot = new PlayerBot(runner, botSeed);
         var play = new MatchPlay();
         try
@@ -60,7 +64,7 @@ public static class MatchSimulator
     public sealed record MatchPlay(bool ended = false, int shots = 0, int player1 = 0, int opponent = 0, int offBoard = 0);
 
     /// <summary>
-    /// Plays the match scene that is up until its last piece is down or the time limit passes: the
+    /// Plays the match scene that is up until it ends (its last piece down, or its clock run out) or the time limit passes: the
     /// bot takes every human turn, the computer its own.
     /// </summary>
     public static MatchPlay PlayToEnd(HeadlessRunner runner, PlayerBot bot, bool twoPlayer)
@@ -114,10 +118,11 @@ public static class MatchSimulator
     }
 
     /// <summary>Runs the matches and writes one JSON line each, then a summary line. Returns the exit status.</summary>
-    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null)
+    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null,
+        int gameTime = DefaultGameTime)
     {
         var clock = Stopwatch.StartNew();
-        var reports = RunLines(matches, seed, twoPlayer, output, matchDone);
+        var reports = RunLines(matches, seed, twoPlayer, output, matchDone, gameTime);
         return WriteSummary(reports, twoPlayer, clock.Elapsed, output);
     }
 
@@ -125,14 +130,15 @@ public static class MatchSimulator
     /// Plays the matches and writes their lines, no summary: a share of a run played in a process
     /// of its own. <paramref name="matchDone"/> hears how many are done after each.
     /// </summary>
-    public static List<MatchReport> RunLines(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null)
+    public static List<MatchReport> RunLines(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null,
+        int gameTime = DefaultGameTime)
     {
         // Seeds run on from the first; one past the largest would wrap round onto earlier matches.
         if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
         var reports = new List<MatchReport>();
         for (int i = 0; i < matches; i++)
         {
-            var r = PlayOne(seed + i, twoPlayer);
+            var r = PlayOne(seed + i, twoPlayer, gameTime);
             output.WriteLine(LineOf(r, twoPlayer));
             output.Flush();
             // The summary adds up what the lines say, so a run split over processes adds up the same.
