@@ -12,6 +12,7 @@ public static class Keys
     public const string Player2Formation = "Player2Formation";
     public const string OpponentFormation = "OpponentFormation";
     public const string GameTime = "GameTime";
+    public const string Difficulty = "Difficulty";
     public const string PlayerWins = "PlayerWins";
     public const string PlayerMoney = "PlayerMoney";
     public const string Coins = "Coins";
@@ -19,6 +20,12 @@ public static class Keys
     public const string isRated = "isRated";
     public const string TorunamentLevel = "TorunamentLevel";
     public const string TorunamentMatchResult = "TorunamentMatchResult";
+
+    // The player's settings (read through PlayerSettings): 1 on, 0 off. "Sound" above is the popups' sound.
+    public const string SoundEffects = "SoundEffects";
+    public const string CrowdChants = "CrowdChants";
+    public const string AimGuide = "AimGuide";
+    public const string FullScreen = "FullScreen";
 
     // Families: the prefix followed directly by the decimal index.
     public const string shopItemPrefix = "shopItem-";

@@ -117,6 +117,7 @@ public static class MatchScene
         var shootButton = BuildShootButton(host, art, gm);
         var marker = BuildMarker(host, art, pieces, shootButton);
         BuildAimHelpers(host, art);
+        BuildAimGuide(host, pieces);
         BuildReferencePoint(host);
         var board = BuildScoreboard(host, art);
         var result = BuildResultPanel(host, art);
@@ -383,6 +384,32 @@ public static class MatchScene
     }
 
     private static readonly Vec2 Vec2FromOne = new(1, 1);
+
+    // ---------------------------------------------------------------- the aim guide
+    /// <summary>Enough dots for the longest line on the board and its rebound, at the guide's spacing.</summary>
+    public const int AimGuideDots = 124;
+    public const float AimGuideZ = -1.4f;
+    public const float AimDotSize = 0.17f;
+    public const float PieceLineWidth = 0.1f;
+    public static readonly Color AimDotColour = Color.Rgb(255, 250, 235, 215);
+    public static readonly Color GhostColour = Color.Rgb(255, 250, 235, 190);
+    public static readonly Color PieceLineColour = Color.Rgb(255, 214, 110, 230);
+
+    private static void BuildAimGuide(GameHost host, List<GameObject> pieces)
+    {
+        var holder = host.CreateObject("AimGuide");
+        var guide = holder.AddComponent<AimGuide>();
+        guide.pieces = pieces;
+        for (int i = 0; i < AimGuideDots; i++)
+            guide.dots.Add(Shape(host, "AimGuideDot", Host.Shape.Disc, new Vec3(0, 0, AimGuideZ), new Vec2(AimDotSize, AimDotSize), AimDotColour,
+                parent: holder).GetComponent<Renderer>()!);
+        guide.ghost = Shape(host, "AimGuideGhost", Host.Shape.Ring, new Vec3(0, 0, AimGuideZ),
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), GhostColour, parent: holder).GetComponent<Renderer>()!;
+        var line = Shape(host, "AimGuidePieceLine", Host.Shape.Line, new Vec3(0, 0, AimGuideZ), Vec2FromOne, PieceLineColour, parent: holder)
+            .GetComponent<Renderer>()!;
+        line.lineWidth = PieceLineWidth;
+        guide.pieceLine = line;
+    }
 
     /// <summary>
     /// The computer's aim reference: the middle of the pocket row on player 1's side, the row the

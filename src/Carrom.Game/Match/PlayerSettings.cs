@@ -1,0 +1,42 @@
+using Carrom.Host;
+
+namespace Carrom.Game;
+
+/// <summary>
+/// The switches of the settings page, each stored under its own key as 1 (on) or 0 (off), and
+/// what each reads as before the player has touched it. A stored value that is neither is read as
+/// the switch's default, with a warning; nothing stored is changed by reading.
+/// </summary>
+public static class PlayerSettings
+{
+    /// <summary>Every switch, in the order the settings page lists them, with its default.</summary>
+    public static readonly IReadOnlyList<(string key, bool onByDefault)> Switches =
+    [
+        (Keys.SoundEffects, true),
+        (Keys.CrowdChants, true),
+        // The popups' sound was written to be off until something turns it on.
+        (Keys.Sound, false),
+        (Keys.AimGuide, true),
+        (Keys.FullScreen, false),
+    ];
+
+    public static bool DefaultOf(string key)
+    {
+        foreach (var (k, on) in Switches) if (k == key) return on;
+        throw new ArgumentException($"\"{key}\" is not a setting", nameof(key));
+    }
+
+    public static bool IsOn(IPreferences prefs, string key, Log? log = null)
+    {
+        if (!prefs.Has(key)) return DefaultOf(key);
+        int v = prefs.Get(key);
+        if (v is 0 or 1) return v == 1;
+        log?.Warning($"stored \"{key}\" is {v}, not 0 or 1; reading it as {(DefaultOf(key) ? "on" : "off")}");
+        return DefaultOf(key);
+    }
+
+    public static void Set(IPreferences prefs, string key, bool on) => prefs.Set(key, on ? 1 : 0);
+
+    /// <summary>The computer's level as stored, 0 Easy to 2 Hard; a value out of range is brought inside it.</summary>
+    public static int Difficulty(IPreferences prefs) => Math.Clamp(prefs.Get(Keys.Difficulty), 0, 2);
+}
