@@ -37,6 +37,28 @@ public static class PlayerSettings
 
     public static void Set(IPreferences prefs, string key, bool on) => prefs.Set(key, on ? 1 : 0);
 
+    /// <summary>Puts every setting in force: at the start of the run, before the first scene.</summary>
+    public static void ApplyAll(GameHost host)
+    {
+        foreach (var (key, _) in Switches) Apply(host, key);
+    }
+
+    /// <summary>
+    /// Puts one setting in force at once. The sound switch silences everything the game plays
+    /// (the command line's mute wins whatever it says); the crowd goes quiet mid-chant; the
+    /// popups' sound, the aim guide and the crowd's next chant read their keys as they play.
+    /// </summary>
+    public static void Apply(GameHost host, string key)
+    {
+        bool on = IsOn(host.prefs, key, host.log);
+        switch (key)
+        {
+            case Keys.SoundEffects: host.audio.switchedOff = !on; break;
+            case Keys.CrowdChants: if (!on) host.FindComponent<GlobalGameManager>()?.StopCrowdChant(); break;
+            case Keys.FullScreen: host.platform.fullScreenWanted = on; break;
+        }
+    }
+
     /// <summary>The computer's level as stored, 0 Easy to 2 Hard; a value out of range is brought inside it.</summary>
     public static int Difficulty(IPreferences prefs) => Math.Clamp(prefs.Get(Keys.Difficulty), 0, 2);
 }
