@@ -5,7 +5,7 @@ namespace Carrom.Game.Scenes.Poses;
 /// <summary>Drives the match into one moment through the game's own operations.</summary>
 public sealed class MatchPose : Component
 {
-    public enum Moment { Aim, Pocket, Result, Endgame, Paused }
+    public enum Moment { Aim, Pocket, Result, Endgame, Paused, PausedSettings }
 
     public Moment moment;
     /// <summary>Where the pose holds the pointer while it aims, from the striker.</summary>
@@ -65,6 +65,12 @@ public sealed class MatchPose : Component
                 var pause = host.FindComponent<PauseManager>();
                 pause?.Image2Hide?.SetActive(true);
                 pause?.PauseGame();
+                break;
+            case Moment.PausedSettings when _frames == 5:
+                var pausing = host.FindComponent<PauseManager>();
+                pausing?.Image2Hide?.SetActive(true);
+                pausing?.PauseGame();
+                pausing?.settings?.Open();
                 break;
             case Moment.Result when _frames == 5:
                 GlobalGameManager.WhiteGeeti = 135;

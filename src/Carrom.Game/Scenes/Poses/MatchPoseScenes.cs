@@ -20,6 +20,17 @@ public static class MatchPoseScenes
             pubR.language_option = 1;
             Build(h, MatchPose.Moment.Aim, new Vec3(0.3f, -2.2f, 0));
         }, inBuild: false);
+        host.scenes.Register("PosePausedSettings", h => Build(h, MatchPose.Moment.PausedSettings), inBuild: false);
+        host.scenes.Register("PosePausedSettingsArabic", h =>
+        {
+            pubR.language_option = 1;
+            Build(h, MatchPose.Moment.PausedSettings);
+        }, inBuild: false);
+        host.scenes.Register("PoseSettingsArabic", h =>
+        {
+            pubR.language_option = 1;
+            SettingsScene.Build(h);
+        }, inBuild: false);
         host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
         host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
         host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
