@@ -147,8 +147,8 @@ public static class MenuScene
         var ink = ButtonArt.CaptionDark;
         for (int i = 0; i < GearTeeth; i++)
         {
-            var tooth = Shape(host, "GearTooth", Host.Shape.RoundedBox, new Vec3(0, 0, -0.02f), new Vec2(0.13f, 0.62f), ink, parent: parts.button);
-            tooth.transform.localRotation = Quat.Euler(0, 0, i * 180f / GearTeeth);
+            float a = i * 2 * MathF.PI / GearTeeth;
+            Shape(host, "GearTooth", Host.Shape.Disc, new Vec3(MathF.Cos(a) * 0.25f, MathF.Sin(a) * 0.25f, -0.02f), new Vec2(0.14f, 0.14f), ink, parent: parts.button);
         }
         Shape(host, "GearRim", Host.Shape.Disc, new Vec3(0, 0, -0.03f), new Vec2(0.44f, 0.44f), ink, parent: parts.button);
         Shape(host, "GearHub", Host.Shape.Disc, new Vec3(0, 0, -0.04f), new Vec2(0.17f, 0.17f), GearHubColour, parent: parts.button);

@@ -24,7 +24,7 @@ public static class SettingsScene
     /// <summary>In the match the page stands in front of everything, the pause page and its button included.</summary>
     public const float OverMatchZ = -9.5f;
 
-    public static readonly Color CardColour = Color.Rgb(24, 18, 14, 240);
+    public static readonly Color CardColour = Color.Rgb(24, 18, 14);
     public static readonly Color Dim = Color.Rgb(0, 0, 0, 150);
     public static readonly Color Ink = Color.Rgb(250, 244, 230);
     public static readonly Color Gold = Color.Rgb(245, 200, 90);
