@@ -33,6 +33,7 @@ public sealed partial class GlobalGameManager
         OpponentAI.opponentCanShoot = !playerOne;
         whosTurn = playerOne ? Sides.PlayerTurn : Sides.OpponentTurn;
         if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
+        sideSetUp?.DressForTurn(Striker, playerOne);
 
         BringBackPocketedStriker();
         Striker.transform.position = FormationManager.getPositionInFormation(0, 0);
