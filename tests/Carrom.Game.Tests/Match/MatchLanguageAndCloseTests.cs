@@ -100,4 +100,21 @@ public class MatchLanguageAndCloseTests
         Assert.False(m.host.prefs.Has(Keys.TorunamentLevel));
         Assert.False(m.host.prefs.Has(Keys.TorunamentMatchResult));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_pocket_banner_speaks_the_language_in_force(int language)
+    {
+        var m = new MatchRun();
+        pubR.language_option = language;
+        m.WaitForFirstTurn();
+        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.GetComponent<Collider>()!;
+        var man = m.gm.geetiyan[3];
+        pocket.GetComponent<PocketScript>()!.OnTriggerEnter(man.GetComponent<Collider>()!);
+        man.GetComponent<BallManager>()!.OnTriggerEnter(pocket);
+        m.Frames(2);
+        var picture = m.host.FindAny("GoalPlanePicture")!.GetComponent<Renderer>()!.material.mainTexture!;
+        Assert.Same(Carrom.Game.Art.MatchArt.PocketBanner(arabic: language != 0), picture);
+    }
 }
