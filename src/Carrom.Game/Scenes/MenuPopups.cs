@@ -169,17 +169,16 @@ public static class MenuPopups
     /// </summary>
     public static Exit_popup ExitQuestion(GameHost host)
     {
-        const float z = PopupKit.QuestionZ;
-        var (root, words) = Frame(host, ExitName, ExitHeading, ExitLines[0], z);
+        var (root, words) = Frame(host, ExitName, ExitHeading, ExitLines[0]);
         var exit = root.AddComponent<Exit_popup>();
         exit.exitDescriptions.AddRange(ExitLines.Select(l => l.english));
         exit.exitDescriptionsArabic.AddRange(ExitLines.Select(l => l.arabic));
         exit.showRandomDescription = true;
         exit.descriptionHolder = Label(root, ExitName + TextSuffix + "Eng");
         exit.descriptionHolderArabic = Label(root, ExitName + TextSuffix + "Arab");
-        PopupKit.Button(host, ExitYesName, QuitWords, PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, z, root, words,
+        PopupKit.Button(host, ExitYesName, QuitWords, PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, words,
             exit.onClickYes, ButtonStyle.Secondary);
-        PopupKit.Button(host, ExitNoName, StayWords, PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, z, root, words,
+        PopupKit.Button(host, ExitNoName, StayWords, PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, words,
             exit.onclickNo, ButtonStyle.Go);
         // On an object of its own, awake while the question is hidden.
         host.CreateObject(ExitName + "-asker").AddComponent<AskBeforeClosing>().question = exit;
@@ -193,15 +192,14 @@ public static class MenuPopups
     private const string HeadingSuffix = "-heading", TextSuffix = "-text";
 
     /// <summary>A popup's root with its language pass, veil, card, heading and line of text.</summary>
-    private static (GameObject root, LanguagePass words) Frame(GameHost host, string name, (string, string) heading, (string english, string arabic) text,
-        float z = Z)
+    private static (GameObject root, LanguagePass words) Frame(GameHost host, string name, (string, string) heading, (string english, string arabic) text)
     {
         var root = PopupKit.Root(host, name);
         var words = PopupKit.Words(root);
-        PopupKit.Veil(host, name + "-veil", z, root);
-        PopupKit.Card(host, name + "-card", PopupKit.CentreX, PopupKit.CentreY, CardWidth, CardHeight, z, root);
-        PopupKit.Heading(host, name + HeadingSuffix, heading, PopupKit.CentreX, HeadingY, z, root, words);
-        if (text.english.Length > 0) PopupKit.Text(host, name + TextSuffix, text, PopupKit.CentreX, TextY, z, 28, PopupKit.BodyInk, root, words);
+        PopupKit.Veil(host, name + "-veil", Z, root);
+        PopupKit.Card(host, name + "-card", PopupKit.CentreX, PopupKit.CentreY, CardWidth, CardHeight, Z, root);
+        PopupKit.Heading(host, name + HeadingSuffix, heading, PopupKit.CentreX, HeadingY, Z, root, words);
+        if (text.english.Length > 0) PopupKit.Text(host, name + TextSuffix, text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, root, words);
         return (root, words);
     }
 

@@ -11,11 +11,8 @@ namespace Carrom.Game.Scenes;
 /// </summary>
 public static class PopupKit
 {
-    /// <summary>
-    /// Depths, nearest last: a screen's own popups, the rating prompt, the notices of the registry,
-    /// and the exit question, which the window's close button may raise over any of them.
-    /// </summary>
-    public const float ScreenPopupZ = -6f, PromptZ = -7f, NoticeZ = -8f, QuestionZ = -9f;
+    /// <summary>Depths, nearest last: a screen's own popups, the rating prompt, the notices of the registry.</summary>
+    public const float ScreenPopupZ = -6f, PromptZ = -7f, NoticeZ = -8f;
 
     /// <summary>Steps in front of a popup's veil: its card, then buttons, then texts.</summary>
     private const float CardStep = 0.1f, ButtonStep = 0.2f, TextStep = 0.3f;
