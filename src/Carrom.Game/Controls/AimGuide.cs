@@ -30,19 +30,27 @@ public sealed class AimGuide : Component
     private readonly List<Vec2> _centres = new();
     private readonly List<int> _pieceOf = new();
 
-    public override void Awake() => Hide();
+    // The reach the computer's level allows, read once: the level stays for the match.
+    private float _levelReach;
 
-    /// <summary>How far the guide reaches for the stored level, 0 when the level shows none.</summary>
-    public static float ReachFor(int difficulty) => difficulty switch
+    public override void Awake()
     {
-        0 => FullReach,
-        1 => MediumReach,
+        // Two players at one computer play no computer level: both see the whole guide.
+        bool twoPlayer = host.prefs.Get(Keys.GameMode) == 1;
+        _levelReach = twoPlayer ? FullReach : ReachFor(DifficultyLevels.Stored(host.prefs, host.log));
+        Hide();
+    }
+
+    /// <summary>How far the guide reaches against a level, 0 when the level shows none.</summary>
+    public static float ReachFor(Difficulty level) => level switch
+    {
+        Difficulty.Easy => FullReach,
+        Difficulty.Medium => MediumReach,
         _ => 0f,
     };
 
     /// <summary>Whether the guide is shown at all, read as the aim is drawn so a change of setting counts at once.</summary>
-    private float Reach() =>
-        PlayerSettings.IsOn(host.prefs, Keys.AimGuide) ? ReachFor(PlayerSettings.Difficulty(host.prefs)) : 0f;
+    private float Reach() => PlayerSettings.IsOn(host.prefs, Keys.AimGuide) ? _levelReach : 0f;
 
     /// <summary>Draws the guide for a striker about to go along <paramref name="shotDirection"/>.</summary>
     public void Show(Vec3 strikerAt, Vec3 shotDirection)

@@ -58,7 +58,4 @@ public static class PlayerSettings
             case Keys.FullScreen: host.platform.fullScreenWanted = on; break;
         }
     }
-
-    /// <summary>The computer's level as stored, 0 Easy to 2 Hard; a value out of range is brought inside it.</summary>
-    public static int Difficulty(IPreferences prefs) => Math.Clamp(prefs.Get(Keys.Difficulty), 0, 2);
 }
