@@ -37,7 +37,10 @@ public sealed class AimGuide : Component
     {
         // Two players at one computer play no computer level: both see the whole guide.
         bool twoPlayer = host.prefs.Get(Keys.GameMode) == 1;
-        _levelReach = twoPlayer ? FullReach : ReachFor(DifficultyLevels.Stored(host.prefs, host.log));
+        // A level out of range plays Easy, as the computer reads it (and says so in the log: once is enough).
+        int stored = host.prefs.Get(Keys.Difficulty);
+        var level = DifficultyLevels.IsValid(stored) ? (Difficulty)stored : Difficulty.Easy;
+        _levelReach = twoPlayer ? FullReach : ReachFor(level);
         Hide();
     }
 
