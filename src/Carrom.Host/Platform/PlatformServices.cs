@@ -21,7 +21,7 @@ public sealed class PlatformServices
     public int sleepTimeout { get; set; } = 0;
 
     /// <summary>
-    /// Decides what the window's close button does; true when it took care of it (the main menu
+    /// Decides what the window's close button does; true when it took care of it (a screen that
     /// asks first). With none set, the close button quits.
     /// </summary>
     public Func<bool>? closeHandler { get; set; }
