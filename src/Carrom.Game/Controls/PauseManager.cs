@@ -138,6 +138,14 @@ public sealed class PauseManager : Component
 
     public void MenuGame() => DelayedExit(GoMenu);
 
+    /// <summary>The app is quitting mid-match: the match is given up as MAIN MENU gives it up, nothing stored.</summary>
+    public void LeaveMatch()
+    {
+        Image2Hide?.SetActive(false);
+        UnPauseGame();
+        ClearScores();
+    }
+
     public void GoMenu()
     {
         Image2Hide?.SetActive(false);

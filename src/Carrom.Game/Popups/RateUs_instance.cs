@@ -5,7 +5,8 @@ namespace Carrom.Game;
 /// <summary>
 /// Now and then asks the player to rate the game with one to five stars. A high rating opens the
 /// game's store page and stops the asking for good; a lower one, or "later", only closes the
-/// prompt. One prompt lives through the whole run, so its count of match ends carries on.
+/// prompt. One prompt lives through the whole run, so its count of match ends carries on. Its
+/// close control (and Escape) is a way out from the moment it opens, before "later" shows.
 /// </summary>
 public sealed class RateUs_instance : Component
 {
@@ -59,6 +60,12 @@ public sealed class RateUs_instance : Component
     }
 
     public void onClickLater() => popUp?.SetActive(false);
+
+    /// <summary>Escape on the open prompt is its close control: "Later", at once, whatever the timer of <see cref="BtnLater"/>.</summary>
+    public override void Update()
+    {
+        if (popUp is { activeInHierarchy: true } && host.input.GetKeyDown(Key.Escape)) onClickLater();
+    }
 
     /// <summary>A star pressed: lights the stars up to it; a high rating goes to the store.</summary>
     public void RateUs(int stars)

@@ -132,4 +132,25 @@ public class RateUsTests
         Assert.Single(run.host.objects, o => o.GetComponent<RateUs_instance>() != null);
         Assert.Equal(1, Prompt.rateUScount);
     }
+
+    [Fact]
+    public void The_close_control_and_escape_act_as_later_at_once_before_later_shows()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        run.Frames(1);
+        Assert.False(Prompt.BtnLater!.activeSelf);
+        run.runner.TapObject(SurvivingObjects.RateCloseName);
+        Assert.False(Prompt.popUp!.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        run.Frames(1);
+        Assert.True(Prompt.popUp.activeSelf);
+        run.runner.PressKey(Key.Escape);
+        Assert.False(Prompt.popUp.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+        // The counting goes on as after "Later".
+        Assert.Equal(0, Prompt.rateUScount);
+    }
 }
