@@ -61,11 +61,22 @@ public sealed class RateUs_instance : Component
 
     public void onClickLater() => popUp?.SetActive(false);
 
-    /// <summary>Escape on the open prompt is its close control: "Later", at once, whatever the timer of <see cref="BtnLater"/>.</summary>
+    /// <summary>The frame whose Escape the prompt took to close itself; what stands behind it leaves that Escape alone.</summary>
+    public long escapeTakenFrame { get; private set; } = -1;
+
+    /// <summary>
+    /// Escape on the open prompt is its close control: "Later", at once, whatever the timer of
+    /// <see cref="BtnLater"/>. It acts on the release, as the pause page behind it would, and takes it.
+    /// </summary>
     public override void Update()
     {
-        if (popUp is { activeInHierarchy: true } && host.input.GetKeyDown(Key.Escape)) onClickLater();
+        if (popUp is not { activeInHierarchy: true } || !host.input.GetKeyUp(Key.Escape)) return;
+        escapeTakenFrame = host.time.frameCount;
+        onClickLater();
     }
+
+    /// <summary>Whether this frame's Escape closed the prompt.</summary>
+    public bool TookEscape() => escapeTakenFrame == host.time.frameCount;
 
     /// <summary>A star pressed: lights the stars up to it; a high rating goes to the store.</summary>
     public void RateUs(int stars)

@@ -148,9 +148,32 @@ public class RateUsTests
         run.Frames(1);
         Assert.True(Prompt.popUp.activeSelf);
         run.runner.PressKey(Key.Escape);
+        run.runner.ReleaseKey(Key.Escape);
         Assert.False(Prompt.popUp.activeSelf);
         Assert.False(run.host.prefs.Has(Keys.isRated));
         // The counting goes on as after "Later".
         Assert.Equal(0, Prompt.rateUScount);
+    }
+
+    [Fact]
+    public void Escape_over_a_finished_match_closes_the_prompt_and_leaves_the_pause_page_shut()
+    {
+        var m = new MatchRun();
+        for (int i = 0; i < 4; i++)
+        {
+            GlobalGameManager.gameIsFinished = true;
+            m.gm.manageGameFinishState();
+        }
+        m.Frames(1);
+        Assert.True(Prompt.popUp!.activeSelf);
+        var pause = m.host.FindComponent<PauseManager>()!;
+        m.runner.PressKey(Key.Escape);
+        m.runner.ReleaseKey(Key.Escape);
+        Assert.False(Prompt.popUp.activeSelf);
+        Assert.False(pause.isPaused);
+        // The next Escape is the match's again.
+        m.runner.PressKey(Key.Escape);
+        m.runner.ReleaseKey(Key.Escape);
+        Assert.True(pause.isPaused);
     }
 }
