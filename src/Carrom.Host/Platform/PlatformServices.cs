@@ -17,6 +17,15 @@ public sealed class PlatformServices
 
     public bool quitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether work the game hands off its frame runs on the shared pool (the window, where no
+    /// frame may wait for it) or at once in the caller (headless runs, so they replay exactly).
+    /// </summary>
+    public bool workOffFrame { get; set; }
+
+    /// <summary>Runs <paramref name="work"/> off the frame when <see cref="workOffFrame"/> is set, else at once.</summary>
+    public Task<T> RunAside<T>(Func<T> work) => workOffFrame ? Task.Run(work) : Task.FromResult(work());
+
     /// <summary>Seconds of idle before the screen may dim; <see cref="NeverSleep"/> to never dim.</summary>
     public int sleepTimeout { get; set; } = 0;
 
