@@ -87,6 +87,8 @@ public static class DesktopCommandLine
             DefaultValueFactory = _ => Environment.ProcessorCount,
             CustomParser = r => WholeNumber(r, "--jobs", Environment.ProcessorCount),
         };
+        var difficulty = new Option<string>("--difficulty") { Description = "the computer's level: easy (the written computer), medium or hard", DefaultValueFactory = _ => "easy" };
+        difficulty.AcceptOnlyFromAmong("easy", "medium", "hard");
         var gameTime = new Option<int>("--game-time")
         {
             Description = "The match length choice: 0, 1, 2 for 3, 5, 8 minutes of play, 3 for no limit",
@@ -96,7 +98,7 @@ public static class DesktopCommandLine
         };
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
-            matches, seed, mode, jobs, gameTime,
+            matches, seed, mode, jobs, difficulty, gameTime,
         };
         simulate.Validators.Add(r =>
         {
@@ -121,9 +123,17 @@ public static class DesktopCommandLine
         simulate.SetAction(parse => parse.GetValue(mode) == "tournament"
             ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), Console.Out)
             : ParallelSimulation.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player",
-                parse.GetValue(jobs), Console.Out, SimulationProgress.OnTerminal(parse.GetValue(matches)), gameTime: parse.GetValue(gameTime)));
+                parse.GetValue(jobs), Console.Out, SimulationProgress.OnTerminal(parse.GetValue(matches)),
+                difficulty: LevelOf(parse.GetValue(difficulty)), gameTime: parse.GetValue(gameTime)));
         root.Subcommands.Add(simulate);
     }
+
+    private static Carrom.Game.Difficulty LevelOf(string? name) => name switch
+    {
+        "medium" => Carrom.Game.Difficulty.Medium,
+        "hard" => Carrom.Game.Difficulty.Hard,
+        _ => Carrom.Game.Difficulty.Easy,
+    };
 
     // A value whose own parsing failed has been reported already; reading it again would throw.
     private static bool TryValue(System.CommandLine.Parsing.CommandResult r, Option<int> option, out int value)
