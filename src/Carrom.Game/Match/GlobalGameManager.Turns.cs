@@ -14,7 +14,7 @@ public sealed partial class GlobalGameManager
     /// <summary>Starts the turn that <c>round</c> names: flags, clocks, striker at its base.</summary>
     public void roundTurnManager()
     {
-        if (host.match.gameIsFinished || host.match.goalHappened) return;
+        if (host.match.gameIsFinished || host.match.goalHappened || timeIsUp) return;
         host.match.shootHappened = false;
         Striker.GetComponent<playerController>()?.DropAim();
         fillTimeBar(1);
@@ -36,6 +36,7 @@ public sealed partial class GlobalGameManager
         // goes, so the turn sees one shot however often it starts.
         opponentAIController?.GetComponent<OpponentAI>()?.CancelWaitingShot();
         if (host.match.IsTwoPlayer) MoveMarkerToSideOnTurn(playerOne);
+        sideSetUp?.DressForTurn(Striker, playerOne);
 
         BringBackPocketedStriker();
         Striker.transform.position = FormationManager.getPositionInFormation(host, 0, 0);

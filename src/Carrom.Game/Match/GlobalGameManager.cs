@@ -10,7 +10,18 @@ namespace Carrom.Game;
 /// </summary>
 public sealed partial class GlobalGameManager : Component
 {
+    public const string PlayerOneName = "Player 1";
     public const string SecondPlayerName = "Player 2";
+    public const string ComputerName = "CPU";
+
+    /// <summary>The sides' names in Arabic, beside the English ones the match writes.</summary>
+    public static string ArabicName(string englishName) => englishName switch
+    {
+        PlayerOneName => "اللاعب 1",
+        SecondPlayerName => "اللاعب 2",
+        ComputerName => "الكمبيوتر",
+        _ => englishName,
+    };
 
     // ------------------------------------------------------------ fields set by the match layout
     public GameObject Striker = null!;
@@ -37,6 +48,11 @@ public sealed partial class GlobalGameManager : Component
     public GameObject opponentGoalsText = null!;
     public GameObject playerOneName = null!;
     public GameObject playerTwoName = null!;
+    /// <summary>The Arabic twins of the name labels (the language lists show one of each pair).</summary>
+    public GameObject? playerOneNameArabic;
+    public GameObject? playerTwoNameArabic;
+    /// <summary>The human sides' set-up, which dresses the striker for the side on turn.</summary>
+    public PlayerAI? sideSetUp;
     public List<GameObject?> eng_text = EmptyLabels();
     public List<GameObject?> arab_text = EmptyLabels();
 
@@ -62,10 +78,10 @@ public sealed partial class GlobalGameManager : Component
     public override void Awake()
     {
 
-        host.match.player1Name = "Player 1";
+        host.match.player1Name = PlayerOneName;
         int storedMode = StoredGameMode();
-        if (prefs.Get(Keys.IsTournament) == 1) host.match.cpuName = "CPU";
-        else if (GameModes.IsVersusComputer(storedMode)) host.match.cpuName = "CPU";
+        if (prefs.Get(Keys.IsTournament) == 1) host.match.cpuName = ComputerName;
+        else if (GameModes.IsVersusComputer(storedMode)) host.match.cpuName = ComputerName;
 
         host.match.goalHappened = false;
         host.match.shootHappened = false;
@@ -81,12 +97,7 @@ public sealed partial class GlobalGameManager : Component
         gameStatusPlane.SetActive(false);
         continueTournamentBtn.SetActive(false);
 
-        switch (prefs.Get(Keys.GameTime))
-        {
-            case 0: host.match.gameTimer = 180; break;
-            case 1: host.match.gameTimer = 300; break;
-            case 2: host.match.gameTimer = 480; break;
-        }
+        ReadMatchLength();
 
         p1TimeBarInitScale = p1TimeBarCurrentScale = p1TimeBar.transform.localScale.x;
         p2TimeBarInitScale = p2TimeBarCurrentScale = p2TimeBar.transform.localScale.x;
@@ -157,6 +168,7 @@ public sealed partial class GlobalGameManager : Component
         {
             manageGameStatus();
             updateTimeBars();
+            updateMatchClock();
         }
         // Only when a chant may start: a sequence begun every frame only to end at once costs a frame's garbage.
         if (canPlayCrowdChants) StartSequence(playCrowdChants());
@@ -189,14 +201,17 @@ public sealed partial class GlobalGameManager : Component
     private (int, int, long, List<GameObject?>, int, List<GameObject?>, int) LabelPassInputs() =>
         (host.runState.language_option, host.match.gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
 
-    private void ShowLabels()
+    private void ShowLabels() => ShowLabels(host, eng_text, arab_text, host.match.gameMode);
+
+    /// <summary>The match's label rule, also used by its layout so the first drawn frame is right.</summary>
+    public static void ShowLabels(GameHost host, List<GameObject?> eng_text, List<GameObject?> arab_text, int gameMode)
     {
         if (host.runState.language_option != 0)
         {
             foreach (var o in eng_text) o?.SetActive(false);
             foreach (var o in arab_text) o?.SetActive(true);
-            if (host.match.IsVersusComputer) LabelAt(arab_text, 2)?.SetActive(false);
-            if (host.match.IsTwoPlayer) LabelAt(arab_text, 1)?.SetActive(false);
+            if (GameModes.IsVersusComputer(gameMode)) LabelAt(arab_text, 2)?.SetActive(false);
+            if (GameModes.IsTwoPlayer(gameMode)) LabelAt(arab_text, 1)?.SetActive(false);
         }
         else
         {

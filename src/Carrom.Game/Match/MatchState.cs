@@ -28,7 +28,8 @@ public sealed class MatchState
     public int WhiteGeeti;
     public int opponentGoals;
     public int QueenGeeti;
-    public float gameTimer;
+    /// <summary>The match's length of play in seconds, from the stored choice; infinite with no limit.</summary>
+    public float gameTimer = GlobalGameManager.MatchLengthFallback;
     public string player1Name = "";
     public string player2Name = "";
     public string cpuName = "";

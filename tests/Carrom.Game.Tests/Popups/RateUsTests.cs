@@ -7,7 +7,7 @@ namespace Carrom.Game.Tests.Popups;
 /// <summary>The rating prompt: when it opens, what each rating does, and when.</summary>
 public class RateUsTests
 {
-    private static RateUs_instance Prompt(AdsRun run) => run.host.runState.rateUsInstance!;
+    private static RateUs_instance Prompt(GameRun run) => run.host.runState.rateUsInstance!;
 
     [Fact]
     public void The_fourth_event_opens_the_prompt_and_every_fourth_after_it()
@@ -131,5 +131,49 @@ public class RateUsTests
         Assert.Same(first, run.host.runState.rateUsInstance);
         Assert.Single(run.host.objects, o => o.GetComponent<RateUs_instance>() != null);
         Assert.Equal(1, Prompt(run).rateUScount);
+    }
+
+    [Fact]
+    public void The_close_control_and_escape_act_as_later_at_once_before_later_shows()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt(run).CheckRateUS();
+        run.Frames(1);
+        Assert.False(Prompt(run).BtnLater!.activeSelf);
+        run.runner.TapObject(SurvivingObjects.RateCloseName);
+        Assert.False(Prompt(run).popUp!.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+
+        for (int i = 0; i < 4; i++) Prompt(run).CheckRateUS();
+        run.Frames(1);
+        Assert.True(Prompt(run).popUp!.activeSelf);
+        run.runner.PressKey(Key.Escape);
+        run.runner.ReleaseKey(Key.Escape);
+        Assert.False(Prompt(run).popUp!.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+        // The counting goes on as after "Later".
+        Assert.Equal(0, Prompt(run).rateUScount);
+    }
+
+    [Fact]
+    public void Escape_over_a_finished_match_closes_the_prompt_and_leaves_the_pause_page_shut()
+    {
+        var m = new MatchRun();
+        for (int i = 0; i < 4; i++)
+        {
+            m.host.match.gameIsFinished = true;
+            m.gm.manageGameFinishState();
+        }
+        m.Frames(1);
+        Assert.True(Prompt(m).popUp!.activeSelf);
+        var pause = m.host.FindComponent<PauseManager>()!;
+        m.runner.PressKey(Key.Escape);
+        m.runner.ReleaseKey(Key.Escape);
+        Assert.False(Prompt(m).popUp!.activeSelf);
+        Assert.False(pause.isPaused);
+        // The next Escape is the match's again.
+        m.runner.PressKey(Key.Escape);
+        m.runner.ReleaseKey(Key.Escape);
+        Assert.True(pause.isPaused);
     }
 }
