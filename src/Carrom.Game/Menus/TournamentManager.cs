@@ -240,10 +240,11 @@ public sealed class TournamentManager : ScreenController
     protected override void ReadKeys()
     {
         var input = host.input;
+        // One result a frame: W and L together would count two matches and carry the bracket past the final.
         if (torunamentLevel < FinalStage)
         {
             if (input.GetKeyDown(Key.W)) RecordResult(1);
-            if (input.GetKeyDown(Key.L)) RecordResult(0);
+            else if (input.GetKeyDown(Key.L)) RecordResult(0);
         }
         if (input.GetKeyDown(Key.R))
         {
@@ -254,11 +255,11 @@ public sealed class TournamentManager : ScreenController
         if (input.GetKeyDown(Key.P)) printTeams();
     }
 
-    /// <summary>Counts the player's match as won or lost without playing it.</summary>
+    /// <summary>Counts the player's match as won or lost without playing it; the stage stops at the final.</summary>
     private void RecordResult(int result)
     {
         prefs.Set(Keys.TorunamentMatchResult, result);
-        prefs.Set(Keys.TorunamentLevel, prefs.Get(Keys.TorunamentLevel, 0) + 1);
+        prefs.Set(Keys.TorunamentLevel, Math.Min(prefs.Get(Keys.TorunamentLevel, 0) + 1, FinalStage));
         host.scenes.ReloadActive();
     }
 
