@@ -87,9 +87,11 @@ public static class DesktopCommandLine
             DefaultValueFactory = _ => Environment.ProcessorCount,
             CustomParser = r => WholeNumber(r, "--jobs", Environment.ProcessorCount),
         };
+        var difficulty = new Option<string>("--difficulty") { Description = "the computer's level: easy (the written computer), medium or hard", DefaultValueFactory = _ => "easy" };
+        difficulty.AcceptOnlyFromAmong("easy", "medium", "hard");
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
-            matches, seed, mode, jobs,
+            matches, seed, mode, jobs, difficulty,
         };
         simulate.Validators.Add(r =>
         {
@@ -108,9 +110,17 @@ public static class DesktopCommandLine
         simulate.SetAction(parse => SimulationOutput.Run(output => parse.GetValue(mode) == "tournament"
             ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), output)
             : ParallelSimulation.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player",
-                parse.GetValue(jobs), output, SimulationProgress.OnTerminal(parse.GetValue(matches))), Console.Out, Console.Error));
+                parse.GetValue(jobs), output, SimulationProgress.OnTerminal(parse.GetValue(matches)),
+                difficulty: LevelOf(parse.GetValue(difficulty))), Console.Out, Console.Error));
         root.Subcommands.Add(simulate);
     }
+
+    private static Carrom.Game.Difficulty LevelOf(string? name) => name switch
+    {
+        "medium" => Carrom.Game.Difficulty.Medium,
+        "hard" => Carrom.Game.Difficulty.Hard,
+        _ => Carrom.Game.Difficulty.Easy,
+    };
 
     // A value whose own parsing failed has been reported already; reading it again would throw.
     private static bool TryValue(System.CommandLine.Parsing.CommandResult r, Option<int> option, out int value)

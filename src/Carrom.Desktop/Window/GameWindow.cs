@@ -149,7 +149,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays until the window is closed or the game quits.</summary>
     public void Run()
     {
-        // The close button asks the game (the main menu asks "leave?"); only the game's quit ends the loop.
+        // The close button asks the game (the menu, the set-up screens and a match ask "leave?" first); only the game's quit ends the loop.
         while (!_host.platform.quitRequested)
         {
             if (Raylib.WindowShouldClose()) _host.platform.RequestClose();

@@ -17,11 +17,20 @@ public sealed class PlatformServices
 
     public bool quitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether work the game hands off its frame runs on the shared pool (the window, where no
+    /// frame may wait for it) or at once in the caller (headless runs, so they replay exactly).
+    /// </summary>
+    public bool workOffFrame { get; set; }
+
+    /// <summary>Runs <paramref name="work"/> off the frame when <see cref="workOffFrame"/> is set, else at once.</summary>
+    public Task<T> RunAside<T>(Func<T> work) => workOffFrame ? Task.Run(work) : Task.FromResult(work());
+
     /// <summary>Seconds of idle before the screen may dim; <see cref="NeverSleep"/> to never dim.</summary>
     public int sleepTimeout { get; set; } = 0;
 
     /// <summary>
-    /// Decides what the window's close button does; true when it took care of it (the main menu
+    /// Decides what the window's close button does; true when it took care of it (a screen that
     /// asks first). With none set, the close button quits.
     /// </summary>
     public Func<bool>? closeHandler { get; set; }
