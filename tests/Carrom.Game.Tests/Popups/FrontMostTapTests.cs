@@ -23,11 +23,13 @@ public class FrontMostTapTests
     private static readonly Dictionary<string, Action<AdsRun>> Openers = new()
     {
         ["free coins"] = run => run.runner.TapObject(MenuScene.FreeCoinsButton),
-        ["no video"] = run =>
+        // Without the game's notices the free-coins popup says it on a page of its own.
+        ["no video, no notices"] = run =>
         {
+            run.host.Destroy(run.host.FindAny(SurvivingObjects.PopupRegistryName)!);
+            run.Frames(1);
             run.runner.TapObject(MenuScene.FreeCoinsButton);
             run.runner.TapObject(MenuPopups.WatchName);
-            run.runner.TapObject(AdsManager.FailPopup + SurvivingObjects.NoticeOkName);
         },
         ["exit"] = run => { run.host.platform.RequestClose(); run.Frames(1); },
         ["more games"] = run => run.runner.TapObject(MenuScene.MoreGamesButton),
@@ -55,7 +57,7 @@ public class FrontMostTapTests
     {
         new(SceneIds.Menu, "free coins", MenuPopups.NoThanksName, MenuScene.Mode3),
         new(SceneIds.Menu, "free coins", MenuPopups.WatchName, MenuScene.Mode3),
-        new(SceneIds.Menu, "no video", MenuPopups.NotAvailableOkName, MenuScene.Mode3),
+        new(SceneIds.Menu, "no video, no notices", MenuPopups.NotAvailableOkName, MenuScene.Mode3),
         new(SceneIds.Menu, "exit", MenuPopups.ExitNoName, MenuScene.Mode3),
         new(SceneIds.Menu, "more games", MenuPopups.MoreGamesName + MenuPopups.CloseSuffix, MenuScene.Mode3),
         new(SceneIds.Menu, "more games", MenuPopups.MoreGamesName + MenuPopups.OpenSuffix, MenuScene.Mode3),
