@@ -37,6 +37,12 @@ public sealed class PlatformServices
 
     public bool closeRequestPending { get; private set; }
 
+    /// <summary>
+    /// Whether the game wants the whole screen. The window applies it every frame, and its own
+    /// full-screen key flips it, so the game and the window always agree.
+    /// </summary>
+    public bool fullScreenWanted { get; set; }
+
     /// <summary>The window's close button was pressed; answered on the frame loop.</summary>
     public void RequestClose() => closeRequestPending = true;
 
