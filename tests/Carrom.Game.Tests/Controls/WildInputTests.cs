@@ -69,12 +69,12 @@ public class WildInputTests
         var run = new GameRun(SceneIds.Menu, p => p.Set(Keys.PlayerMoney, 3000), seed, AdServing.On);
         var random = new Random(seed);
         Key[] keys = { Key.Escape, Key.P, Key.R, Key.W, Key.L, Key.Space, Key.Enter, Key.Left, Key.Right, Key.Up, Key.Down };
-        var screens = run.host.scenes.buildOrder.ToArray();
+        var screens = run.host.scenes.sceneNames.Order(StringComparer.Ordinal).ToArray();
         Vec2 Anywhere() => new((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
         foreach (var screen in screens)
         {
             run.runner.Load(screen);
-            for (int action = 0; action < 300; action++)
+            for (int action = 0; action < 600; action++)
             {
                 switch (random.Next(7))
                 {
@@ -91,14 +91,19 @@ public class WildInputTests
                         run.Frames(1);
                         break;
                     case 5:
-                        if (random.Next(8) == 0) RateUs_instance.instance?.CheckRateUS();
-                        run.runner.TapAdClose();
+                        // The ad up (if any) is waited out and closed, so the screen behind gets the input again.
+                        if (run.host.ads.showing is { } ad)
+                        {
+                            run.runner.StepUntil(() => ad.canClose, FullScreenAd.VideoSeconds);
+                            run.runner.TapAdClose();
+                        }
+                        else if (random.Next(4) == 0) RateUs_instance.instance?.CheckRateUS();
                         break;
                     default: run.Frames(random.Next(1, 40)); break;
                 }
                 Assert.InRange(run.host.prefs.Get(Keys.TorunamentLevel), 0, TournamentManager.FinalStage);
                 Assert.True(run.host.prefs.Get(Keys.PlayerMoney) >= 0, "the coins went below nothing");
-                Assert.Contains(run.scene, screens);
+                Assert.True(run.host.scenes.Has(run.scene), $"no screen called {run.scene}");
             }
         }
         Assert.Equal(0, run.host.callbackErrors);
