@@ -9,10 +9,10 @@ namespace Carrom.Game;
 /// </summary>
 public abstract class PieceBehaviour : Component
 {
-    /// <summary>Below this speed a piece drags hard and comes to rest.</summary>
-    public const float SlowSpeed = 0.5f;
-    public const float SlowDrag = 2f;
-    public const float FastDrag = 0.9f;
+    /// <summary>Below this speed a piece drags hard and comes to rest (the board's <see cref="Slowing"/>).</summary>
+    public const float SlowSpeed = Slowing.SlowSpeed;
+    public const float SlowDrag = Slowing.SlowDrag;
+    public const float FastDrag = Slowing.FastDrag;
     public const float BoardPlaneZ = Board.PiecePlaneZ;
 
     public GameObject? gameController;
@@ -33,7 +33,7 @@ public abstract class PieceBehaviour : Component
         var body = _body ??= GetComponent<Rigidbody>();
         if (body == null) return;
         ballSpeed = body.velocity.magnitude;
-        body.drag = ballSpeed < SlowSpeed ? SlowDrag : FastDrag;
+        body.drag = Slowing.ManDrag(ballSpeed);
     }
 
     // Written only when it has left the plane: every write counts as a move and wakes the body.

@@ -8,21 +8,12 @@ namespace Carrom.Game;
 /// </summary>
 public sealed class StrikerFriction : Component
 {
-    /// <summary>World units per second lost every second.</summary>
-    public float deceleration = 3f;
-
-    /// <summary>Caps the drag at crawling speed so the last bit of motion ends cleanly.</summary>
-    public float maxDrag = 12f;
-
-    // Looked up once: it is wanted every frame.
-    private Rigidbody? _body;
-
-    public override void Update()
+    // The drag follows the speed the striker has at each physics step, not the speed seen once a
+    // frame: an impulse given after this frame's callbacks (the computer's, from its sequence)
+    // would otherwise spend its first step under the resting drag and lose a fifth of its speed.
+    public override void Awake()
     {
-        var body = _body ??= GetComponent<Rigidbody>();
-        if (body == null || body.isKinematic) return;
-        float speed = body.velocity.magnitude;
-        // Linear drag d slows by d·v each second; d = a / v gives a constant deceleration a.
-        body.drag = speed > 1e-3f ? Math.Min(deceleration / speed, maxDrag) : maxDrag;
+        var body = GetComponent<Rigidbody>();
+        if (body != null) body.dragFromSpeed = Slowing.StrikerDrag;
     }
 }

@@ -22,11 +22,17 @@ public sealed partial class GlobalGameManager
     public IEnumerator managePostShoot(string _shootBy)
     {
         shootHappened = true;
+        int shot = ++shotsTaken;
+        _settlingShot = shot;
         float elapsed = 0f;
         while (elapsed < timeStepToAdvanceRound)
         {
             elapsed += host.time.deltaTime;
-            if (goalHappened) yield break;
+            if (goalHappened)
+            {
+                DoneSettling(shot);
+                yield break;
+            }
             yield return null;
         }
 
@@ -50,14 +56,36 @@ public sealed partial class GlobalGameManager
         }
 
         yield return new WaitForSeconds(TurnChangeWait);
+        DoneSettling(shot);
+        if (IsStale(shot)) yield break;
         roundTurnManager();
     }
+
+    /// <summary>Shots taken in this match so far.</summary>
+    public int shotsTaken { get; private set; }
+
+    // The shot whose post-shot sequence is still under way; 0 when none is.
+    private int _settlingShot;
+
+    private void DoneSettling(int shot)
+    {
+        if (_settlingShot == shot) _settlingShot = 0;
+    }
+
+    /// <summary>
+    /// A newer shot than <paramref name="shot"/> is still being settled by its own post-shot
+    /// sequence: the turn this sequence would start has already started and been played, and that
+    /// newer sequence starts the next one. Starting it here as well would put back a striker in
+    /// flight and hand the side a second shot.
+    /// </summary>
+    private bool IsStale(int shot) => _settlingShot > shot;
 
     /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
     public IEnumerator managePostGoal(string _goalBy)
     {
         goalHappened = true;
         shootHappened = false;
+        int shot = shotsTaken;
 
         playSfx(Pick(goalSfx));
         GetComponent<AudioSource>()?.PlayOneShot(Pick(goalHappenedSfx), 1.0f);
@@ -82,6 +110,8 @@ public sealed partial class GlobalGameManager
             yield break;
         }
 
+        // A piece of an earlier shot that dropped late: the turn after it is already under way.
+        if (IsStale(shot)) yield break;
         goalHappened = false;
         host.log.Info("Idhr");
         roundTurnManager();

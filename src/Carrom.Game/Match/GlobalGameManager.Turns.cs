@@ -32,6 +32,9 @@ public sealed partial class GlobalGameManager
         playerController.canShoot = humanOnTurn;
         OpponentAI.opponentCanShoot = !playerOne;
         whosTurn = playerOne ? Sides.PlayerTurn : Sides.OpponentTurn;
+        // A turn started again begins the computer's wait afresh: the shot it was waiting to take
+        // goes, so the turn sees one shot however often it starts.
+        opponentAIController?.GetComponent<OpponentAI>()?.CancelWaitingShot();
         if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
 
         BringBackPocketedStriker();

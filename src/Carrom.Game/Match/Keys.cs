@@ -12,6 +12,8 @@ public static class Keys
     public const string Player2Formation = "Player2Formation";
     public const string OpponentFormation = "OpponentFormation";
     public const string GameTime = "GameTime";
+    /// <summary>The computer's level: 0 Easy, 1 Medium, 2 Hard (read through <see cref="DifficultyLevels.Stored"/>).</summary>
+    public const string Difficulty = "Difficulty";
     public const string PlayerWins = "PlayerWins";
     public const string PlayerMoney = "PlayerMoney";
     public const string Coins = "Coins";

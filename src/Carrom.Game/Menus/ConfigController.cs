@@ -25,6 +25,12 @@ public sealed class ConfigController : ScreenController
     public static readonly Vec3 TournamentTeamSelAt = new(0, 4.5f, -1);
     public static readonly Vec3 TournamentFormationSelAt = new(0, -4.3f, -1);
     public static readonly Vec3 TournamentPlayBtnAt = new(16.21f, -8.99f, -1);
+    /// <summary>The computer's level stands beside player 1's formation in the tournament form.</summary>
+    public static readonly Vec3 TournamentLevelSelAt = new(8.6f, -4.3f, -1);
+
+    public const string LevelGroupName = "levelSel";
+    public const string LevelLeftButton = "levelBtnLeft";
+    public const string LevelRightButton = "levelBtnRight";
 
     public int isTournamentMode;
     public GameObject p1TeamSel = null!, p1FormationSel = null!, p2TeamSel = null!, p2FormationSel = null!, timeSel = null!;
@@ -39,6 +45,11 @@ public sealed class ConfigController : ScreenController
     public TextLabel Player1 = null!, Player2 = null!;
     public GameObject QuickMatchTitle = null!, VsModeTitle = null!, Tournament = null!;
     public GameObject arab_3_min = null!, arab_5_min = null!, arab_8_min = null!;
+    /// <summary>The computer's level group and its two labels; absent in a two-player set-up.</summary>
+    public GameObject? levelSel;
+    public TextLabel? levelLabel, levelLabelArabic;
+    /// <summary>The computer's level, starting from the one stored (the difficulty screen stores it too).</summary>
+    public Difficulty levelCounter;
 
     public int p1TeamCounter = FirstSideStartTeam;
     public int p2TeamCounter = SecondSideStartTeam;
@@ -72,6 +83,8 @@ public sealed class ConfigController : ScreenController
         ShowSide(p2FormationLabel, p2FormationCounter, p2TeamCounter, p2PowerBar, p2TimeBar);
         SetText(gameTimeLabel, availableTimes[timeCounter]);
         team_init();
+        levelCounter = DifficultyLevels.Stored(prefs, host.log);
+        ShowLevel();
     }
 
     private void ShowTitles()
@@ -99,6 +112,7 @@ public sealed class ConfigController : ScreenController
         p1TeamSel.transform.position = TournamentTeamSelAt;
         p1FormationSel.transform.position = TournamentFormationSelAt;
         playBtn.transform.position = TournamentPlayBtnAt;
+        if (levelSel != null) levelSel.transform.position = TournamentLevelSelAt;
     }
 
     private void ShowSide(GameObject formationLabel, int formation, int team, GameObject powerBar, GameObject timeBar)
@@ -132,6 +146,8 @@ public sealed class ConfigController : ScreenController
         new ButtonRow("p2-FBR") { now = _ => formationStep(firstSide: false, +1) },
         new ButtonRow("durationBtnLeft") { now = _ => durationStep(-1) },
         new ButtonRow("durationBtnRight") { now = _ => durationStep(+1) },
+        new ButtonRow(LevelLeftButton) { guard = _ => levelSel != null, now = _ => levelStep(-1) },
+        new ButtonRow(LevelRightButton) { guard = _ => levelSel != null, now = _ => levelStep(+1) },
         new ButtonRow("Btn-Start") { now = _ => storeChoices(), delay = LeaveDelay, later = _ => Load(isTournamentMode == 1 ? SceneIds.Tournament : SceneIds.Game) },
         new ButtonRow("Btn-Back") { delay = LeaveDelay, later = _ => Load(SceneIds.Menu) },
     ];
@@ -201,6 +217,18 @@ public sealed class ConfigController : ScreenController
         showGameTime();
     }
 
+    private void levelStep(int direction)
+    {
+        levelCounter = DifficultyLevels.Step(levelCounter, direction);
+        ShowLevel();
+    }
+
+    private void ShowLevel()
+    {
+        if (levelLabel != null) levelLabel.text = DifficultyLevels.EnglishName(levelCounter);
+        if (levelLabelArabic != null) levelLabelArabic.text = DifficultyLevels.ArabicName(levelCounter);
+    }
+
     /// <summary>Brings every counter back inside its list, and names both teams again.</summary>
     public void fixCounterLengths()
     {
@@ -240,6 +268,8 @@ public sealed class ConfigController : ScreenController
         prefs.Set(Keys.OpponentFormation, p2FormationCounter);
         prefs.Set(Keys.OpponentFlag, p2TeamCounter);
         prefs.Set(Keys.GameTime, timeCounter);
+        // Only a match against the computer has a level to choose; two players leave it as it was.
+        if (levelSel != null) DifficultyLevels.Store(prefs, levelCounter);
     }
 
     // ------------------------------------------------------------------ what the screen shows

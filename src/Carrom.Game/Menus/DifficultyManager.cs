@@ -4,9 +4,9 @@ using Carrom.Host;
 namespace Carrom.Game.Menus;
 
 /// <summary>
-/// The difficulty screen, the quick way into a match: Easy fills the loading bar a fifth a second,
-/// asks for an ad when it is full and opens the match a second later. Medium and Hard are not open
-/// yet, and no difficulty is stored.
+/// The difficulty screen, the quick way into a match: each level stores itself as the computer's
+/// level, fills the loading bar a fifth a second, asks for an ad when it is full and opens the
+/// match a second later.
 /// </summary>
 public sealed class DifficultyManager : Component
 {
@@ -19,15 +19,19 @@ public sealed class DifficultyManager : Component
 
     public override void Start() => host.platform.sleepTimeout = PlatformServices.NeverSleep;
 
-    public void Easy()
+    public void Easy() => Choose(Difficulty.Easy);
+
+    public void Medium() => Choose(Difficulty.Medium);
+
+    public void Hard() => Choose(Difficulty.Hard);
+
+    /// <summary>The match reads the level from the store, as it reads the mode and the teams.</summary>
+    private void Choose(Difficulty level)
     {
+        DifficultyLevels.Store(host.prefs, level);
         LoadingImage?.SetActive(true);
         StartSequence(Loading());
     }
-
-    public void Medium() { }
-
-    public void Hard() { }
 
     /// <summary>This screen has no page of its own to send the player to; the opener refuses the empty address.</summary>
     public void OnMoregames3() => host.platform.OpenURL("");

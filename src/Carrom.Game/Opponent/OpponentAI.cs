@@ -34,7 +34,11 @@ public sealed class OpponentAI : Component
     public GameObject? PlayerBasketCenter;
     public GameObject Striker = null!;
     public GameObject? bestShooter;
+    /// <summary>The level this match's computer plays, read from the store as the match opens.</summary>
+    public Difficulty level { get; private set; }
     private Sequence? _shotLines;
+    // The shot sequence between its start and its impulse.
+    private Sequence? _waitingShot;
 
     public override void Awake()
     {
@@ -43,6 +47,7 @@ public sealed class OpponentAI : Component
         PlayerBasketCenter = FindWithTag(Tags.PlayerBasketCenter);
         isReadyToShoot = false;
         opponentCanShoot = true;
+        level = DifficultyLevels.Stored(host.prefs, host.log);
 
         myTeam = FindGameObjectsWithTag(Tags.Player);
         int flag = host.prefs.Get(Keys.OpponentFlag);
@@ -61,8 +66,15 @@ public sealed class OpponentAI : Component
         if (GlobalGameManager.opponentsTurn && opponentCanShoot)
         {
             opponentCanShoot = false;
-            StartSequence(shoot());
+            _waitingShot = StartSequence(shoot());
         }
+    }
+
+    /// <summary>The turn has started again: the shot still waiting is dropped, and a fresh wait begins with the turn.</summary>
+    public void CancelWaitingShot()
+    {
+        _waitingShot?.Stop();
+        _waitingShot = null;
     }
 
     private IEnumerator shoot()
@@ -79,6 +91,7 @@ public sealed class OpponentAI : Component
 
         float p = TeamsManager.getTeamSettings(host.prefs.Get(Keys.Player2Flag)).x;
         Vec3 force = direction.normalized * shootPower * (p / 50f + 7f);
+        _waitingShot = null;
         bestShooter.GetComponent<Rigidbody>()?.AddImpulse(force);
 
         // One set of lines at a time: the last shot's replace the one before.

@@ -19,6 +19,14 @@ public static class ConfigScene
     public static readonly Vec3 FirstFormationGroupAt = new(-9.6f, -4.3f, -1);
     public static readonly Vec3 SecondFormationGroupAt = new(9.6f, -4.3f, -1);
     public static readonly Vec3 TimeGroupAt = new(0, -4.3f, -1);
+    /// <summary>
+    /// Against the computer the bottom row holds four groups, the computer's level beside its
+    /// formation: narrower panels, further apart.
+    /// </summary>
+    public static readonly Vec3 VsComputerFirstFormationAt = new(-12.6f, -4.3f, -1);
+    public static readonly Vec3 VsComputerTimeAt = new(-4.2f, -4.3f, -1);
+    public static readonly Vec3 LevelGroupAt = new(4.2f, -4.3f, -1);
+    public static readonly Vec3 VsComputerSecondFormationAt = new(12.6f, -4.3f, -1);
     /// <summary>The start group's pivot; the button itself stands up and to the left of it.</summary>
     public static readonly Vec3 PlayGroupAt = new(1.21f, -8.99f, -1);
     public static readonly Vec3 StartButtonOffset = new(-1.21f, 1.6f, 0);
@@ -47,6 +55,8 @@ public static class ConfigScene
     public const float ChoiceArrowSize = 1.45f;
     public const float FormationArrowReach = 4.2f;
     public const float TimeArrowReach = 3.25f;
+    public static readonly Vec2 NarrowPanelSize = new(8.0f, 2.9f);
+    public const float NarrowArrowReach = 3.1f;
 
     // ---------------------------------------------------------------- titles and bottom row (canvas pixels)
     public const float TitleX = 735, TitleY = 58, TitleWidth = 560, TitleHeight = 78;
@@ -114,9 +124,19 @@ public static class ConfigScene
         versus.arabic.transform.SetParent(c.p2TeamSel.transform, worldPositionStays: true);
         words.Add(versus);
 
-        (c.p1FormationSel, c.p1FormationLabel) = FormationGroup(host, words, "p1", FirstFormationGroupAt);
-        (c.p2FormationSel, c.p2FormationLabel) = FormationGroup(host, words, "p2", SecondFormationGroupAt);
-        BuildTimeGroup(host, words, c);
+        if (twoPlayer)
+        {
+            (c.p1FormationSel, c.p1FormationLabel) = FormationGroup(host, words, "p1", FirstFormationGroupAt, FormationPanelSize, FormationArrowReach);
+            (c.p2FormationSel, c.p2FormationLabel) = FormationGroup(host, words, "p2", SecondFormationGroupAt, FormationPanelSize, FormationArrowReach);
+            BuildTimeGroup(host, words, c, TimeGroupAt, TimePanelSize, TimeArrowReach);
+        }
+        else
+        {
+            (c.p1FormationSel, c.p1FormationLabel) = FormationGroup(host, words, "p1", VsComputerFirstFormationAt, NarrowPanelSize, NarrowArrowReach);
+            (c.p2FormationSel, c.p2FormationLabel) = FormationGroup(host, words, "p2", VsComputerSecondFormationAt, NarrowPanelSize, NarrowArrowReach);
+            BuildTimeGroup(host, words, c, VsComputerTimeAt, NarrowPanelSize, NarrowArrowReach);
+            BuildLevelGroup(host, words, c);
+        }
 
         c.playBtn = host.CreateObject("PlayButtonGroup");
         c.playBtn.transform.position = PlayGroupAt;
@@ -160,22 +180,37 @@ public static class ConfigScene
         return (group, flag, name, power, time);
     }
 
-    private static (GameObject group, GameObject label) FormationGroup(GameHost host, Words words, string side, Vec3 at)
+    private static (GameObject group, GameObject label) FormationGroup(GameHost host, Words words, string side, Vec3 at, Vec2 panel, float reach)
     {
         var group = Group(host, side + "FormationSel", at);
-        Panel(host, group, side + "FormationPanel", new Vec3(0, 0, 0.5f), FormationPanelSize);
+        Panel(host, group, side + "FormationPanel", new Vec3(0, 0, 0.5f), panel);
         words.Add(LocalPair(host, group, side + "FormationCaption", "FORMATION", "التشكيلة", new Vec3(0, CaptionY, -0.5f), 22, Caption));
         var label = Label(host, side + "FormationLabel", "", new Vec3(0, ChoiceY, -0.5f), 32, Ink, bold: true, parent: group);
-        Arrow(host, group, side + "-FBL", new Vec3(-FormationArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
-        Arrow(host, group, side + "-FBR", new Vec3(FormationArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
+        Arrow(host, group, side + "-FBL", new Vec3(-reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
+        Arrow(host, group, side + "-FBR", new Vec3(reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
         return (group, label);
     }
 
-    private static void BuildTimeGroup(GameHost host, Words words, ConfigController c)
+    /// <summary>The computer's level: its caption, the level in both languages, and the two arrows.</summary>
+    private static void BuildLevelGroup(GameHost host, Words words, ConfigController c)
     {
-        var group = Group(host, "timeSel", TimeGroupAt);
+        var group = Group(host, ConfigController.LevelGroupName, LevelGroupAt);
+        c.levelSel = group;
+        Panel(host, group, "LevelPanel", new Vec3(0, 0, 0.5f), NarrowPanelSize);
+        words.Add(LocalPair(host, group, "LevelCaption", "COMPUTER LEVEL", "مستوى الكمبيوتر", new Vec3(0, CaptionY, -0.5f), 22, Caption));
+        var choice = LocalPair(host, group, "LevelLabel", "", "", new Vec3(0, ChoiceY, -0.5f), 32, Ink);
+        words.Add(choice);
+        c.levelLabel = choice.english.GetComponent<TextLabel>()!;
+        c.levelLabelArabic = choice.arabic.GetComponent<TextLabel>()!;
+        Arrow(host, group, ConfigController.LevelLeftButton, new Vec3(-NarrowArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
+        Arrow(host, group, ConfigController.LevelRightButton, new Vec3(NarrowArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
+    }
+
+    private static void BuildTimeGroup(GameHost host, Words words, ConfigController c, Vec3 groupAt, Vec2 panel, float reach)
+    {
+        var group = Group(host, "timeSel", groupAt);
         c.timeSel = group;
-        Panel(host, group, "TimePanel", new Vec3(0, 0, 0.5f), TimePanelSize);
+        Panel(host, group, "TimePanel", new Vec3(0, 0, 0.5f), panel);
         words.Add(LocalPair(host, group, "TimeCaption", "MATCH LENGTH", "مدة المباراة", new Vec3(0, CaptionY, -0.5f), 22, Caption));
         var at = new Vec3(0, ChoiceY, -0.5f);
         c.gameTimeLabel = Label(host, "GameTimeLabel", "", at, 32, Ink, bold: true, parent: group);
@@ -184,8 +219,8 @@ public static class ConfigScene
         c.arab_3_min = Label(host, "arab_3_min", MatchLengthsArabic[0], at, 34, Ink, bold: true, parent: group);
         c.arab_5_min = Label(host, "arab_5_min", MatchLengthsArabic[1], at, 34, Ink, bold: true, parent: group);
         c.arab_8_min = Label(host, "arab_8_min", MatchLengthsArabic[2], at, 34, Ink, bold: true, parent: group);
-        Arrow(host, group, "durationBtnLeft", new Vec3(-TimeArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
-        Arrow(host, group, "durationBtnRight", new Vec3(TimeArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
+        Arrow(host, group, "durationBtnLeft", new Vec3(-reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
+        Arrow(host, group, "durationBtnRight", new Vec3(reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
     }
 
     // ---------------------------------------------------------------- small parts

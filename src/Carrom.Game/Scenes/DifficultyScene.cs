@@ -6,15 +6,14 @@ using static Carrom.Game.Scenes.SceneKit;
 namespace Carrom.Game.Scenes;
 
 /// <summary>
-/// The difficulty screen: Easy, and Medium and Hard shown locked as "soon", a more-games button,
-/// and over them the loading picture with its bar that fills on the way into the match.
+/// The difficulty screen: Easy, Medium and Hard side by side, a more-games button, and over them
+/// the loading picture with its bar that fills on the way into the match.
 /// </summary>
 public static class DifficultyScene
 {
     public const float CentreX = Camera.CanvasWidth / 2;
     public const float TitleY = 140;
     public const float ChoiceY = 380, ChoiceStep = 330, ChoiceWidth = 280, ChoiceHeight = 120;
-    public const float SoonOffsetY = 92;
     public const float MoreGamesY = 640, BackX = 150, BackY = 74;
     public const float BarY = 520, BarWidth = 720, BarHeight = 34;
     public const float LoadingZ = -4f;
@@ -24,7 +23,6 @@ public static class DifficultyScene
     public const string LoadingImageName = "LoadingImage", LoadingBarName = "LoadingBar";
 
     public static readonly Color TitleColour = Color.Rgb(250, 237, 205);
-    public static readonly Color SoonColour = Color.Rgb(230, 210, 170);
     public static readonly Color BarTrack = Color.Rgb(50, 38, 30);
     public static readonly Color BarFill = Color.Rgb(245, 200, 90);
 
@@ -41,21 +39,17 @@ public static class DifficultyScene
         var title = Pair(host, "Title", "CHOOSE YOUR LEVEL", "اختر المستوى", CentreX, TitleY, 56, TitleColour, bold: true);
         Add(title.english, title.arabic);
 
-        var easy = HandlerButton(host, EasyButton, CentreX - ChoiceStep, ChoiceY, ChoiceWidth, ChoiceHeight, "EASY", "سهل", manager.Easy, ButtonStyle.Go);
-        Add(easy.english, easy.arabic);
-        (string name, string english, string arabic, float x, Action handler)[] locked =
+        (string name, Difficulty level, float x, Action handler)[] levels =
         {
-            (MediumButton, "MEDIUM", "متوسط", CentreX, manager.Medium),
-            (HardButton, "HARD", "صعب", CentreX + ChoiceStep, manager.Hard),
+            (EasyButton, Difficulty.Easy, CentreX - ChoiceStep, manager.Easy),
+            (MediumButton, Difficulty.Medium, CentreX, manager.Medium),
+            (HardButton, Difficulty.Hard, CentreX + ChoiceStep, manager.Hard),
         };
-        foreach (var (name, english, arabic, x, handler) in locked)
+        foreach (var (name, level, x, handler) in levels)
         {
-            // Not open yet: drawn grey, with a word saying so, so a tap that does nothing is no surprise.
-            var b = MenuButton(host, name, x, ChoiceY, ChoiceWidth, ChoiceHeight, english, arabic, ButtonStyle.Locked);
-            b.button.AddComponent<Button>().AddListener(handler);
+            var b = HandlerButton(host, name, x, ChoiceY, ChoiceWidth, ChoiceHeight,
+                DifficultyLevels.EnglishName(level), DifficultyLevels.ArabicName(level), handler, ButtonStyle.Go);
             Add(b.english, b.arabic);
-            var soon = Pair(host, name + "Soon", "COMING SOON", "قريبا", x, ChoiceY + SoonOffsetY, 22, SoonColour, bold: true);
-            Add(soon.english, soon.arabic);
         }
 
         var more = HandlerButton(host, MoreGamesButton, CentreX, MoreGamesY, 260, 60, "MORE GAMES", "ألعاب أخرى", manager.OnMoregames3);

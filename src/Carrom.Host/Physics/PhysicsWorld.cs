@@ -145,6 +145,15 @@ public sealed class PhysicsWorld
         _order.Remove(e);
     }
 
+    // Bodies whose drag follows their speed step by step.
+    private readonly List<Rigidbody> _speedDragged = new();
+
+    internal void TrackSpeedDrag(Rigidbody rb, bool on)
+    {
+        if (on && !_speedDragged.Contains(rb)) _speedDragged.Add(rb);
+        else if (!on) _speedDragged.Remove(rb);
+    }
+
     /// <summary>One physics step of <paramref name="dt"/> seconds, then its callbacks.</summary>
     internal void Step(float dt)
     {
@@ -153,10 +162,32 @@ public sealed class PhysicsWorld
         // Every body asleep at the end of the last step, and none touched since: Aether's step would
         // find nothing to move, wake or touch, and would leave the world exactly as it is.
         if (_atRest) return;
+        ApplySpeedDrag(dt);
         _begun.Clear();
         _world.Step(dt);
         SyncFromBodies();
         DispatchContacts();
+    }
+
+    /// <summary>The drag of each speed-dragged body from the speed it has now, for the step about to run.</summary>
+    private void ApplySpeedDrag(float dt)
+    {
+        for (int i = _speedDragged.Count - 1; i >= 0; i--)
+        {
+            var rb = _speedDragged[i];
+            if (rb.gameObject.destroyed) { _speedDragged.RemoveAt(i); continue; }
+            var body = rb.body;
+            var rule = rb.dragFromSpeed;
+            if (body == null || rule == null || body.BodyType != BodyType.Dynamic) continue;
+            float drag = rule(body.LinearVelocity.Length());
+            rb.SetStepDrag(drag);
+            body.LinearDamping = DampingFor(rb.drag, dt);
+            if (rb.gameObject.physicsEntry is { } e)
+            {
+                e.syncedDrag = rb.drag;
+                e.syncedStep = dt;
+            }
+        }
     }
 
     /// <summary>Something has written to a body or a fixture: the next step must run.</summary>

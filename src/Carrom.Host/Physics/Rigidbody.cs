@@ -50,6 +50,25 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// When set, the drag is worked out from the body's speed just before every physics step (and
+    /// <see cref="drag"/> then reads the last value worked out): a body whose slowing depends on
+    /// its speed slows by the speed it really has at each step, whenever in the frame it was pushed.
+    /// </summary>
+    public Func<float, float>? dragFromSpeed
+    {
+        get => _dragFromSpeed;
+        set
+        {
+            _dragFromSpeed = value;
+            host.physics.TrackSpeedDrag(this, value != null);
+        }
+    }
+    private Func<float, float>? _dragFromSpeed;
+
+    /// <summary>The world's own write of the drag worked out for a step.</summary>
+    internal void SetStepDrag(float drag) => _drag = Math.Max(0f, float.IsFinite(drag) ? drag : 0f);
+
     public float angularDrag
     {
         get => _angularDrag;

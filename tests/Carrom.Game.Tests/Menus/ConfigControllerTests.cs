@@ -54,7 +54,10 @@ public sealed class ConfigControllerTests
         Assert.Equal(!oneSided, c.p2FormationSel.activeSelf);
         Assert.Equal(!oneSided, c.timeSel.activeSelf);
         Assert.Equal(oneSided ? ConfigController.TournamentTeamSelAt : ConfigScene.FirstTeamGroupAt, c.p1TeamSel.transform.position);
-        Assert.Equal(oneSided ? ConfigController.TournamentFormationSelAt : ConfigScene.FirstFormationGroupAt, c.p1FormationSel.transform.position);
+        // Against the computer the bottom row makes room for the computer's level.
+        var formationAt = mode == 1 ? ConfigScene.FirstFormationGroupAt : ConfigScene.VsComputerFirstFormationAt;
+        Assert.Equal(oneSided ? ConfigController.TournamentFormationSelAt : formationAt, c.p1FormationSel.transform.position);
+        Assert.Equal(mode == 0, c.levelSel != null && c.levelSel.activeInHierarchy);
         Assert.Equal(oneSided ? ConfigController.TournamentPlayBtnAt : ConfigScene.PlayGroupAt, c.playBtn.transform.position);
     }
 
@@ -263,13 +266,46 @@ public sealed class ConfigControllerTests
         Assert.Equal(
         [
             (Keys.PlayerFormation, 0), (Keys.PlayerFlag, 11), (Keys.Player2Formation, 0), (Keys.Player2Flag, 12),
-            (Keys.OpponentFormation, 0), (Keys.OpponentFlag, 12), (Keys.GameTime, 0),
+            (Keys.OpponentFormation, 0), (Keys.OpponentFlag, 12), (Keys.GameTime, 0), (Keys.Difficulty, 0),
         ], store.writes);
         Assert.Contains("7", runner.logTexts);
         runner.StepSeconds(0.4);
         Assert.Equal(SceneIds.Config, runner.host.scenes.activeScene);
         runner.StepSeconds(0.15);
         Assert.Equal(next, runner.host.scenes.activeScene);
+    }
+
+    [Theory]
+    [InlineData(0, "", Difficulty.Easy)]
+    [InlineData(0, "levelBtnRight", Difficulty.Medium)]
+    [InlineData(2, "levelBtnRight", Difficulty.Easy)]
+    [InlineData(0, "levelBtnLeft", Difficulty.Hard)]
+    [InlineData(1, "levelBtnLeft,levelBtnLeft", Difficulty.Hard)]
+    public void The_level_selector_starts_at_the_stored_level_and_its_choice_reaches_the_match(int stored, string taps, Difficulty expected)
+    {
+        var run = Open(p => p.Set(Keys.Difficulty, stored));
+        var c = run.Component<ConfigController>();
+        Assert.Equal(DifficultyLevels.EnglishName((Difficulty)stored), c.levelLabel!.text);
+        TapAll(run, taps.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(DifficultyLevels.EnglishName(expected), c.levelLabel.text);
+        Assert.Equal(DifficultyLevels.ArabicName(expected), c.levelLabelArabic!.text);
+        run.Tap("Btn-Start");
+        run.Seconds(0.6);
+        Assert.Equal(SceneIds.Game, run.scene);
+        Assert.Equal((int)expected, run.host.prefs.Get(Keys.Difficulty));
+        Assert.Equal(expected, run.Component<OpponentAI>().level);
+    }
+
+    [Fact]
+    public void A_two_player_set_up_has_no_level_and_leaves_the_stored_one_alone()
+    {
+        var run = Open(p => { p.Set(Keys.GameMode, 1); p.Set(Keys.Difficulty, 2); });
+        Assert.Null(run.Component<ConfigController>().levelSel);
+        Assert.Null(run.host.FindAny(ConfigController.LevelGroupName));
+        run.Tap("Btn-Start");
+        run.Seconds(0.6);
+        Assert.Equal(SceneIds.Game, run.scene);
+        Assert.Equal(2, run.host.prefs.Get(Keys.Difficulty));
     }
 
     [Fact]

@@ -42,16 +42,32 @@ public sealed class DifficultyTests
     }
 
     [Theory]
-    [InlineData(DifficultyScene.MediumButton)]
-    [InlineData(DifficultyScene.HardButton)]
-    public void Medium_and_hard_are_not_open_yet(string button)
+    [InlineData(DifficultyScene.EasyButton, Difficulty.Easy)]
+    [InlineData(DifficultyScene.MediumButton, Difficulty.Medium)]
+    [InlineData(DifficultyScene.HardButton, Difficulty.Hard)]
+    public void Each_level_stores_itself_and_leads_to_a_match_that_plays_it(string button, Difficulty level)
     {
-        var d = new ScreenRun(SceneIds.Difficulty);
+        var d = new ScreenRun(SceneIds.Difficulty, prefs => prefs.Set(Keys.Difficulty, level == Difficulty.Easy ? 2 : 0));
         d.Tap(button);
-        d.Seconds(7);
-        Assert.Equal(SceneIds.Difficulty, d.scene);
-        Assert.False(d.Object(DifficultyScene.LoadingImageName).activeSelf);
-        Assert.DoesNotContain(d.log, l => l.StartsWith("Ads:", StringComparison.Ordinal));
+        Assert.Equal((int)level, d.runner.prefs.Get(Keys.Difficulty));
+        Assert.True(d.Object(DifficultyScene.LoadingImageName).activeSelf);
+        d.Seconds(5.05);
+        Assert.Single(d.log, l => l == "Ads: GameOver");
+        d.Seconds(1.05);
+        Assert.Equal(SceneIds.Game, d.scene);
+        Assert.Equal(level, d.host.FindComponent<OpponentAI>()!.level);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(-1)]
+    public void A_stored_level_out_of_range_plays_easy_and_says_so(int stored)
+    {
+        var m = new MatchRun(prefs => prefs.Set(Keys.Difficulty, stored));
+        Assert.Equal(Difficulty.Easy, m.host.FindComponent<OpponentAI>()!.level);
+        Assert.Single(m.log, l => l.Contains("\"Difficulty\"", StringComparison.Ordinal) && l.Contains("Easy", StringComparison.Ordinal));
+        // What was stored stays as it was.
+        Assert.Equal(stored, m.runner.prefs.Get(Keys.Difficulty));
     }
 
     [Fact]

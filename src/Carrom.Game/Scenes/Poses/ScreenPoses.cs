@@ -19,6 +19,7 @@ public static class ScreenPoses
             pubR.language_option = 1;
             Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp());
         }, inBuild: false);
+        host.scenes.Register("PoseDifficultyArabic", h => { pubR.language_option = 1; DifficultyScene.Build(h); }, inBuild: false);
         host.scenes.Register("PoseDifficultyLoading", h => Then(h, DifficultyScene.Build, () => h.FindComponent<DifficultyManager>()?.Easy()), inBuild: false);
         // The shop's screens in Arabic; what they show as owned comes from the store (--data-dir).
         host.scenes.Register("PoseShopArabic", h => { pubR.language_option = 1; ShopHubScene.Build(h); }, inBuild: false);
