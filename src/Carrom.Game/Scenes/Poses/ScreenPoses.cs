@@ -25,8 +25,18 @@ public static class ScreenPoses
         host.scenes.Register("PoseShopArabic", h => { pubR.language_option = 1; ShopHubScene.Build(h); }, inBuild: false);
         host.scenes.Register("PoseShopFormationArabic", h => { pubR.language_option = 1; ShopItemsScene.Build(h, ShopShelf.Formations); }, inBuild: false);
         host.scenes.Register("PoseShopTeamArabic", h => { pubR.language_option = 1; ShopItemsScene.Build(h, ShopShelf.Teams); }, inBuild: false);
+        // The teams' shelf the moment its last card is bought (the badge the purchase shows before the reload).
+        host.scenes.Register("PoseShopBought", h => Then(h, b => ShopItemsScene.Build(b, ShopShelf.Teams), () => ShowBought(h)), inBuild: false);
+        host.scenes.Register("PoseShopBoughtArabic", h =>
+        {
+            pubR.language_option = 1;
+            Then(h, b => ShopItemsScene.Build(b, ShopShelf.Teams), () => ShowBought(h));
+        }, inBuild: false);
         host.scenes.Register("PoseBuyCoinPackArabic", h => { pubR.language_option = 1; CoinPackScene.Build(h); }, inBuild: false);
     }
+
+    private static void ShowBought(GameHost host) =>
+        host.FindAny(ShopController.ItemButtons[^1])?.GetComponent<ShopItemFace>()?.ShowBought();
 
     /// <summary>Builds a screen, then does one thing to it on its first frame, through the screen's own operations.</summary>
     private static void Then(GameHost host, Action<GameHost> build, Action act)
