@@ -128,6 +128,11 @@ public static class MatchScene
         labels.arabic.Add(host.FindAny(ShootButtonArabic));
         labels.english.Add(result.english);
         labels.arabic.Add(result.arabic);
+        if (BuildRoundName(host) is { } round)
+        {
+            labels.english.Add(round.english);
+            labels.arabic.Add(round.arabic);
+        }
 
         gm.Striker = striker;
         gm.StrikerPos = marker;
@@ -476,6 +481,22 @@ public static class MatchScene
     private const float SecondPlayerChipSize = 0.7f;
     private const float BadgeCaptionSize = 17;
     private static readonly Color BadgeCaptionColour = Color.Rgb(200, 185, 160);
+
+    // ---------------------------------------------------------------- the tournament's round
+
+    /// <summary>A tournament match names its round over the right-hand column, under the pause button.</summary>
+    public static readonly Vec3 RoundNamePosition = AtCanvas(1311, 168, -1f);
+    public const float RoundNameSize = 30;
+
+    /// <summary>The round's name in both languages when this match is a tournament's; nothing otherwise.</summary>
+    private static LabelPair? BuildRoundName(GameHost host)
+    {
+        if (host.prefs.Get(Keys.IsTournament) != 1) return null;
+        if (Menus.TournamentRounds.OfStage(host.prefs.Get(Keys.TorunamentLevel)) is not { } round) return null;
+        var english = Label(host, "RoundNameEng", round.english, RoundNamePosition, RoundNameSize, Gold, bold: true);
+        var arabic = Label(host, "RoundNameArab", round.arabic, RoundNamePosition, RoundNameSize * ArabicSizeFactor, Gold, bold: true);
+        return new LabelPair(english, arabic);
+    }
 
     // ---------------------------------------------------------------- the result panel
 

@@ -31,6 +31,11 @@ public static class TournamentScene
     public const float ExitX = 200;
     public const float StartTextSize = 36;
 
+    // ---------------------------------------------------------------- the champion's moment, beside the champion's slot
+    public const float ChampionTrophyX = 455, ChampionY = 160, ChampionTrophySize = 170;
+    public const float ChampionWordsX = 1105, ChampionTitleY = 138, ChampionTitleSize = 50, ChampionPrizeY = 192, ChampionPrizeSize = 28;
+    public static readonly Color ChampionGold = Color.Rgb(255, 214, 96);
+
     // ---------------------------------------------------------------- depths
     public const float LineZ = 1.5f, FrameZ = 1f, FlagZ = 0.5f, MarkZ = 0.3f;
 
@@ -82,9 +87,30 @@ public static class TournamentScene
         Words(exit.english, exit.arabic);
         m.btnExit = exit.button;
         (m.btnStart, m.btnStartText) = StartButton(host);
+        m.championMoment = ChampionMoment(host, Words);
 
         m.eng_text = english;
         m.arab_text = arabic;
+    }
+
+    /// <summary>
+    /// The trophy on one side of the champion's slot and, on the other, the title and the prize
+    /// named; hidden until the player has won the final.
+    /// </summary>
+    private static GameObject ChampionMoment(GameHost host, Action<GameObject, GameObject> words)
+    {
+        var moment = Group(host, "ChampionMoment");
+        var trophy = ShapeAt(host, "ChampionTrophy", Host.Shape.Quad, ChampionTrophyX, ChampionY, MarkZ, ChampionTrophySize, ChampionTrophySize,
+            Color.white, ResultPictures.ChampionTrophy).gameObject;
+        var (titleEnglish, titleArabic) = TournamentRounds.ChampionTitle;
+        var title = Pair(host, "ChampionTitle", titleEnglish, titleArabic, ChampionWordsX, ChampionTitleY, ChampionTitleSize, ChampionGold, bold: true);
+        var (prizeEnglish, prizeArabic) = TournamentRounds.PrizeWords(TournamentManager.Prize);
+        var prize = Pair(host, "ChampionPrize", prizeEnglish, prizeArabic, ChampionWordsX, ChampionPrizeY, ChampionPrizeSize, Ink, bold: true);
+        Adopt(moment, trophy, title.english, title.arabic, prize.english, prize.arabic);
+        words(title.english, title.arabic);
+        words(prize.english, prize.arabic);
+        moment.SetActive(false);
+        return moment;
     }
 
     /// <summary>The x of a slot: a row's slot stands over the middle of the pair that feeds it.</summary>
