@@ -126,7 +126,9 @@ public sealed class PauseManager : Component
     private void ReadKeys()
     {
         var input = host.input;
-        if (input.GetKeyDown(Key.P) || input.GetKeyUp(Key.Escape)) TogglePause();
+        // An Escape that closed the rating prompt over the match was the prompt's.
+        bool escape = input.GetKeyUp(Key.Escape) && RateUs_instance.instance?.TookEscape() != true;
+        if (input.GetKeyDown(Key.P) || escape) TogglePause();
         if (input.GetKeyDown(Key.R))
         {
             UnPauseGame();
@@ -137,6 +139,14 @@ public sealed class PauseManager : Component
     // ------------------------------------------------------------ the exits
 
     public void MenuGame() => DelayedExit(GoMenu);
+
+    /// <summary>The app is quitting mid-match: the match is given up as MAIN MENU gives it up, nothing stored.</summary>
+    public void LeaveMatch()
+    {
+        Image2Hide?.SetActive(false);
+        UnPauseGame();
+        ClearScores();
+    }
 
     public void GoMenu()
     {

@@ -24,19 +24,27 @@ public sealed partial class GlobalGameManager
         SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(opponentGoals));
         if (gameMode == 0)
         {
-            SetText(_playerOneLabel, playerOneName, player1Name);
-            SetText(_playerTwoLabel, playerTwoName, cpuName);
+            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, player1Name);
+            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, cpuName);
         }
         else if (gameMode == 1)
         {
-            SetText(_playerOneLabel, playerOneName, player1Name);
-            SetText(_playerTwoLabel, playerTwoName, player2Name);
+            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, player1Name);
+            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, player2Name);
         }
     }
 
     // The scoreboard is written every frame: each label is looked up once.
     private readonly ComponentCache<TextLabel> _playerGoalsLabel = new(), _opponentGoalsLabel = new(),
-        _playerOneLabel = new(), _playerTwoLabel = new();
+        _playerOneLabel = new(), _playerTwoLabel = new(), _playerOneArabic = new(), _playerTwoArabic = new();
+
+    /// <summary>A side's name, and beside it its Arabic twin.</summary>
+    private static void SetName(ComponentCache<TextLabel> cache, GameObject? labelObject, ComponentCache<TextLabel> arabicCache,
+        GameObject? arabicObject, string name)
+    {
+        SetText(cache, labelObject, name);
+        SetText(arabicCache, arabicObject, ArabicName(name));
+    }
 
     private static void SetText(ComponentCache<TextLabel> cache, GameObject? labelObject, string text)
     {

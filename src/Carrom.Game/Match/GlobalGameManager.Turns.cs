@@ -36,6 +36,7 @@ public sealed partial class GlobalGameManager
         // goes, so the turn sees one shot however often it starts.
         opponentAIController?.GetComponent<OpponentAI>()?.CancelWaitingShot();
         if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
+        sideSetUp?.DressForTurn(Striker, playerOne);
 
         BringBackPocketedStriker();
         Striker.transform.position = FormationManager.getPositionInFormation(0, 0);

@@ -32,7 +32,18 @@ public sealed partial class GlobalGameManager : Component
     public static string player2Name = "";
     public static string cpuName = "";
 
+    public const string PlayerOneName = "Player 1";
     public const string SecondPlayerName = "Player 2";
+    public const string ComputerName = "CPU";
+
+    /// <summary>The sides' names in Arabic, beside the English ones the match writes.</summary>
+    public static string ArabicName(string englishName) => englishName switch
+    {
+        PlayerOneName => "اللاعب 1",
+        SecondPlayerName => "اللاعب 2",
+        ComputerName => "الكمبيوتر",
+        _ => englishName,
+    };
 
     internal static void ResetClassWide()
     {
@@ -69,6 +80,11 @@ public sealed partial class GlobalGameManager : Component
     public GameObject opponentGoalsText = null!;
     public GameObject playerOneName = null!;
     public GameObject playerTwoName = null!;
+    /// <summary>The Arabic twins of the name labels (the language lists show one of each pair).</summary>
+    public GameObject? playerOneNameArabic;
+    public GameObject? playerTwoNameArabic;
+    /// <summary>The human sides' set-up, which dresses the striker for the side on turn.</summary>
+    public PlayerAI? sideSetUp;
     public List<GameObject?> eng_text = EmptyLabels();
     public List<GameObject?> arab_text = EmptyLabels();
 
@@ -95,10 +111,10 @@ public sealed partial class GlobalGameManager : Component
     {
         FormationManager.random = host.random;
 
-        player1Name = "Player 1";
+        player1Name = PlayerOneName;
         int storedMode = StoredGameMode();
-        if (prefs.Get(Keys.IsTournament) == 1) cpuName = "CPU";
-        else if (storedMode == 0) cpuName = "CPU";
+        if (prefs.Get(Keys.IsTournament) == 1) cpuName = ComputerName;
+        else if (storedMode == 0) cpuName = ComputerName;
 
         goalHappened = false;
         shootHappened = false;
@@ -222,7 +238,10 @@ public sealed partial class GlobalGameManager : Component
     private (int, int, long, List<GameObject?>, int, List<GameObject?>, int) LabelPassInputs() =>
         (pubR.language_option, gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
 
-    private void ShowLabels()
+    private void ShowLabels() => ShowLabels(eng_text, arab_text, gameMode);
+
+    /// <summary>The match's label rule, also used by its layout so the first drawn frame is right.</summary>
+    public static void ShowLabels(List<GameObject?> eng_text, List<GameObject?> arab_text, int gameMode)
     {
         if (pubR.language_option != 0)
         {

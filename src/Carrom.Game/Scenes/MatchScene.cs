@@ -128,6 +128,10 @@ public static class MatchScene
         labels.arabic.Add(host.FindAny(ShootButtonArabic));
         labels.english.Add(result.english);
         labels.arabic.Add(result.arabic);
+        labels.english.Add(board.p1Name);
+        labels.arabic.Add(board.p1NameArabic);
+        labels.english.Add(board.p2Name);
+        labels.arabic.Add(board.p2NameArabic);
         if (BuildRoundName(host) is { } round)
         {
             labels.english.Add(round.english);
@@ -157,9 +161,15 @@ public static class MatchScene
         gm.opponentGoalsText = board.p2Score;
         gm.playerOneName = board.p1Name;
         gm.playerTwoName = board.p2Name;
+        gm.playerOneNameArabic = board.p1NameArabic;
+        gm.playerTwoNameArabic = board.p2NameArabic;
         gm.eng_text = labels.english;
         gm.arab_text = labels.arabic;
-        MatchPauseLayout.Build(host, gm);
+        var pause = MatchPauseLayout.Build(host, gm);
+        // Right from the first drawn frame: an ad over a match just loaded holds the referee's frames back.
+        GlobalGameManager.ShowLabels(gm.eng_text, gm.arab_text, host.prefs.Get(Keys.GameMode) == 1 ? 1 : 0);
+        // The window's close button asks first; leaving then leaves the match as MAIN MENU does.
+        MenuPopups.ExitQuestion(host).beforeQuit = pause.LeaveMatch;
         overlapGuard.referee = gm;
         var indicator = controller.AddComponent<TurnIndicator>();
         indicator.playerOnePanel = host.FindAny("BottomPanel")?.GetComponent<Renderer>();
@@ -182,6 +192,7 @@ public static class MatchScene
         ai.Striker = striker;
         ai.availableFlags = art.strikerFlags.ToList();
         playerSetup.availableFlags = art.strikerFlags.ToList();
+        gm.sideSetUp = playerSetup;
         foreach (var pocket in lights.pockets) pocket.GetComponent<PocketScript>()!.lights = lights.lights;
 
     }
@@ -413,18 +424,19 @@ public static class MatchScene
     // ---------------------------------------------------------------- the scoreboard
 
     private sealed record Scoreboard(GameObject p1Bar, GameObject p2Bar, GameObject p1Score, GameObject p2Score,
-        GameObject p1Name, GameObject p2Name, GameObject p1Flag, GameObject p2Flag, TextLabel p1Seconds, TextLabel p2Seconds);
+        GameObject p1Name, GameObject p2Name, GameObject p1NameArabic, GameObject p2NameArabic, GameObject p1Flag, GameObject p2Flag,
+        TextLabel p1Seconds, TextLabel p2Seconds);
 
     private static Scoreboard BuildScoreboard(GameHost host, MatchArtwork art)
     {
         // The second side shows the computer's team against the computer, player 2's team otherwise.
         string secondTeam = host.prefs.Get(Keys.GameMode) == 1 ? Keys.Player2Flag : Keys.OpponentFlag;
-        var (p2Flag, p2Name, p2Score, p2Bar, p2Seconds) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
-        var (p1Flag, p1Name, p1Score, p1Bar, p1Seconds) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
-        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1Flag, p2Flag, p1Seconds, p2Seconds);
+        var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar, p2Seconds) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
+        var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar, p1Seconds) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
+        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag, p1Seconds, p2Seconds);
     }
 
-    private static (GameObject flag, GameObject name, GameObject score, GameObject bar, TextLabel seconds) SideBlock(
+    private static (GameObject flag, GameObject name, GameObject nameArabic, GameObject score, GameObject bar, TextLabel seconds) SideBlock(
         GameHost host, MatchArtwork art, string side, Vec3 flagAt, Color clockColour, string flagKey)
     {
         var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, flagAt + PanelCentreOffset, PanelSize, PanelColour);
@@ -432,6 +444,8 @@ public static class MatchScene
         var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey), host.log));
         flag.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
         var name = Label(host, side + "Name", "", flagAt + NameOffset, 24, Ink, TextAlign.Left, bold: true);
+        // The Arabic name reads from the block's right edge, under the score.
+        var nameArabic = Label(host, side + "NameArab", "", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y + NameOffset.y, flagAt.z + NameOffset.z), 24 * ArabicSizeFactor, Ink, TextAlign.Right, bold: true);
         var score = Label(host, side + "Score", "0", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y, -1), 46, Gold, TextAlign.Right, bold: true);
 
         var clockAt = new Vec3(flagAt.x - FlagSize.x / 2, flagAt.y + ClockOffsetY, -1);
@@ -452,7 +466,7 @@ public static class MatchScene
         bar.transform.localScale = Vec3.one;
         var seconds = Label(host, side + "ClockSeconds", "", clockAt + new Vec3(ClockLength * ClockSecondsAt, 0, -0.2f), ClockSecondsSize,
             ClockSecondsOnFill, bold: true).GetComponent<TextLabel>()!;
-        return (flag, name, score, bar, seconds);
+        return (flag, name, nameArabic, score, bar, seconds);
     }
 
     /// <summary>
@@ -550,8 +564,9 @@ public static class MatchScene
             Label(host, "ArabScoreTitle", "النتيجة", ScoreTitle, 28, captionColour, bold: true),
             Label(host, "ArabVsComputer", "ضد الكمبيوتر", SideBadgePosition, BadgeCaptionSize + 2, BadgeCaptionColour),
             Label(host, "ArabSecondPlayer", "اللاعب الثاني", SideBadgePosition, BadgeCaptionSize + 2, BadgeCaptionColour),
-            Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX, topCaptionY, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX, bottomCaptionY, -1), 20, captionColour, TextAlign.Left),
+            // Over the clock's right end: the clock's box mirrored for right-to-left words.
+            Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, topCaptionY, -1), 20, captionColour, TextAlign.Right),
+            Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, bottomCaptionY, -1), 20, captionColour, TextAlign.Right),
             Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour, parent: howTo),
         };
         english.Add(Label(host, "EngClearHint", ClearOfMenHint.english, hintAt, 21, ClearOfMenColour, bold: true, parent: clearOfMen));
@@ -565,7 +580,7 @@ public static class MatchScene
     {
         // The copy arrives turned half about y; its picture is turned back so the words read.
         var banner = host.CreateObject("GoalPlane");
-        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.banner, parent: banner);
+        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.BannerInLanguage(), parent: banner);
         picture.transform.localRotation = Quat.Euler(0, 180, 0);
         return banner;
     });

@@ -33,6 +33,18 @@ public static class MatchPoseScenes
             pubR.language_option = 1;
             Build(h, MatchPose.Moment.Result);
         }, inBuild: false);
+        host.scenes.Register("PosePocketArabic", h =>
+        {
+            pubR.language_option = 1;
+            Build(h, MatchPose.Moment.Pocket);
+        }, inBuild: false);
+        // A two-player match at its start: the scoreboard's names and, in Arabic, their twins.
+        host.scenes.Register("PoseTwoPlayerArabic", h =>
+        {
+            pubR.language_option = 1;
+            h.prefs.Set(Keys.GameMode, 1);
+            Build(h, MatchPose.Moment.Aim);
+        }, inBuild: false);
     }
 
     private static void Build(GameHost host, MatchPose.Moment moment)
