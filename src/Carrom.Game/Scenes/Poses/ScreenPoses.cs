@@ -19,6 +19,17 @@ public static class ScreenPoses
             pubR.language_option = 1;
             Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp());
         }, inBuild: false);
+        // The privacy popup on its first page, and on its second (the ads) in Arabic.
+        host.scenes.Register("PosePrivacy", h => Then(h, MenuScene.Build, () => h.FindComponent<MainMenuButton>()?.OnClickPrivcyPolicy()), inBuild: false);
+        host.scenes.Register("PosePrivacyAdsArabic", h =>
+        {
+            pubR.language_option = 1;
+            Then(h, MenuScene.Build, () =>
+            {
+                h.FindComponent<MainMenuButton>()?.OnClickPrivcyPolicy();
+                h.FindAny(MenuPopups.PrivacyToggleName)?.GetComponent<Toggle>()?.Flip();
+            });
+        }, inBuild: false);
         host.scenes.Register("PoseDifficultyArabic", h => { pubR.language_option = 1; DifficultyScene.Build(h); }, inBuild: false);
         host.scenes.Register("PoseDifficultyLoading", h => Then(h, DifficultyScene.Build, () => h.FindComponent<DifficultyManager>()?.Easy()), inBuild: false);
         // The shop's screens in Arabic; what they show as owned comes from the store (--data-dir).
