@@ -27,8 +27,9 @@ public static class TournamentScene
     public const float TitleX = 100, TitleY = 58;
     public const float PrizeX = 1370, PrizeY = 58;
     public const float YouOffsetY = 66;
-    public const float StartX = 1270, ButtonY = 738, ButtonWidth = 250, ButtonHeight = 78;
-    public const float ExitX = 200;
+    // Both buttons clear of the corner pockets and above the bottom rail, where a banner may lie.
+    public const float StartX = 1235, ButtonY = 735, ButtonWidth = 250, ButtonHeight = 72;
+    public const float ExitX = 235;
     public const float StartTextSize = 36;
 
     // ---------------------------------------------------------------- the champion's moment, beside the champion's slot

@@ -12,6 +12,9 @@ public enum AdServing { On, Off, Fail }
 public sealed class AdNetworks
 {
     public const string NoFillMessage = "No fill";
+
+    /// <summary>How tall a banner strip is on the canvas, so screens can leave it room.</summary>
+    public const float BannerHeight = BannerStrip.Height;
     public const string FailedMessage = "Network error: the test ad server refused the request";
 
     private readonly GameHost _host;
