@@ -60,6 +60,8 @@ public static class DesktopApp
         });
         host.audio.muted = options.mute;
         host.debug.enabled = options.debugDraw;
+        // The window's frames never wait for the computer's search (a screenshot replays exactly instead).
+        host.platform.workOffFrame = options.screenshot == null;
 
         Carrom.Game.CarromGame.Register(host);
         Carrom.Game.CarromGame.RegisterPoses(host);

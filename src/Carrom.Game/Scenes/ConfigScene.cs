@@ -72,8 +72,8 @@ public static class ConfigScene
     // ---------------------------------------------------------------- words
     public const string FirstSideName = "Player 1";
     public const string ComputerSideName = "Computer";
-    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes"];
-    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق"];
+    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes", "No Limit"];
+    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق", "بلا حد"];
 
     // ---------------------------------------------------------------- colours
     public static readonly Color PanelColour = Color.Rgb(20, 14, 10, 215);
@@ -224,6 +224,7 @@ public static class ConfigScene
         c.arab_3_min = Label(host, "arab_3_min", MatchLengthsArabic[0], at, 34, Ink, bold: true, parent: group);
         c.arab_5_min = Label(host, "arab_5_min", MatchLengthsArabic[1], at, 34, Ink, bold: true, parent: group);
         c.arab_8_min = Label(host, "arab_8_min", MatchLengthsArabic[2], at, 34, Ink, bold: true, parent: group);
+        c.arab_no_limit = Label(host, "arab_no_limit", MatchLengthsArabic[3], at, 34, Ink, bold: true, parent: group);
         Arrow(host, group, "durationBtnLeft", new Vec3(-reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
         Arrow(host, group, "durationBtnRight", new Vec3(reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
     }

@@ -67,6 +67,13 @@ public static class MatchScene
     public static readonly Vec3 ScoreTitle = TopSideFlag with { x = TopSideFlag.x + PanelCentreOffset.x, y = Board.CentreY };
     /// <summary>Who plays the second side, over its panel.</summary>
     public static readonly Vec3 SideBadgePosition = AtCanvas(157, 38, -1f);
+    /// <summary>The match clock stands between the two sides' blocks, over the score title.</summary>
+    public static readonly Vec3 MatchClockAt = AtCanvas(157, 322, -1f);
+    public static readonly Vec2 MatchClockPanelSize = new(5.2f, 2.3f);
+    public const float MatchClockCaptionRise = 0.62f;
+    public const float MatchClockDigitsDrop = -0.28f;
+    public static readonly Color MatchClockColour = Color.Rgb(250, 244, 230);
+    public static readonly Color MatchClockWarningColour = Color.Rgb(240, 90, 70);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
@@ -115,10 +122,12 @@ public static class MatchScene
         var shootButton = BuildShootButton(host, art, gm);
         var marker = BuildMarker(host, art, pieces, shootButton);
         BuildAimHelpers(host, art);
+        BuildAimGuide(host, pieces);
         BuildReferencePoint(host);
         var board = BuildScoreboard(host, art);
         var result = BuildResultPanel(host, art);
         var labels = BuildLabels(host);
+        BuildMatchClock(host, gm, labels);
         // The second side's own units in a two-player match; hidden against the computer, and the
         // computer's caption hidden in a two-player match. Both captions follow the language.
         labels.english.Add(BuildSecondPlayerBadge(host, art));
@@ -411,6 +420,32 @@ public static class MatchScene
 
     private static readonly Vec2 Vec2FromOne = new(1, 1);
 
+    // ---------------------------------------------------------------- the aim guide
+    /// <summary>Enough dots for the longest line on the board and its rebound, at the guide's spacing.</summary>
+    public const int AimGuideDots = 124;
+    public const float AimGuideZ = -1.4f;
+    public const float AimDotSize = 0.17f;
+    public const float PieceLineWidth = 0.1f;
+    public static readonly Color AimDotColour = Color.Rgb(255, 250, 235, 215);
+    public static readonly Color GhostColour = Color.Rgb(255, 250, 235, 190);
+    public static readonly Color PieceLineColour = Color.Rgb(255, 214, 110, 230);
+
+    private static void BuildAimGuide(GameHost host, List<GameObject> pieces)
+    {
+        var holder = host.CreateObject("AimGuide");
+        var guide = holder.AddComponent<AimGuide>();
+        guide.pieces = pieces;
+        for (int i = 0; i < AimGuideDots; i++)
+            guide.dots.Add(Shape(host, "AimGuideDot", Host.Shape.Disc, new Vec3(0, 0, AimGuideZ), new Vec2(AimDotSize, AimDotSize), AimDotColour,
+                parent: holder).GetComponent<Renderer>()!);
+        guide.ghost = Shape(host, "AimGuideGhost", Host.Shape.Ring, new Vec3(0, 0, AimGuideZ),
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), GhostColour, parent: holder).GetComponent<Renderer>()!;
+        var line = Shape(host, "AimGuidePieceLine", Host.Shape.Line, new Vec3(0, 0, AimGuideZ), Vec2FromOne, PieceLineColour, parent: holder)
+            .GetComponent<Renderer>()!;
+        line.lineWidth = PieceLineWidth;
+        guide.pieceLine = line;
+    }
+
     /// <summary>
     /// The computer's aim reference: the middle of the pocket row on player 1's side, the row the
     /// computer's shots travel toward from its own baseline.
@@ -467,6 +502,25 @@ public static class MatchScene
         var seconds = Label(host, side + "ClockSeconds", "", clockAt + new Vec3(ClockLength * ClockSecondsAt, 0, -0.2f), ClockSecondsSize,
             ClockSecondsOnFill, bold: true).GetComponent<TextLabel>()!;
         return (flag, name, nameArabic, score, bar, seconds);
+    }
+
+    /// <summary>
+    /// The match clock: a small panel with its caption in both languages and the minutes and
+    /// seconds of play left. The referee hides it in a match with no limit.
+    /// </summary>
+    private static void BuildMatchClock(GameHost host, GlobalGameManager gm, Labels labels)
+    {
+        var clock = host.CreateObject("MatchClock");
+        clock.transform.position = MatchClockAt;
+        var panel = Shape(host, "MatchClockPanel", Host.Shape.RoundedBox, new Vec3(0, 0, 0.5f), MatchClockPanelSize, PanelColour, parent: clock);
+        panel.GetComponent<Renderer>()!.cornerRoundness = 0.35f;
+        var captionColour = Color.Rgb(230, 215, 190);
+        labels.english.Add(Label(host, "EngMatchClockCaption", "MATCH TIME", new Vec3(0, MatchClockCaptionRise, 0), 18, captionColour, parent: clock));
+        labels.arabic.Add(Label(host, "ArabMatchClockCaption", "وقت المباراة", new Vec3(0, MatchClockCaptionRise, 0), 20, captionColour, parent: clock));
+        gm.matchClock = clock;
+        gm.matchClockText = Label(host, "MatchClockText", "", new Vec3(0, MatchClockDigitsDrop, 0), 40, MatchClockColour, bold: true, parent: clock);
+        gm.matchClockColour = MatchClockColour;
+        gm.matchClockWarningColour = MatchClockWarningColour;
     }
 
     /// <summary>

@@ -45,7 +45,7 @@ public class ClearSpaceTests
     }
 
     public static TheoryData<string> Screens() => new(SceneIds.Menu, SceneIds.Config, SceneIds.Difficulty, SceneIds.Tournament,
-        SceneIds.Shop, SceneIds.ShopTeam, SceneIds.ShopFormation, SceneIds.BuyCoinPack);
+        SceneIds.Shop, SceneIds.ShopTeam, SceneIds.ShopFormation, SceneIds.BuyCoinPack, SceneIds.Settings);
 
     [Theory]
     [MemberData(nameof(Screens))]
