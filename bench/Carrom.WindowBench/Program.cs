@@ -21,7 +21,11 @@ public static class Program
     private const int FramesPerBlock = 40;
     private const int DefaultMatchFrames = 3000;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => args is ["bare", ..] ? BareWindow.Run(args) : RunGame(args);
+
+    // Apart from Main, so the bare program loads none of the game.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RunGame(string[] args)
     {
         using var watch = args is ["match", ..] ? new GcWatch() : null;
         CarromGame.ResetClassWide();
@@ -77,15 +81,18 @@ public static class Program
         using var bare = new BareFrame(host, fonts);
         Console.WriteLine($"primitives a frame: {bare.Counts()}");
         var game = new List<double>();
-        var plain = new List<double>();
+        var straight = new List<double>();
+        var throughCanvas = new List<double>();
         for (int b = 0; b < Blocks; b++)
         {
             game.Add(PerFrame(window.Redraw));
-            plain.Add(PerFrame(bare.Draw));
+            straight.Add(PerFrame(bare.DrawStraight));
+            throughCanvas.Add(PerFrame(bare.DrawThroughCanvas));
         }
         // The first block of each warms caches and is left out.
-        double g = Median(game.Skip(1)), p = Median(plain.Skip(1));
-        Console.WriteLine($"window match frame {g:0.000} ms, bare raylib {p:0.000} ms, ratio {g / p:0.00}x");
+        double g = Median(game.Skip(1)), s = Median(straight.Skip(1)), c = Median(throughCanvas.Skip(1));
+        Console.WriteLine($"window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}: match frame {g:0.000} ms; " +
+            $"bare raylib straight to the screen {s:0.000} ms (ratio {g / s:0.00}x), through a canvas texture {c:0.000} ms (ratio {g / c:0.00}x)");
     }
 
     private static void Probe(GameHost host)
