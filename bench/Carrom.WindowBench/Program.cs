@@ -40,7 +40,7 @@ public static class Program
         // As the game does: the pictures are made ahead on other cores, not on first draw.
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
-            sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.WorkingMemory.Want);
+            sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.Memory.WorkingMemory.Want);
         if (args.Contains("menus")) ReachMatchThroughMenus(runner, window);
         else runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();

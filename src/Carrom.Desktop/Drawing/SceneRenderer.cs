@@ -1,4 +1,5 @@
 using System.Numerics;
+using Carrom.Desktop.Memory;
 using Carrom.Host;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
 using Carrom.Desktop.Drawing;
+using Carrom.Desktop.Memory;
 using Carrom.Host;
 using Raylib_cs;
 
