@@ -11,7 +11,8 @@ namespace Carrom.Bench;
 /// garbage collections a whole match causes; `profile-match resting|moving SECONDS` plays match
 /// frames for that long, for a sampling profiler (perf) to watch from outside; `ratio-match
 /// resting|moving SECONDS` plays the match frame and the bare world in alternating runs in one
-/// process and prints the median of each and their ratio.
+/// process and prints the median of each and their ratio; `predictor-fidelity SHOTS [medium|hard]`
+/// compares the computer's shot predictor with the live match over that many computer shots.
 /// </summary>
 public static class Program
 {
@@ -35,6 +36,12 @@ public static class Program
         if (args is ["ratio-match", var which, var span])
         {
             MatchFrameRatio.Report(which == "moving", double.Parse(span, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        if (args is ["predictor-fidelity", var shots, ..])
+        {
+            var level = args.Length > 2 && args[2] == "medium" ? Carrom.Game.Difficulty.Medium : Carrom.Game.Difficulty.Hard;
+            PredictorFidelity.Report(int.Parse(shots, System.Globalization.CultureInfo.InvariantCulture), level);
             return;
         }
         if (args is ["frame-memory", ..])

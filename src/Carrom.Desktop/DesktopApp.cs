@@ -34,17 +34,9 @@ public static class DesktopApp
             return ExitFailed;
         }
 
-        // A folder that is there but takes no files (read-only, not ours) stops the run here, in one line.
-        FileLogSink fileLog;
-        try { fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
-            return ExitFailed;
-        }
+        string dbPath = Path.Combine(dataDir, DatabaseFileName);
+        if (!OpenLog(dataDir, dbPath, options.verbose, out var fileLog, out var log, out string? noLogFile)) return ExitFailed;
         using var logFile = fileLog;
-        var log = new Log(fileLog);
-        if (options.verbose) log.AddSink(new ConsoleLogSink());
         log.Info($"Carrom starting; data folder {dataDir}");
         // The fonts' glyphs are drawn on another core while the rest starts and the window opens;
         // the code of the screens to come is compiled on a thread of its own that steps back
@@ -53,8 +45,10 @@ public static class DesktopApp
         using var background = new BackgroundThreads(1, "code ahead");
         using var codeAhead = CodeAhead.Start(background);
 
-        using var prefs = new SqlitePreferences(Path.Combine(dataDir, DatabaseFileName), log,
-            new SqliteStoreOptions { notices = Console.Error });
+        // With the log on the console already, the store's notices are in it.
+        using var prefs = new SqlitePreferences(dbPath, log,
+            new SqliteStoreOptions { notices = fileLog != null ? Console.Error : null });
+        if (noLogFile != null) SayHowItGoesOn(dataDir, noLogFile, prefs);
         using var audio = new RaylibAudioBackend();
         var host = new GameHost(new HostServices
         {
@@ -67,6 +61,8 @@ public static class DesktopApp
         });
         host.audio.muted = options.mute;
         host.debug.enabled = options.debugDraw;
+        // The window's frames never wait for the computer's search (a screenshot replays exactly instead).
+        host.platform.workOffFrame = options.screenshot == null;
 
         Carrom.Game.CarromGame.Register(host);
         Carrom.Game.CarromGame.RegisterPoses(host);
@@ -106,6 +102,38 @@ public static class DesktopApp
         log.Info("Carrom closing");
         return ExitOk;
     }
+
+    /// <summary>
+    /// The log goes to a file in the data folder. A folder that takes no log file but holds the
+    /// player's preferences is still played, with the log on the console; one that takes no files
+    /// and holds nothing stops the run here, in one line.
+    /// </summary>
+    private static bool OpenLog(string dataDir, string dbPath, bool verbose, out FileLogSink? fileLog, out Log log, out string? noLogFile)
+    {
+        noLogFile = null;
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName));
+            log = new Log(fileLog);
+            if (verbose) log.AddSink(new ConsoleLogSink());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            fileLog = null;
+            log = new Log(new ConsoleLogSink());
+            noLogFile = e.Message.Trim();
+            if (File.Exists(dbPath)) return true;
+            Console.Error.WriteLine($"carrom: the data folder {dataDir} cannot be written: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The one line that says how a run without its log file goes on.</summary>
+    private static void SayHowItGoesOn(string dataDir, string reason, SqlitePreferences prefs) =>
+        Console.Error.WriteLine(prefs.condition == StoreCondition.Saving
+            ? $"carrom: no log file can be made in the data folder {dataDir} ({reason}); the log goes to the console"
+            : $"carrom: the data folder {dataDir} cannot be written ({reason}); playing with its stored preferences read-only, the log goes to the console");
 
     private static AdServing ToServing(AdsMode mode) => mode switch
     {

@@ -38,7 +38,7 @@ public sealed partial class AdsManager
         Called($"{nameof(ShowRewardedAd)} {rewardType} {reward.ToString(CultureInfo.InvariantCulture)}");
         if (!CanShowTalvoRewardedAd())
         {
-            GenericPopup.instance?.ShowPopup(FailPopup, "oops", "ad not available, please try again later.", false);
+            GenericPopup.instance?.ShowPopup(FailPopup, ("oops", "عذرا"), ("ad not available, please try again later.", "الإعلان غير متاح، حاول مرة أخرى لاحقا."), false);
             Say("talvo rewarded not available");
             return false;
         }
@@ -68,7 +68,7 @@ public sealed partial class AdsManager
         string amount = _reward.ToString(CultureInfo.InvariantCulture);
         host.prefs.Raise(Keys.Coins, _reward);
         host.prefs.Raise(Keys.PlayerMoney, _reward);
-        GenericPopup.instance?.ShowPopup(CompletePopup, "Congratulations", amount + " cash has been added", false);
+        GenericPopup.instance?.ShowPopup(CompletePopup, ("Congratulations", "تهانينا"), (amount + " cash has been added", "أضيفت " + amount + " عملة"), false);
         Say("Set Reward here and uncomment this : Reward = " + amount);
     }
 }

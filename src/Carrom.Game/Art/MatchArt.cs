@@ -25,7 +25,8 @@ public static class MatchArt
     private static readonly Color GoldDark = Color.Rgb(176, 122, 24);
     private static readonly Color Cream = Color.Rgb(255, 244, 214);
 
-    private static readonly Lazy<Texture> _banner = new(Banner);
+    private static readonly Lazy<Texture> _banner = new(() => Banner(arabic: false));
+    private static readonly Lazy<Texture> _bannerArabic = new(() => Banner(arabic: true));
     private static readonly Lazy<Texture> _arrow = new(() => Canvas.Later("aim-arrow", ArrowWidth, ArrowHeight, PaintArrow));
     private static readonly Lazy<Texture> _power = new(() => Canvas.Later("power-ring", RingSize, RingSize, PaintPowerRing));
     private static readonly Lazy<Texture> _selection = new(() => Canvas.Later("selection-ring", SelectionRingSize, SelectionRingSize, PaintSelectionRing));
@@ -35,9 +36,9 @@ public static class MatchArt
 
     /// <summary>
     /// A red plaque with gold edging and swallow-tailed ribbon ends, 512 × 128, captioned
-    /// "POCKETED!" with the Arabic beneath, so one banner serves both languages.
+    /// "POCKETED!", or in Arabic: one banner a language, so the banner speaks the language in force.
     /// </summary>
-    public static Texture PocketBanner() => _banner.Value;
+    public static Texture PocketBanner(bool arabic = false) => arabic ? _bannerArabic.Value : _banner.Value;
 
     /// <summary>
     /// The aim arrow, 64 × 512: its head at the top row of the image, so on an upright quad it
@@ -59,11 +60,12 @@ public static class MatchArt
 
     // ---- painting ----
 
-    private static Texture Banner()
+    private static Texture Banner(bool arabic)
     {
-        var t = Canvas.Later("pocket-banner", BannerWidth, BannerHeight, PaintBanner);
-        t.captions.Add(new TextureCaption(PocketedEnglish, 0.5f, 0.40f, 0.34f, Cream));
-        t.captions.Add(new TextureCaption(PocketedArabic, 0.5f, 0.66f, 0.17f, Gold));
+        var t = Canvas.Later(arabic ? "pocket-banner-arabic" : "pocket-banner", BannerWidth, BannerHeight, PaintBanner);
+        t.captions.Add(arabic
+            ? new TextureCaption(PocketedArabic, 0.5f, 0.52f, 0.36f, Cream)
+            : new TextureCaption(PocketedEnglish, 0.5f, 0.52f, 0.34f, Cream));
         return t;
     }
 

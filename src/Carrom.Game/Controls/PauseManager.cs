@@ -18,6 +18,7 @@ public sealed class PauseManager : Component
     public const string RestartBtn = "RestartBtn";
     public const string MenuBtn = "MenuBtn";
     public const string ContinueTournamentBtn = "ContinueTournamentBtn";
+    public const string SettingsBtn = "SettingsBtn";
 
     /// <summary>Seconds the loading indicator stands before a delayed exit leaves the match.</summary>
     public const float ExitDelay = 1f;
@@ -28,6 +29,8 @@ public sealed class PauseManager : Component
     public GameObject? pausePlane;
     public GameObject? Image2Hide;
     public Page currentPage;
+    /// <summary>The settings page over the pause page; while it is open it has the keys.</summary>
+    public Menus.SettingsController? settings;
 
     public bool isPaused => currentPage == Page.PAUSE;
 
@@ -42,6 +45,8 @@ public sealed class PauseManager : Component
 
     public override void Update()
     {
+        // The settings page in front takes the presses and the keys, Escape included.
+        if (settings is { overlay: not null, isOpen: true }) return;
         HandleTouch();
         ReadKeys();
     }
@@ -113,6 +118,9 @@ public sealed class PauseManager : Component
                 ClearScores();
                 host.scenes.LoadScene(SceneIds.Menu);
                 break;
+            case SettingsBtn:
+                if (isPaused) settings?.Open();
+                break;
             case ContinueTournamentBtn:
                 // The bracket reads the result the match end stored; the scores stay as they are.
                 Image2Hide?.SetActive(false);
@@ -126,7 +134,9 @@ public sealed class PauseManager : Component
     private void ReadKeys()
     {
         var input = host.input;
-        if (input.GetKeyDown(Key.P) || input.GetKeyUp(Key.Escape)) TogglePause();
+        // An Escape that closed the rating prompt over the match was the prompt's.
+        bool escape = input.GetKeyUp(Key.Escape) && RateUs_instance.instance?.TookEscape() != true;
+        if (input.GetKeyDown(Key.P) || escape) TogglePause();
         if (input.GetKeyDown(Key.R))
         {
             UnPauseGame();
@@ -137,6 +147,14 @@ public sealed class PauseManager : Component
     // ------------------------------------------------------------ the exits
 
     public void MenuGame() => DelayedExit(GoMenu);
+
+    /// <summary>The app is quitting mid-match: the match is given up as MAIN MENU gives it up, nothing stored.</summary>
+    public void LeaveMatch()
+    {
+        Image2Hide?.SetActive(false);
+        UnPauseGame();
+        ClearScores();
+    }
 
     public void GoMenu()
     {

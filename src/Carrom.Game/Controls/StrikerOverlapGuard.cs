@@ -15,6 +15,8 @@ public sealed class StrikerOverlapGuard : Component
         if (referee == null || GlobalGameManager.gameMode != 0) return;
         if (!GlobalGameManager.opponentsTurn || GlobalGameManager.shootHappened || GlobalGameManager.goalHappened) return;
         if (!referee.Striker.activeInHierarchy) return;
+        // A computer that places its own striker has chosen a clear spot; the slide there is its own.
+        if (referee.opponentAIController?.GetComponent<OpponentAI>() is { placesStriker: true }) return;
         referee.RepeatCheck();
     }
 }

@@ -24,19 +24,27 @@ public sealed partial class GlobalGameManager
         SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(opponentGoals));
         if (gameMode == 0)
         {
-            SetText(_playerOneLabel, playerOneName, player1Name);
-            SetText(_playerTwoLabel, playerTwoName, cpuName);
+            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, player1Name);
+            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, cpuName);
         }
         else if (gameMode == 1)
         {
-            SetText(_playerOneLabel, playerOneName, player1Name);
-            SetText(_playerTwoLabel, playerTwoName, player2Name);
+            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, player1Name);
+            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, player2Name);
         }
     }
 
     // The scoreboard is written every frame: each label is looked up once.
     private readonly ComponentCache<TextLabel> _playerGoalsLabel = new(), _opponentGoalsLabel = new(),
-        _playerOneLabel = new(), _playerTwoLabel = new();
+        _playerOneLabel = new(), _playerTwoLabel = new(), _playerOneArabic = new(), _playerTwoArabic = new();
+
+    /// <summary>A side's name, and beside it its Arabic twin.</summary>
+    private static void SetName(ComponentCache<TextLabel> cache, GameObject? labelObject, ComponentCache<TextLabel> arabicCache,
+        GameObject? arabicObject, string name)
+    {
+        SetText(cache, labelObject, name);
+        SetText(arabicCache, arabicObject, ArabicName(name));
+    }
 
     private static void SetText(ComponentCache<TextLabel> cache, GameObject? labelObject, string text)
     {
@@ -132,9 +140,21 @@ public sealed partial class GlobalGameManager
     {
         if (!canPlayCrowdChants) yield break;
         canPlayCrowdChants = false;
-        GetComponent<AudioSource>()?.PlayOneShot(Pick(crowdChants), 1.0f);
+        // With the crowd switched off the waits go on, so a crowd switched on again starts on time.
+        if (PlayerSettings.IsOn(host.prefs, Keys.CrowdChants))
+            _chantVoice = GetComponent<AudioSource>()?.PlayOneShot(Pick(crowdChants), 1.0f) ?? 0;
         yield return new WaitForSeconds(host.random.Range(ChantWaitMin, ChantWaitMaxExclusive));
         canPlayCrowdChants = true;
+    }
+
+    // The chant under way, so a crowd switched off goes quiet at once.
+    private int _chantVoice;
+
+    /// <summary>The crowd falls silent mid-chant.</summary>
+    public void StopCrowdChant()
+    {
+        GetComponent<AudioSource>()?.StopOneShot(_chantVoice);
+        _chantVoice = 0;
     }
 
     /// <summary>Plays a referee sound unless one is already playing.</summary>

@@ -14,7 +14,7 @@ public sealed partial class GlobalGameManager
     /// <summary>Starts the turn that <see cref="round"/> names: flags, clocks, striker at its base.</summary>
     public void roundTurnManager()
     {
-        if (gameIsFinished || goalHappened) return;
+        if (gameIsFinished || goalHappened || timeIsUp) return;
         shootHappened = false;
         Striker.GetComponent<playerController>()?.DropAim();
         fillTimeBar(1);
@@ -36,6 +36,7 @@ public sealed partial class GlobalGameManager
         // goes, so the turn sees one shot however often it starts.
         opponentAIController?.GetComponent<OpponentAI>()?.CancelWaitingShot();
         if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
+        sideSetUp?.DressForTurn(Striker, playerOne);
 
         BringBackPocketedStriker();
         Striker.transform.position = FormationManager.getPositionInFormation(0, 0);

@@ -27,12 +27,24 @@ public sealed partial class GlobalGameManager : Component
     public static int WhiteGeeti;
     public static int opponentGoals;
     public static int QueenGeeti;
-    public static float gameTimer;
+    /// <summary>The match's length of play in seconds, from the stored choice; infinite with no limit.</summary>
+    public static float gameTimer = MatchLengthFallback;
     public static string player1Name = "";
     public static string player2Name = "";
     public static string cpuName = "";
 
+    public const string PlayerOneName = "Player 1";
     public const string SecondPlayerName = "Player 2";
+    public const string ComputerName = "CPU";
+
+    /// <summary>The sides' names in Arabic, beside the English ones the match writes.</summary>
+    public static string ArabicName(string englishName) => englishName switch
+    {
+        PlayerOneName => "اللاعب 1",
+        SecondPlayerName => "اللاعب 2",
+        ComputerName => "الكمبيوتر",
+        _ => englishName,
+    };
 
     internal static void ResetClassWide()
     {
@@ -40,7 +52,7 @@ public sealed partial class GlobalGameManager : Component
         playersTurn = opponentsTurn = shootHappened = goalHappened = gameIsFinished = false;
         baseShootTime = 15f; maxDistance = 3f; timeStepToAdvanceRound = 5f; goalLimit = 18;
         TotalPocketedPieces = WhiteGeeti = opponentGoals = QueenGeeti = 0;
-        gameTimer = 0f;
+        gameTimer = MatchLengthFallback;
         player1Name = player2Name = cpuName = "";
     }
 
@@ -69,6 +81,11 @@ public sealed partial class GlobalGameManager : Component
     public GameObject opponentGoalsText = null!;
     public GameObject playerOneName = null!;
     public GameObject playerTwoName = null!;
+    /// <summary>The Arabic twins of the name labels (the language lists show one of each pair).</summary>
+    public GameObject? playerOneNameArabic;
+    public GameObject? playerTwoNameArabic;
+    /// <summary>The human sides' set-up, which dresses the striker for the side on turn.</summary>
+    public PlayerAI? sideSetUp;
     public List<GameObject?> eng_text = EmptyLabels();
     public List<GameObject?> arab_text = EmptyLabels();
 
@@ -95,10 +112,10 @@ public sealed partial class GlobalGameManager : Component
     {
         FormationManager.random = host.random;
 
-        player1Name = "Player 1";
+        player1Name = PlayerOneName;
         int storedMode = StoredGameMode();
-        if (prefs.Get(Keys.IsTournament) == 1) cpuName = "CPU";
-        else if (storedMode == 0) cpuName = "CPU";
+        if (prefs.Get(Keys.IsTournament) == 1) cpuName = ComputerName;
+        else if (storedMode == 0) cpuName = ComputerName;
 
         goalHappened = false;
         shootHappened = false;
@@ -114,12 +131,7 @@ public sealed partial class GlobalGameManager : Component
         gameStatusPlane.SetActive(false);
         continueTournamentBtn.SetActive(false);
 
-        switch (prefs.Get(Keys.GameTime))
-        {
-            case 0: gameTimer = 180; break;
-            case 1: gameTimer = 300; break;
-            case 2: gameTimer = 480; break;
-        }
+        ReadMatchLength();
 
         p1TimeBarInitScale = p1TimeBarCurrentScale = p1TimeBar.transform.localScale.x;
         p2TimeBarInitScale = p2TimeBarCurrentScale = p2TimeBar.transform.localScale.x;
@@ -190,6 +202,7 @@ public sealed partial class GlobalGameManager : Component
         {
             manageGameStatus();
             updateTimeBars();
+            updateMatchClock();
         }
         // Only when a chant may start: a sequence begun every frame only to end at once costs a frame's garbage.
         if (canPlayCrowdChants) StartSequence(playCrowdChants());
@@ -222,7 +235,10 @@ public sealed partial class GlobalGameManager : Component
     private (int, int, long, List<GameObject?>, int, List<GameObject?>, int) LabelPassInputs() =>
         (pubR.language_option, gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
 
-    private void ShowLabels()
+    private void ShowLabels() => ShowLabels(eng_text, arab_text, gameMode);
+
+    /// <summary>The match's label rule, also used by its layout so the first drawn frame is right.</summary>
+    public static void ShowLabels(List<GameObject?> eng_text, List<GameObject?> arab_text, int gameMode)
     {
         if (pubR.language_option != 0)
         {

@@ -26,6 +26,17 @@ public sealed class TournamentManager : ScreenController
     public const string FinishLabel = "Finish";
     public const string LostFinalLabel = "Oh No!!";
 
+    /// <summary>The start button's words in Arabic, beside the English the bracket writes.</summary>
+    public static string ArabicLabel(string label) => label switch
+    {
+        StartLabel => "ابدأ",
+        ContinueLabel => "تابع",
+        ExitLabel => "خروج",
+        FinishLabel => "إنهاء",
+        LostFinalLabel => "يا للأسف!!",
+        _ => label,
+    };
+
     /// <summary>The stage the bracket has reached, kept for the whole run.</summary>
     public static int torunamentLevel;
 
@@ -36,6 +47,8 @@ public sealed class TournamentManager : ScreenController
     public List<GameObject> LevelDTeams = new();
     public GameObject btnStart = null!;
     public GameObject btnStartText = null!;
+    /// <summary>The Arabic twin of the start button's label; the language pass shows one of the two.</summary>
+    public GameObject? btnStartTextArabic;
     public GameObject btnExit = null!;
     /// <summary>The marks round the player's slot in each row, shown while the player's team stands there.</summary>
     public List<GameObject> playerMarks = new();
@@ -186,6 +199,8 @@ public sealed class TournamentManager : ScreenController
     {
         var text = btnStartText.GetComponent<TextLabel>();
         if (text != null) text.text = label;
+        var arabic = btnStartTextArabic?.GetComponent<TextLabel>();
+        if (arabic != null) arabic.text = ArabicLabel(label);
         var box = btnStart.GetComponent<Collider>();
         if (box != null) box.enabled = true;
     }

@@ -15,6 +15,10 @@ public sealed class OpponentAI : Component
     /// <summary>A unit qualifies to shoot when it lies this far to the right of the piece.</summary>
     public const float CandidateLead = 1.5f;
     public const float ThinkSeconds = 1f;
+    /// <summary>Medium and Hard slide the striker to their spot from here to the end of the think second.</summary>
+    public const float SlideStart = 0.35f;
+    /// <summary>The shortest slide, when the search came late.</summary>
+    public const float ShortestSlide = 0.2f;
 
     public static List<GameObject> myTeam = new();
     public static bool opponentCanShoot;
@@ -36,6 +40,17 @@ public sealed class OpponentAI : Component
     public GameObject? bestShooter;
     /// <summary>The level this match's computer plays, read from the store as the match opens.</summary>
     public Difficulty level { get; private set; }
+
+    /// <summary>True while Medium or Hard has a shot in hand this turn: the striker's spot is the computer's own.</summary>
+    public bool placesStriker { get; private set; }
+
+    /// <summary>The last search's think time in milliseconds and its predictions, for the simulator's figures.</summary>
+    public double lastThinkMilliseconds { get; private set; }
+    public int lastPredictions { get; private set; }
+
+    /// <summary>The board the last search saw and the shot it played, so a shot can be predicted again beside the live one.</summary>
+    public BoardSnapshot? lastBoard { get; private set; }
+    public ShotCandidate lastShot { get; private set; }
     private Sequence? _shotLines;
     // The shot sequence between its start and its impulse.
     private Sequence? _waitingShot;
@@ -75,11 +90,107 @@ public sealed class OpponentAI : Component
     {
         _waitingShot?.Stop();
         _waitingShot = null;
+        if (placesStriker) PutStrikerInPlay(true);
+        placesStriker = false;
+    }
+
+    /// <summary>
+    /// Medium and Hard: the board is copied and a seed drawn on this thread, the search runs aside
+    /// inside the think second, the striker slides along its line to the chosen spot, and the
+    /// shot goes. A search not done when the second ends is waited for, never cut short.
+    /// </summary>
+    private IEnumerator searchedShot()
+    {
+        var referee = gameController?.GetComponent<GlobalGameManager>();
+        if (referee == null || FindWithTag(Tags.Ball) == null) yield break;
+        var board = BoardSnapshot.Take(host, referee);
+        int seed = host.random.Range(0, int.MaxValue);
+        var dial = SearchDial.For(level);
+        float full = FullStrength();
+        var search = host.platform.RunAside(() => TimedSearch(board, dial, full, seed));
+        placesStriker = true;
+
+        yield return new WaitForSeconds(SlideStart);
+        float waited = SlideStart;
+        bool said = false;
+        while (!search.IsCompleted)
+        {
+            waited += host.time.deltaTime;
+            if (waited >= ThinkSeconds && !said)
+            {
+                said = true;
+                host.log.Info("the computer is still thinking: its shot waits for the search");
+            }
+            yield return null;
+        }
+        var (result, ms) = search.Result;
+        lastThinkMilliseconds = ms;
+        lastPredictions = result.predictions;
+        lastBoard = board;
+        lastShot = result.shot;
+
+        yield return SlideStriker(result.shot.spotX, Math.Max(ThinkSeconds - waited, ShortestSlide));
+        PutStrikerInPlay(true);
+        placesStriker = false;
+        _waitingShot = null;
+        bestShooter = Striker;
+        var d = result.shot.direction;
+        directionToTarget = new Vec3(d.x, d.y, 0);
+        Striker.GetComponent<Rigidbody>()?.AddImpulse(new Vec3(d.x, d.y, 0) * result.shot.strength);
+        _shotLines?.Stop();
+        _shotLines = StartSequence(visualDebug());
+        StartSequence(referee.managePostShoot(Sides.Opponent));
+    }
+
+    private static (SearchResult, double) TimedSearch(BoardSnapshot board, SearchDial dial, float full, int seed)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var result = new ShotSearch(board, dial, full, seed).Run();
+        return (result, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>The strongest shot a player's full pull gives, with the computer's own team's power.</summary>
+    private float FullStrength()
+    {
+        float p = TeamsManager.getTeamSettings(host.prefs.Get(Keys.OpponentFlag)).x;
+        return GlobalGameManager.maxDistance * playerController.PowerPerUnit * (p / 50f + 7f);
+    }
+
+    /// <summary>The striker glides along its line to the spot, touching nothing on the way (its collider is off until it stands there).</summary>
+    private IEnumerator SlideStriker(float toX, float seconds)
+    {
+        PutStrikerInPlay(false);
+        var t = Striker.transform;
+        float fromX = t.position.x;
+        float elapsed = 0f;
+        while (elapsed < seconds)
+        {
+            elapsed += host.time.deltaTime;
+            float x = Mathx.smoothstep(fromX, toX, elapsed / seconds);
+            t.position = t.position with { x = x };
+            yield return null;
+        }
+        t.position = t.position with { x = toX };
+        var body = Striker.GetComponent<Rigidbody>();
+        if (body != null) body.velocity = Vec3.zero;
+    }
+
+    private void PutStrikerInPlay(bool inPlay)
+    {
+        var c = Striker.GetComponent<Collider>();
+        if (c != null && Striker.GetComponent<StrikerPocketing>() is not { isPocketed: true }) c.enabled = inPlay;
     }
 
     private IEnumerator shoot()
     {
+        if (level != Difficulty.Easy)
+        {
+            yield return searchedShot();
+            yield break;
+        }
         yield return new WaitForSeconds(ThinkSeconds);
+        // The match may have ended on time while the computer thought.
+        if (GlobalGameManager.gameIsFinished) yield break;
         // The piece is chosen as the shot is aimed, not looked up on every frame of the wait.
         target = FindWithTag(Tags.Ball);
         // Nothing left to aim at: no shot, and the clock passes the turn as it always does.

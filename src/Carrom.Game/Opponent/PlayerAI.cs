@@ -36,6 +36,16 @@ public sealed class PlayerAI : Component
         SetUpSide(player2Team, "Player2Unit-", player2Flag);
     }
 
+    /// <summary>
+    /// In a two-player match both sides shoot with the one striker: at each turn it wears the flag
+    /// of the side on turn, so player 2 plays under their own team.
+    /// </summary>
+    public void DressForTurn(GameObject striker, bool playerOne)
+    {
+        if (GlobalGameManager.gameMode != 1) return;
+        FlagDressing.Dress(striker, availableFlags, playerOne ? playerFlag : player2Flag, host.log);
+    }
+
     private void SetUpSide(List<GameObject> units, string namePrefix, int flag)
     {
         for (int n = 1; n <= units.Count; n++)

@@ -4,8 +4,9 @@ namespace Carrom.Game;
 
 /// <summary>
 /// The free-coins popup: it offers coins for watching a video. Watching asks for a rewarded
-/// video; with none to be had it says so, a video watched to the end shows the coins it paid,
-/// and a skipped one pays nothing and closes the popup.
+/// video; with none to be had it says so, a video watched to the end tells the coins it paid,
+/// and a skipped one pays nothing and closes the popup. What the game's notices already say is
+/// not said twice.
 /// </summary>
 public sealed class FreeCash : Component
 {
@@ -31,7 +32,18 @@ public sealed class FreeCash : Component
         if (cash != null) cash.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         popupViewAddsConfirmation?.SetActive(false);
         bool started = AdsManager.instance?.ShowRewardedAd(AdsManager.RewardGold, reward, VideoEnded) == true;
-        if (!started) popupRewardNotAvailble?.SetActive(true);
+        if (!started) Tell(popupRewardNotAvailble, AdsManager.FailPopup);
+    }
+
+    /// <summary>
+    /// Says what just happened, once: when the game's own notice has said it (the coins added,
+    /// no video to be had), this popup closes and leaves the notice alone on its panel; otherwise
+    /// its own page says it.
+    /// </summary>
+    private void Tell(GameObject? page, string notice)
+    {
+        if (GenericPopup.instance?.IsOpen(notice) == true) btnClosePopup();
+        else page?.SetActive(true);
     }
 
     private void VideoEnded(ShowResult result)
@@ -40,7 +52,7 @@ public sealed class FreeCash : Component
         switch (result)
         {
             case ShowResult.Finished:
-                popupGetReward?.SetActive(true);
+                Tell(popupGetReward, AdsManager.CompletePopup);
                 if (balanceLabel != null) balanceLabel.text = host.prefs.Get(Keys.PlayerMoney).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 break;
             case ShowResult.Skipped:

@@ -50,6 +50,19 @@ public sealed class GenericPopup : Component
         }
     }
 
+    /// <summary>
+    /// Opens the popup of that name with its heading and text in the language in force, English
+    /// then Arabic; false, with an error line, when there is none.
+    /// </summary>
+    public bool ShowPopup(string name, (string english, string arabic) heading, (string english, string arabic) description, bool DisablePopup)
+    {
+        bool inArabic = pubR.language_option != 0;
+        return ShowPopup(name, inArabic ? heading.arabic : heading.english, inArabic ? description.arabic : description.english, DisablePopup);
+    }
+
+    /// <summary>Whether the popup of that name is up.</summary>
+    public bool IsOpen(string name) => popups.FirstOrDefault(p => p.popupName == name)?.panel?.activeInHierarchy == true;
+
     /// <summary>Opens the popup of that name with these texts; false, with an error line, when there is none.</summary>
     public bool ShowPopup(string name, string heading, string description, bool DisablePopup)
     {

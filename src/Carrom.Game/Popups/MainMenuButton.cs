@@ -4,7 +4,7 @@ namespace Carrom.Game;
 
 /// <summary>
 /// The main menu's popups: more games, the privacy policy, the game's social page, free coins and
-/// the exit question. While the menu is up the window's close button asks the exit question too.
+/// the exit question (which the window's close button asks too, through the question's own hook).
 /// </summary>
 public sealed class MainMenuButton : Component
 {
@@ -13,26 +13,6 @@ public sealed class MainMenuButton : Component
     public GameObject? popupGlimmo;
     public GameObject? popupFreeCash;
     public GameObject? popupExit;
-
-    private Func<bool>? _closeHandler;
-
-    public override void Awake()
-    {
-        _closeHandler = OnWindowClose;
-        host.platform.closeHandler = _closeHandler;
-    }
-
-    public override void OnDestroyed()
-    {
-        if (host.platform.closeHandler == _closeHandler) host.platform.closeHandler = null;
-    }
-
-    private bool OnWindowClose()
-    {
-        if (popupExit == null) return false;
-        OnClickExit();
-        return true;
-    }
 
     public void OnClickExit() => popupExit?.SetActive(true);
     public void OnClickRateus() { }

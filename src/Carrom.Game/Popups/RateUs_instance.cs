@@ -5,7 +5,8 @@ namespace Carrom.Game;
 /// <summary>
 /// Now and then asks the player to rate the game with one to five stars. A high rating opens the
 /// game's store page and stops the asking for good; a lower one, or "later", only closes the
-/// prompt. One prompt lives through the whole run, so its count of match ends carries on.
+/// prompt. One prompt lives through the whole run, so its count of match ends carries on. Its
+/// close control (and Escape) is a way out from the moment it opens, before "later" shows.
 /// </summary>
 public sealed class RateUs_instance : Component
 {
@@ -59,6 +60,23 @@ public sealed class RateUs_instance : Component
     }
 
     public void onClickLater() => popUp?.SetActive(false);
+
+    /// <summary>The frame whose Escape the prompt took to close itself; what stands behind it leaves that Escape alone.</summary>
+    public long escapeTakenFrame { get; private set; } = -1;
+
+    /// <summary>
+    /// Escape on the open prompt is its close control: "Later", at once, whatever the timer of
+    /// <see cref="BtnLater"/>. It acts on the release, as the pause page behind it would, and takes it.
+    /// </summary>
+    public override void Update()
+    {
+        if (popUp is not { activeInHierarchy: true } || !host.input.GetKeyUp(Key.Escape)) return;
+        escapeTakenFrame = host.time.frameCount;
+        onClickLater();
+    }
+
+    /// <summary>Whether this frame's Escape closed the prompt.</summary>
+    public bool TookEscape() => escapeTakenFrame == host.time.frameCount;
 
     /// <summary>A star pressed: lights the stars up to it; a high rating goes to the store.</summary>
     public void RateUs(int stars)

@@ -42,6 +42,8 @@ public static class ConfigScene
     public static readonly Vec3 NameOffset = new(0, -1.05f, -0.5f);
     public const float BarCaptionX = -6.0f;
     public const float BarStartX = -2.2f;
+    /// <summary>The captions' column, from its left edge to a little short of the bars.</summary>
+    public const float CaptionBox = BarStartX - BarCaptionX - 0.3f;
     public const float BarLength = 8.0f;
     public const float BarHeight = 0.5f;
     public const float PowerBarY = -2.45f;
@@ -69,8 +71,8 @@ public static class ConfigScene
     // ---------------------------------------------------------------- words
     public const string FirstSideName = "Player 1";
     public const string ComputerSideName = "Computer";
-    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes"];
-    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق"];
+    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes", "No Limit"];
+    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق", "بلا حد"];
 
     // ---------------------------------------------------------------- colours
     public static readonly Color PanelColour = Color.Rgb(20, 14, 10, 215);
@@ -100,6 +102,8 @@ public static class ConfigScene
         controllerObject.AddComponent<AudioSource>();
         var c = controllerObject.AddComponent<ConfigController>();
         c.tapSfx = SoundBank.Shared.tapSfx;
+        // A set-up in progress is not lost to the window's close button: it asks first.
+        MenuPopups.ExitQuestion(host);
 
         c.availableTeams = TeamCatalog.AllFlags().ToList();
         c.CountryNames = Enumerable.Range(0, TeamCatalog.Count).Select(TeamCatalog.EnglishName).ToList();
@@ -174,9 +178,9 @@ public static class ConfigScene
         var name = Label(host, side + "TeamName", "", NameOffset, 34, Ink, bold: true, parent: group).GetComponent<TextLabel>()!;
 
         var power = Bar(host, group, side + "PowerBar", PowerBarY, PowerColour);
-        words.Add(LocalPair(host, group, side + "PowerCaption", "POWER", "القوة", new Vec3(BarCaptionX, PowerBarY, -0.5f), 22, Caption, TextAlign.Left));
+        words.Add(LocalPair(host, group, side + "PowerCaption", "POWER", "القوة", new Vec3(BarCaptionX, PowerBarY, -0.5f), 22, Caption, TextAlign.Left, CaptionBox));
         var time = Bar(host, group, side + "TimeBar", TimeBarY, TimeColour);
-        words.Add(LocalPair(host, group, side + "TimeCaption", "SHOT TIME", "وقت الضربة", new Vec3(BarCaptionX, TimeBarY, -0.5f), 22, Caption, TextAlign.Left));
+        words.Add(LocalPair(host, group, side + "TimeCaption", "SHOT TIME", "وقت الضربة", new Vec3(BarCaptionX, TimeBarY, -0.5f), 22, Caption, TextAlign.Left, CaptionBox));
         return (group, flag, name, power, time);
     }
 
@@ -219,6 +223,7 @@ public static class ConfigScene
         c.arab_3_min = Label(host, "arab_3_min", MatchLengthsArabic[0], at, 34, Ink, bold: true, parent: group);
         c.arab_5_min = Label(host, "arab_5_min", MatchLengthsArabic[1], at, 34, Ink, bold: true, parent: group);
         c.arab_8_min = Label(host, "arab_8_min", MatchLengthsArabic[2], at, 34, Ink, bold: true, parent: group);
+        c.arab_no_limit = Label(host, "arab_no_limit", MatchLengthsArabic[3], at, 34, Ink, bold: true, parent: group);
         Arrow(host, group, "durationBtnLeft", new Vec3(-reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
         Arrow(host, group, "durationBtnRight", new Vec3(reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
     }
@@ -238,10 +243,16 @@ public static class ConfigScene
         panel.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
     }
 
+    /// <summary>A pair inside a group; Arabic in a left-aligned box of <paramref name="boxWidth"/> (world units) reads from its right edge.</summary>
     private static LabelPair LocalPair(GameHost host, GameObject group, string name, string english, string arabic, Vec3 offset,
-        float size, Color colour, TextAlign align = TextAlign.Center)
-        => new(Label(host, name + "Eng", english, offset, size, colour, align, bold: true, parent: group),
-               Label(host, name + "Arab", arabic, offset, size * ArabicSizeFactor, colour, align, bold: true, parent: group));
+        float size, Color colour, TextAlign align = TextAlign.Center, float boxWidth = 0f)
+    {
+        var (arabicX, arabicAlign) = RightToLeft(offset.x, align, boxWidth);
+        var pair = new LabelPair(Label(host, name + "Eng", english, offset, size, colour, align, bold: true, parent: group),
+            Label(host, name + "Arab", arabic, offset with { x = arabicX }, size * ArabicSizeFactor, colour, arabicAlign, bold: true, parent: group));
+        ShowInLanguage(pair.english, pair.arabic);
+        return pair;
+    }
 
     /// <summary>A round arrow button: an object of that exact name with a tap disc and its picture.</summary>
     private static void Arrow(GameHost host, GameObject group, string name, Vec3 offset, float size, bool pointsLeft)

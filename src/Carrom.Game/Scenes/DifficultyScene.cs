@@ -31,6 +31,8 @@ public static class DifficultyScene
         var managerObject = host.CreateObject("DifficultyManager");
         var manager = managerObject.AddComponent<DifficultyManager>();
         var pass = managerObject.AddComponent<LanguagePass>();
+        // A set-up in progress is not lost to the window's close button: it asks first.
+        MenuPopups.ExitQuestion(host);
 
         Backdrop(host);
         var labels = new List<(GameObject english, GameObject arabic)>();

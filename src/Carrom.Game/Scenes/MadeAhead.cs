@@ -61,6 +61,7 @@ public static class MadeAhead
         yield return match.shootButtonArabic;
         yield return match.arrow;
         yield return match.banner;
+        yield return match.bannerArabic;
     }
 
     /// <summary>

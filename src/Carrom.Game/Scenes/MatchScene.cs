@@ -67,6 +67,13 @@ public static class MatchScene
     public static readonly Vec3 ScoreTitle = TopSideFlag with { x = TopSideFlag.x + PanelCentreOffset.x, y = Board.CentreY };
     /// <summary>Who plays the second side, over its panel.</summary>
     public static readonly Vec3 SideBadgePosition = AtCanvas(157, 38, -1f);
+    /// <summary>The match clock stands between the two sides' blocks, over the score title.</summary>
+    public static readonly Vec3 MatchClockAt = AtCanvas(157, 322, -1f);
+    public static readonly Vec2 MatchClockPanelSize = new(5.2f, 2.3f);
+    public const float MatchClockCaptionRise = 0.62f;
+    public const float MatchClockDigitsDrop = -0.28f;
+    public static readonly Color MatchClockColour = Color.Rgb(250, 244, 230);
+    public static readonly Color MatchClockWarningColour = Color.Rgb(240, 90, 70);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
@@ -110,10 +117,12 @@ public static class MatchScene
         var shootButton = BuildShootButton(host, art, gm);
         var marker = BuildMarker(host, art, pieces, shootButton);
         BuildAimHelpers(host, art);
+        BuildAimGuide(host, pieces);
         BuildReferencePoint(host);
         var board = BuildScoreboard(host, art);
         var result = BuildResultPanel(host, art);
         var labels = BuildLabels(host);
+        BuildMatchClock(host, gm, labels);
         // The second side's own units in a two-player match; hidden against the computer, and the
         // computer's caption hidden in a two-player match. Both captions follow the language.
         labels.english.Add(BuildSecondPlayerBadge(host, art));
@@ -123,6 +132,10 @@ public static class MatchScene
         labels.arabic.Add(host.FindAny(ShootButtonArabic));
         labels.english.Add(result.english);
         labels.arabic.Add(result.arabic);
+        labels.english.Add(board.p1Name);
+        labels.arabic.Add(board.p1NameArabic);
+        labels.english.Add(board.p2Name);
+        labels.arabic.Add(board.p2NameArabic);
 
         gm.Striker = striker;
         gm.StrikerPos = marker;
@@ -147,9 +160,15 @@ public static class MatchScene
         gm.opponentGoalsText = board.p2Score;
         gm.playerOneName = board.p1Name;
         gm.playerTwoName = board.p2Name;
+        gm.playerOneNameArabic = board.p1NameArabic;
+        gm.playerTwoNameArabic = board.p2NameArabic;
         gm.eng_text = labels.english;
         gm.arab_text = labels.arabic;
-        MatchPauseLayout.Build(host, gm);
+        var pause = MatchPauseLayout.Build(host, gm);
+        // Right from the first drawn frame: an ad over a match just loaded holds the referee's frames back.
+        GlobalGameManager.ShowLabels(gm.eng_text, gm.arab_text, host.prefs.Get(Keys.GameMode) == 1 ? 1 : 0);
+        // The window's close button asks first; leaving then leaves the match as MAIN MENU does.
+        MenuPopups.ExitQuestion(host).beforeQuit = pause.LeaveMatch;
         overlapGuard.referee = gm;
         var indicator = controller.AddComponent<TurnIndicator>();
         indicator.playerOnePanel = host.FindAny("BottomPanel")?.GetComponent<Renderer>();
@@ -160,6 +179,7 @@ public static class MatchScene
         ai.Striker = striker;
         ai.availableFlags = art.strikerFlags.ToList();
         playerSetup.availableFlags = art.strikerFlags.ToList();
+        gm.sideSetUp = playerSetup;
         foreach (var pocket in lights.pockets) pocket.GetComponent<PocketScript>()!.lights = lights.lights;
 
     }
@@ -376,6 +396,32 @@ public static class MatchScene
 
     private static readonly Vec2 Vec2FromOne = new(1, 1);
 
+    // ---------------------------------------------------------------- the aim guide
+    /// <summary>Enough dots for the longest line on the board and its rebound, at the guide's spacing.</summary>
+    public const int AimGuideDots = 124;
+    public const float AimGuideZ = -1.4f;
+    public const float AimDotSize = 0.17f;
+    public const float PieceLineWidth = 0.1f;
+    public static readonly Color AimDotColour = Color.Rgb(255, 250, 235, 215);
+    public static readonly Color GhostColour = Color.Rgb(255, 250, 235, 190);
+    public static readonly Color PieceLineColour = Color.Rgb(255, 214, 110, 230);
+
+    private static void BuildAimGuide(GameHost host, List<GameObject> pieces)
+    {
+        var holder = host.CreateObject("AimGuide");
+        var guide = holder.AddComponent<AimGuide>();
+        guide.pieces = pieces;
+        for (int i = 0; i < AimGuideDots; i++)
+            guide.dots.Add(Shape(host, "AimGuideDot", Host.Shape.Disc, new Vec3(0, 0, AimGuideZ), new Vec2(AimDotSize, AimDotSize), AimDotColour,
+                parent: holder).GetComponent<Renderer>()!);
+        guide.ghost = Shape(host, "AimGuideGhost", Host.Shape.Ring, new Vec3(0, 0, AimGuideZ),
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), GhostColour, parent: holder).GetComponent<Renderer>()!;
+        var line = Shape(host, "AimGuidePieceLine", Host.Shape.Line, new Vec3(0, 0, AimGuideZ), Vec2FromOne, PieceLineColour, parent: holder)
+            .GetComponent<Renderer>()!;
+        line.lineWidth = PieceLineWidth;
+        guide.pieceLine = line;
+    }
+
     /// <summary>
     /// The computer's aim reference: the middle of the pocket row on player 1's side, the row the
     /// computer's shots travel toward from its own baseline.
@@ -389,18 +435,18 @@ public static class MatchScene
     // ---------------------------------------------------------------- the scoreboard
 
     private sealed record Scoreboard(GameObject p1Bar, GameObject p2Bar, GameObject p1Score, GameObject p2Score,
-        GameObject p1Name, GameObject p2Name, GameObject p1Flag, GameObject p2Flag);
+        GameObject p1Name, GameObject p2Name, GameObject p1NameArabic, GameObject p2NameArabic, GameObject p1Flag, GameObject p2Flag);
 
     private static Scoreboard BuildScoreboard(GameHost host, MatchArtwork art)
     {
         // The second side shows the computer's team against the computer, player 2's team otherwise.
         string secondTeam = host.prefs.Get(Keys.GameMode) == 1 ? Keys.Player2Flag : Keys.OpponentFlag;
-        var (p2Flag, p2Name, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
-        var (p1Flag, p1Name, p1Score, p1Bar) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
-        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1Flag, p2Flag);
+        var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
+        var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
+        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag);
     }
 
-    private static (GameObject flag, GameObject name, GameObject score, GameObject bar) SideBlock(
+    private static (GameObject flag, GameObject name, GameObject nameArabic, GameObject score, GameObject bar) SideBlock(
         GameHost host, MatchArtwork art, string side, Vec3 flagAt, Color clockColour, string flagKey)
     {
         var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, flagAt + PanelCentreOffset, PanelSize, PanelColour);
@@ -408,6 +454,8 @@ public static class MatchScene
         var flag = Shape(host, side + "Flag", Host.Shape.RoundedBox, flagAt, FlagSize, Color.white, art.Flag(host.prefs.Get(flagKey), host.log));
         flag.GetComponent<Renderer>()!.cornerRoundness = 0.12f;
         var name = Label(host, side + "Name", "", flagAt + NameOffset, 24, Ink, TextAlign.Left, bold: true);
+        // The Arabic name reads from the block's right edge, under the score.
+        var nameArabic = Label(host, side + "NameArab", "", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y + NameOffset.y, flagAt.z + NameOffset.z), 24 * ArabicSizeFactor, Ink, TextAlign.Right, bold: true);
         var score = Label(host, side + "Score", "0", new Vec3(flagAt.x + ScoreOffsetX, flagAt.y, -1), 46, Gold, TextAlign.Right, bold: true);
 
         var clockAt = new Vec3(flagAt.x - FlagSize.x / 2, flagAt.y + ClockOffsetY, -1);
@@ -426,7 +474,26 @@ public static class MatchScene
         bar.transform.SetParent(holder.transform);
         bar.transform.localPosition = Vec3.zero;
         bar.transform.localScale = Vec3.one;
-        return (flag, name, score, bar);
+        return (flag, name, nameArabic, score, bar);
+    }
+
+    /// <summary>
+    /// The match clock: a small panel with its caption in both languages and the minutes and
+    /// seconds of play left. The referee hides it in a match with no limit.
+    /// </summary>
+    private static void BuildMatchClock(GameHost host, GlobalGameManager gm, Labels labels)
+    {
+        var clock = host.CreateObject("MatchClock");
+        clock.transform.position = MatchClockAt;
+        var panel = Shape(host, "MatchClockPanel", Host.Shape.RoundedBox, new Vec3(0, 0, 0.5f), MatchClockPanelSize, PanelColour, parent: clock);
+        panel.GetComponent<Renderer>()!.cornerRoundness = 0.35f;
+        var captionColour = Color.Rgb(230, 215, 190);
+        labels.english.Add(Label(host, "EngMatchClockCaption", "MATCH TIME", new Vec3(0, MatchClockCaptionRise, 0), 18, captionColour, parent: clock));
+        labels.arabic.Add(Label(host, "ArabMatchClockCaption", "وقت المباراة", new Vec3(0, MatchClockCaptionRise, 0), 20, captionColour, parent: clock));
+        gm.matchClock = clock;
+        gm.matchClockText = Label(host, "MatchClockText", "", new Vec3(0, MatchClockDigitsDrop, 0), 40, MatchClockColour, bold: true, parent: clock);
+        gm.matchClockColour = MatchClockColour;
+        gm.matchClockWarningColour = MatchClockWarningColour;
     }
 
     /// <summary>
@@ -499,8 +566,9 @@ public static class MatchScene
             Label(host, "ArabScoreTitle", "النتيجة", ScoreTitle, 28, captionColour, bold: true),
             Label(host, "ArabVsComputer", "ضد الكمبيوتر", SideBadgePosition, BadgeCaptionSize + 2, BadgeCaptionColour),
             Label(host, "ArabSecondPlayer", "اللاعب الثاني", SideBadgePosition, BadgeCaptionSize + 2, BadgeCaptionColour),
-            Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX, topCaptionY, -1), 20, captionColour, TextAlign.Left),
-            Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX, bottomCaptionY, -1), 20, captionColour, TextAlign.Left),
+            // Over the clock's right end: the clock's box mirrored for right-to-left words.
+            Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, topCaptionY, -1), 20, captionColour, TextAlign.Right),
+            Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, bottomCaptionY, -1), 20, captionColour, TextAlign.Right),
             Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour),
         };
         return new Labels(english, arabic);
@@ -512,7 +580,7 @@ public static class MatchScene
     {
         // The copy arrives turned half about y; its picture is turned back so the words read.
         var banner = host.CreateObject("GoalPlane");
-        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.banner, parent: banner);
+        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.BannerInLanguage(), parent: banner);
         picture.transform.localRotation = Quat.Euler(0, 180, 0);
         return banner;
     });

@@ -1,4 +1,5 @@
 using Carrom.Game.Art;
+using Carrom.Game.Menus;
 using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
@@ -34,23 +35,30 @@ public static class MenuPopups
     private const float PageLineY = PopupKit.CentreY - 48, PageLineStep = 34, PageToggleY = PopupKit.CentreY + 40;
     private const float PageToggleWidth = 300, PageToggleHeight = 48;
 
-    private static readonly string[] PrivacyShortLines =
+    private static readonly (string, string)[] PrivacyShortLines =
     {
-        "Your wins, coins and purchases stay on this computer.",
-        "Nothing you do in the game is sent anywhere.",
+        ("Your wins, coins and purchases stay on this computer.", "انتصاراتك وعملاتك ومشترياتك تبقى على هذا الحاسوب."),
+        ("Nothing you do in the game is sent anywhere.", "لا يرسل أي شيء تفعله في اللعبة إلى أي مكان."),
     };
-    private static readonly string[] PrivacyAdsLines =
+    private static readonly (string, string)[] PrivacyAdsLines =
     {
-        "The ads in this game are test ads: no ad network",
-        "learns who you are or what you play.",
+        ("The ads in this game are test ads: no ad network", "الإعلانات في هذه اللعبة إعلانات تجريبية: لا تعرف أي شبكة"),
+        ("learns who you are or what you play.", "إعلانات من أنت أو ماذا تلعب."),
     };
 
-    private static readonly string[] ExitLines =
+    // Words of the popups, English then Arabic.
+    private static readonly (string, string) CloseWords = ("Close", "إغلاق"), OkWords = ("OK", "حسنا");
+    private static readonly (string, string) ExitHeading = ("Leaving already?", "هل ستغادر الآن؟");
+    /// <summary>Quitting is the quiet answer, staying the inviting one.</summary>
+    private static readonly (string, string) QuitWords = ("Quit", "خروج"), StayWords = ("Keep playing", "تابع اللعب");
+
+    /// <summary>Every line asks whether to leave, so "Quit" and "Keep playing" answer it the way they read.</summary>
+    private static readonly (string english, string arabic)[] ExitLines =
     {
-        "One more match before you go?",
-        "The queen is still waiting to be covered.",
-        "The board will miss your flick.",
-        "Leave now and the striker gets lonely.",
+        ("Do you really want to stop playing?", "هل تريد حقا التوقف عن اللعب؟"),
+        ("Leave now, with the queen still waiting?", "هل تغادر الآن والملكة ما زالت تنتظر؟"),
+        ("Quit and leave the board for today?", "هل تخرج وتترك اللوح لليوم؟"),
+        ("Leave now? The striker will miss you.", "هل تغادر الآن؟ سيشتاق إليك الضارب."),
     };
 
     /// <summary>
@@ -61,25 +69,28 @@ public static class MenuPopups
     {
         var holder = host.CreateObject(ControllerName);
         var menu = holder.AddComponent<MainMenuButton>();
-        menu.popupMoreGame = LinkPopup(host, MoreGamesName, "More games", "Other games by the makers of Carrom.", "Open", openMoreGames);
+        menu.popupMoreGame = LinkPopup(host, MoreGamesName, ("More games", "ألعاب أخرى"),
+            ("Other games by the makers of Carrom.", "ألعاب أخرى من صانعي كيرم."), ("Open", "افتح"), openMoreGames);
         menu.popupPrivcyPolicy = PrivacyPopup(host, openPrivacy);
-        menu.popupGlimmo = LinkPopup(host, GlimmoName, "Carrom on Glimmo", "News, tips and tournaments on the game's page.", "Visit",
+        menu.popupGlimmo = LinkPopup(host, GlimmoName, ("Carrom on Glimmo", "كيرم على Glimmo"),
+            ("News, tips and tournaments on the game's page.", "أخبار ونصائح وبطولات على صفحة اللعبة."), ("Visit", "زيارة"),
             () => host.platform.OpenURL(GameSettings.SocialPageUrl));
         menu.popupFreeCash = FreeCashPopup(host, balance).gameObject;
-        menu.popupExit = ExitPopup(host).gameObject;
+        menu.popupExit = ExitQuestion(host).gameObject;
         return menu;
     }
 
     /// <summary>A popup about a web page: a button that opens it in the browser, and one that closes.</summary>
-    private static GameObject LinkPopup(GameHost host, string name, string heading, string text, string open, Action openPage)
+    private static GameObject LinkPopup(GameHost host, string name, (string, string) heading, (string, string) text, (string, string) open,
+        Action openPage)
     {
-        var root = Frame(host, name, heading, text);
-        PopupKit.Button(host, name + OpenSuffix, open, PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, () =>
+        var (root, words) = Frame(host, name, heading, text);
+        PopupKit.Button(host, name + OpenSuffix, open, PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, words, () =>
         {
             openPage();
             root.SetActive(false);
         });
-        PopupKit.Button(host, name + CloseSuffix, "Close", PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root,
+        PopupKit.Button(host, name + CloseSuffix, CloseWords, PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, words,
             () => root.SetActive(false), ButtonStyle.Secondary);
         root.SetActive(false);
         return root;
@@ -91,12 +102,13 @@ public static class MenuPopups
     /// </summary>
     private static GameObject PrivacyPopup(GameHost host, Action openPrivacy)
     {
-        var root = LinkPopup(host, PrivacyName, "Privacy policy", "", "Read all", openPrivacy);
-        var gist = Lines(host, PrivacyShortPage, root, PrivacyShortLines);
-        var ads = Lines(host, PrivacyAdsPage, root, PrivacyAdsLines);
+        var root = LinkPopup(host, PrivacyName, ("Privacy policy", "سياسة الخصوصية"), ("", ""), ("Read all", "اقرأ الكل"), openPrivacy);
+        var words = root.GetComponent<LanguagePass>()!;
+        var gist = Lines(host, PrivacyShortPage, root, words, PrivacyShortLines);
+        var ads = Lines(host, PrivacyAdsPage, root, words, PrivacyAdsLines);
         ads.SetActive(false);
-        var toggle = PopupKit.Button(host, PrivacyToggleName, "In short  |  Ads", PopupKit.CentreX, PageToggleY, PageToggleWidth, PageToggleHeight,
-            Z, root, style: ButtonStyle.Secondary).gameObject;
+        var toggle = PopupKit.Button(host, PrivacyToggleName, ("In short  |  Ads", "باختصار  |  الإعلانات"), PopupKit.CentreX, PageToggleY,
+            PageToggleWidth, PageToggleHeight, Z, root, words, style: ButtonStyle.Secondary).gameObject;
         toggle.AddComponent<Toggle>().isOn = true;
         var pages = toggle.AddComponent<SwitchPanels>();
         pages.Menu = gist;
@@ -104,11 +116,11 @@ public static class MenuPopups
         return root;
     }
 
-    private static GameObject Lines(GameHost host, string name, GameObject root, string[] lines)
+    private static GameObject Lines(GameHost host, string name, GameObject root, LanguagePass words, (string, string)[] lines)
     {
         var page = PopupKit.Root(host, name, root);
         for (int i = 0; i < lines.Length; i++)
-            PopupKit.Text(host, $"{name}-{i + 1}", lines[i], PopupKit.CentreX, PageLineY + i * PageLineStep, Z, 26, PopupKit.BodyInk, page);
+            PopupKit.Text(host, $"{name}-{i + 1}", lines[i], PopupKit.CentreX, PageLineY + i * PageLineStep, Z, 26, PopupKit.BodyInk, page, words);
         return page;
     }
 
@@ -116,25 +128,31 @@ public static class MenuPopups
     public static FreeCash FreeCashPopup(GameHost host, TextLabel? balance)
     {
         var root = PopupKit.Root(host, FreeCashName);
+        var words = PopupKit.Words(root);
         PopupKit.Veil(host, FreeCashName + "-veil", Z, root);
         PopupKit.Card(host, FreeCashName + "-card", PopupKit.CentreX, PopupKit.CentreY, CardWidth, CardHeight, Z, root);
         var popup = root.AddComponent<FreeCash>();
         popup.reward = FreeCashReward;
         popup.balanceLabel = balance;
 
-        var confirm = Page(host, ConfirmPanelName, root, "Free coins", $"Watch a short video to earn {FreeCashReward} coins?");
-        PopupKit.Button(host, WatchName, "Watch", PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, confirm,
+        string coins = FreeCashReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var confirm = Page(host, ConfirmPanelName, root, words, ("Free coins", "عملات مجانية"),
+            ($"Watch a short video to earn {coins} coins?", $"شاهد فيديو قصيرا لتربح {coins} عملة؟"));
+        PopupKit.Button(host, WatchName, ("Watch", "شاهد"), PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, confirm, words,
             popup.btnViewAdd, ButtonStyle.Go);
-        PopupKit.Button(host, NoThanksName, "No thanks", PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, confirm,
-            popup.btnClosePopup, ButtonStyle.Secondary);
+        PopupKit.Button(host, NoThanksName, ("No thanks", "لا شكرا"), PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, confirm,
+            words, popup.btnClosePopup, ButtonStyle.Secondary);
 
-        var sorry = Page(host, NotAvailablePanelName, root, "No video right now", "There is no video to watch. Please try again later.");
-        PopupKit.Button(host, NotAvailableOkName, "OK", PopupKit.CentreX, ButtonsY, ButtonWidth, ButtonHeight, Z, sorry, popup.btnClosePopup);
+        var sorry = Page(host, NotAvailablePanelName, root, words, ("No video right now", "لا يوجد فيديو الآن"),
+            ("There is no video to watch. Please try again later.", "لا يوجد فيديو لمشاهدته. حاول مرة أخرى لاحقا."));
+        PopupKit.Button(host, NotAvailableOkName, OkWords, PopupKit.CentreX, ButtonsY, ButtonWidth, ButtonHeight, Z, sorry, words, popup.btnClosePopup);
 
-        var reward = Page(host, RewardPanelName, root, "Coins earned!", "");
+        var reward = Page(host, RewardPanelName, root, words, ("Coins earned!", "ربحت عملات!"), ("", ""));
         popup.cash = PopupKit.Text(host, CashLabelName, "", PopupKit.CentreX, CashY, Z, CashSize, PopupKit.HeadingInk, reward, bold: true);
-        PopupKit.Text(host, RewardPanelName + "-note", "coins added to your balance", PopupKit.CentreX, CashNoteY, Z, 28, PopupKit.BodyInk, reward);
-        PopupKit.Button(host, RewardOkName, "OK", PopupKit.CentreX, ButtonsY, ButtonWidth, ButtonHeight, Z, reward, popup.btnClosePopup, ButtonStyle.Go);
+        PopupKit.Text(host, RewardPanelName + "-note", ("coins added to your balance", "عملة أضيفت إلى رصيدك"), PopupKit.CentreX, CashNoteY, Z, 28,
+            PopupKit.BodyInk, reward, words);
+        PopupKit.Button(host, RewardOkName, OkWords, PopupKit.CentreX, ButtonsY, ButtonWidth, ButtonHeight, Z, reward, words, popup.btnClosePopup,
+            ButtonStyle.Go);
 
         popup.popupViewAddsConfirmation = confirm;
         popup.popupRewardNotAvailble = sorry;
@@ -145,38 +163,53 @@ public static class MenuPopups
         return popup;
     }
 
-    /// <summary>"Leaving already?" with a line drawn afresh at each opening.</summary>
-    private static Exit_popup ExitPopup(GameHost host)
+    /// <summary>
+    /// "Leaving already?" with a line drawn afresh at each opening; the screens where a window's
+    /// close would lose something (the menu, the set-up screens, the match) carry one and ask it.
+    /// </summary>
+    public static Exit_popup ExitQuestion(GameHost host)
     {
-        var root = Frame(host, ExitName, "Leaving already?", ExitLines[0]);
+        var (root, words) = Frame(host, ExitName, ExitHeading, ExitLines[0]);
         var exit = root.AddComponent<Exit_popup>();
-        exit.exitDescriptions.AddRange(ExitLines);
+        exit.exitDescriptions.AddRange(ExitLines.Select(l => l.english));
+        exit.exitDescriptionsArabic.AddRange(ExitLines.Select(l => l.arabic));
         exit.showRandomDescription = true;
-        exit.descriptionHolder = root.GetComponentsInChildren<TextLabel>().First(l => l.gameObject.name == ExitName + "-text");
-        PopupKit.Button(host, ExitYesName, "Yes", PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, exit.onClickYes);
-        PopupKit.Button(host, ExitNoName, "No", PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, exit.onclickNo,
-            ButtonStyle.Go);
+        exit.descriptionHolder = Label(root, ExitName + TextSuffix + "Eng");
+        exit.descriptionHolderArabic = Label(root, ExitName + TextSuffix + "Arab");
+        PopupKit.Button(host, ExitYesName, QuitWords, PopupKit.CentreX - ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, words,
+            exit.onClickYes, ButtonStyle.Secondary);
+        PopupKit.Button(host, ExitNoName, StayWords, PopupKit.CentreX + ButtonGap, ButtonsY, ButtonWidth, ButtonHeight, Z, root, words,
+            exit.onclickNo, ButtonStyle.Go);
+        // On an object of its own, awake while the question is hidden.
+        host.CreateObject(ExitName + "-asker").AddComponent<AskBeforeClosing>().question = exit;
         root.SetActive(false);
         return exit;
     }
 
-    /// <summary>A popup's root with its veil, card, heading and line of text.</summary>
-    private static GameObject Frame(GameHost host, string name, string heading, string text)
+    private static TextLabel Label(GameObject root, string name) =>
+        root.GetComponentsInChildren<TextLabel>().First(l => l.gameObject.name == name);
+
+    private const string HeadingSuffix = "-heading", TextSuffix = "-text";
+
+    /// <summary>A popup's root with its language pass, veil, card, heading and line of text.</summary>
+    private static (GameObject root, LanguagePass words) Frame(GameHost host, string name, (string, string) heading, (string english, string arabic) text)
     {
         var root = PopupKit.Root(host, name);
+        var words = PopupKit.Words(root);
         PopupKit.Veil(host, name + "-veil", Z, root);
         PopupKit.Card(host, name + "-card", PopupKit.CentreX, PopupKit.CentreY, CardWidth, CardHeight, Z, root);
-        PopupKit.Heading(host, name + "-heading", heading, PopupKit.CentreX, HeadingY, Z, root);
-        if (text.Length > 0) PopupKit.Text(host, name + "-text", text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, root);
-        return root;
+        PopupKit.Heading(host, name + HeadingSuffix, heading, PopupKit.CentreX, HeadingY, Z, root, words);
+        if (text.english.Length > 0) PopupKit.Text(host, name + TextSuffix, text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, root, words);
+        return (root, words);
     }
 
     /// <summary>One page of a popup with several: its own heading and text.</summary>
-    private static GameObject Page(GameHost host, string name, GameObject root, string heading, string text)
+    private static GameObject Page(GameHost host, string name, GameObject root, LanguagePass words, (string, string) heading,
+        (string english, string arabic) text)
     {
         var page = PopupKit.Root(host, name, root);
-        PopupKit.Heading(host, name + "-heading", heading, PopupKit.CentreX, HeadingY, Z, page);
-        if (text.Length > 0) PopupKit.Text(host, name + "-text", text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, page);
+        PopupKit.Heading(host, name + HeadingSuffix, heading, PopupKit.CentreX, HeadingY, Z, page, words);
+        if (text.english.Length > 0) PopupKit.Text(host, name + TextSuffix, text, PopupKit.CentreX, TextY, Z, 28, PopupKit.BodyInk, page, words);
         return page;
     }
 }

@@ -23,8 +23,15 @@ public static class MenuScene
     public const float StatusY = 74;
     public const float WinsX = 220, CoinsX = 1175, PillWidth = 260, PillHeight = 60;
     public const float AddCoinsX = 1345, AddCoinsSize = 60;
+    /// <summary>The settings gear stands left of the coin balance.</summary>
+    public const float GearX = 985, GearSize = 64;
+    public const int GearTeeth = 8;
+    /// <summary>The cog's hole shows the plaque's wood.</summary>
+    public static readonly Color GearHubColour = Color.Rgb(214, 176, 124);
     public const float LanguageX = 1290, LanguageWidth = 250;
-    public const float HelpWidth = 1040, HelpHeight = 620;
+    // The help card is opaque and ends above the row of links, so nothing half shows at its edge.
+    public const float HelpWidth = 1040, HelpHeight = 580, HelpCentreY = 380;
+    public const float HelpTitleDy = 52, HelpFirstLineDy = 115, HelpLineStep = 55, HelpCloseRise = 50;
 
     public const float HelpZ = -3f, LoadingZ = -5f;
 
@@ -34,7 +41,7 @@ public static class MenuScene
     public static readonly Color Ink = Color.Rgb(250, 244, 230);
     public static readonly Color Gold = Color.Rgb(245, 200, 90);
     public static readonly Color Dim = Color.Rgb(0, 0, 0, 150);
-    public static readonly Color HelpColour = Color.Rgb(28, 20, 14, 245);
+    public static readonly Color HelpColour = Color.Rgb(28, 20, 14);
 
     // ---------------------------------------------------------------- names the menu's table and tests use
     public const string Mode1 = "gameMode_1", Mode2 = "gameMode_2", Mode3 = "gameMode_3";
@@ -44,6 +51,7 @@ public static class MenuScene
     public const string MoreGamesButton = "MoreGamesBtn", RateUsButton = "RateUsBtn", PrivacyButton = "PrivacyBtn";
     public const string GlimmoButton = "GlimmoBtn", FreeCoinsButton = "FreeCashBtn";
     public const string HelpPanelName = "HelpPanel", LoadingName = "Loading";
+    public const string SettingsButton = "SettingsBtn";
     public const string WinsLabel = "PlayerWinsText", MoneyLabel = "PlayerMoneyText";
 
     /// <summary>The help panel's words, English then Arabic, one line a rule.</summary>
@@ -131,6 +139,22 @@ public static class MenuScene
         ShapeAt(host, "CoinIconRim", Host.Shape.Ring, CoinsX - 92, StatusY, LabelZ - 0.01f, 36, 36, Color.Rgb(176, 122, 24));
         menu.playerMoney = LabelAt(host, MoneyLabel, "0", CoinsX + 20, StatusY, LabelZ, 34, Gold, bold: true).gameObject;
         MenuButton(host, CoinPackButton, AddCoinsX, StatusY, AddCoinsSize, AddCoinsSize, "+", "+", ButtonStyle.Go, 0.7f);
+        BuildGear(host, SettingsButton, GearX, StatusY, GearSize, ButtonZ);
+    }
+
+    /// <summary>A wooden plaque with a cog on it, the sign for settings in either language.</summary>
+    public static GameObject BuildGear(GameHost host, string name, float x, float y, float side, float z)
+    {
+        var parts = MenuButton(host, name, x, y, side, side, "", "", ButtonStyle.Secondary, z: z);
+        var ink = ButtonArt.CaptionDark;
+        for (int i = 0; i < GearTeeth; i++)
+        {
+            float a = i * 2 * MathF.PI / GearTeeth;
+            Shape(host, "GearTooth", Host.Shape.Disc, new Vec3(MathF.Cos(a) * 0.25f, MathF.Sin(a) * 0.25f, -0.02f), new Vec2(0.14f, 0.14f), ink, parent: parts.button);
+        }
+        Shape(host, "GearRim", Host.Shape.Disc, new Vec3(0, 0, -0.03f), new Vec2(0.44f, 0.44f), ink, parent: parts.button);
+        Shape(host, "GearHub", Host.Shape.Disc, new Vec3(0, 0, -0.04f), new Vec2(0.17f, 0.17f), GearHubColour, parent: parts.button);
+        return parts.button;
     }
 
     private static void BuildSideButtons(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
@@ -172,18 +196,18 @@ public static class MenuScene
     {
         var panel = Group(host, HelpPanelName);
         var blocker = TapBlocker(host, "HelpBlocker", HelpZ + 0.5f, Dim);
-        var card = Panel(host, "HelpCard", CentreX, Camera.CanvasHeight / 2, HelpWidth, HelpHeight, HelpColour, HelpZ + 0.3f).gameObject;
-        float top = Camera.CanvasHeight / 2 - HelpHeight / 2;
-        var title = Pair(host, "HelpTitle", "HOW TO PLAY", "طريقة اللعب", CentreX, top + 56, 40, Gold, bold: true, z: HelpZ);
+        var card = Panel(host, "HelpCard", CentreX, HelpCentreY, HelpWidth, HelpHeight, HelpColour, HelpZ + 0.3f).gameObject;
+        float top = HelpCentreY - HelpHeight / 2;
+        var title = Pair(host, "HelpTitle", "HOW TO PLAY", "طريقة اللعب", CentreX, top + HelpTitleDy, 40, Gold, bold: true, z: HelpZ);
         Adopt(panel, blocker, card, title.english, title.arabic);
         Add(labels, title);
         for (int i = 0; i < HelpLines.Length; i++)
         {
-            var line = Pair(host, $"HelpLine{i + 1}", HelpLines[i].english, HelpLines[i].arabic, CentreX, top + 130 + i * 58, 25, Ink, z: HelpZ);
+            var line = Pair(host, $"HelpLine{i + 1}", HelpLines[i].english, HelpLines[i].arabic, CentreX, top + HelpFirstLineDy + i * HelpLineStep, 25, Ink, z: HelpZ);
             Adopt(panel, line.english, line.arabic);
             Add(labels, line);
         }
-        var close = HandlerButton(host, CloseHelpButton, CentreX, top + HelpHeight - 56, 220, 60, "GOT IT", "فهمت", menu.OnCrossButton, ButtonStyle.Go, 0.4f, HelpZ - 0.2f);
+        var close = HandlerButton(host, CloseHelpButton, CentreX, top + HelpHeight - HelpCloseRise, 220, 60, "GOT IT", "فهمت", menu.OnCrossButton, ButtonStyle.Go, 0.4f, HelpZ - 0.2f);
         Adopt(panel, close.button);
         Add(labels, close);
         panel.SetActive(false);

@@ -1,4 +1,5 @@
 using Carrom.Game.Art;
+using Carrom.Game.Menus;
 using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
@@ -67,10 +68,38 @@ public static class PopupKit
 
     /// <summary>A painted button that clicks and answers a tap with <paramref name="onClick"/>; its object bears the name.</summary>
     public static Button Button(GameHost host, string name, string caption, float x, float y, float width, float height, float z,
-        GameObject parent, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary)
+        GameObject parent, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary) =>
+        Button(host, name, (caption, caption), x, y, width, height, z, parent, null, onClick, style);
+
+    /// <summary>The same with a face in each language, put in the popup's language pass.</summary>
+    public static Button Button(GameHost host, string name, (string english, string arabic) caption, float x, float y, float width, float height,
+        float z, GameObject parent, LanguagePass? words, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary)
     {
-        var parts = SceneKit.HandlerButton(host, name, x, y, width, height, caption, caption, onClick ?? (() => { }), style, z: z - ButtonStep);
+        var parts = SceneKit.HandlerButton(host, name, x, y, width, height, caption.english, caption.arabic, onClick ?? (() => { }), style, z: z - ButtonStep);
         parts.button.transform.SetParent(parent.transform, worldPositionStays: true);
+        words?.Add(parts.english, parts.arabic);
         return parts.button.GetComponent<Button>()!;
+    }
+
+    /// <summary>
+    /// The language pass of a popup: on its root, it shows the words of the language in force each
+    /// time the popup opens (popups built once, or before a language switch, follow it).
+    /// </summary>
+    public static LanguagePass Words(GameObject root) => root.AddComponent<LanguagePass>();
+
+    /// <summary>A heading in both languages, in the popup's pass.</summary>
+    public static LabelPair Heading(GameHost host, string name, (string english, string arabic) heading, float x, float y, float z,
+        GameObject parent, LanguagePass words, float size = 40) =>
+        Text(host, name, heading, x, y, z, size, HeadingInk, parent, words, bold: true);
+
+    /// <summary>A line in both languages, in the popup's pass.</summary>
+    public static LabelPair Text(GameHost host, string name, (string english, string arabic) text, float x, float y, float z, float size,
+        Color colour, GameObject parent, LanguagePass words, bool bold = false)
+    {
+        var english = Text(host, name + "Eng", text.english, x, y, z, size, colour, parent, bold).gameObject;
+        var arabic = Text(host, name + "Arab", text.arabic, x, y, z, size * SceneKit.ArabicSizeFactor, colour, parent, bold).gameObject;
+        SceneKit.ShowInLanguage(english, arabic);
+        words.Add(english, arabic);
+        return new LabelPair(english, arabic);
     }
 }

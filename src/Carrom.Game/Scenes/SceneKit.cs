@@ -96,11 +96,37 @@ public static class SceneKit
         return r;
     }
 
-    /// <summary>An English label and its Arabic twin on the same spot.</summary>
+    /// <summary>
+    /// An English label and its Arabic twin on the same spot, the one of the language in force
+    /// already shown: a screen is right in its first drawn frame, before any language pass runs
+    /// (a full-screen ad over a screen just loaded holds its frames back). Arabic in a
+    /// left-aligned box of <paramref name="boxWidth"/> reads from the box's right edge.
+    /// </summary>
     public static LabelPair Pair(GameHost host, string name, string english, string arabic, float x, float y, float size, Color color,
-        TextAlign align = TextAlign.Center, bool bold = false, float z = LabelZ)
-        => new(LabelAt(host, name + "Eng", english, x, y, z, size, color, align, bold).gameObject,
-               LabelAt(host, name + "Arab", arabic, x, y, z, size * ArabicSizeFactor, color, align, bold).gameObject);
+        TextAlign align = TextAlign.Center, bool bold = false, float z = LabelZ, float boxWidth = 0f)
+    {
+        var (arabicX, arabicAlign) = RightToLeft(x, align, boxWidth);
+        var pair = new LabelPair(LabelAt(host, name + "Eng", english, x, y, z, size, color, align, bold).gameObject,
+            LabelAt(host, name + "Arab", arabic, arabicX, y, z, size * ArabicSizeFactor, color, arabicAlign, bold).gameObject);
+        ShowInLanguage(pair.english, pair.arabic);
+        return pair;
+    }
+
+    /// <summary>
+    /// Where right-to-left text stands in a box whose left-to-right text is aligned so: centred and
+    /// right-aligned boxes keep their alignment; a left-aligned box is mirrored, its text ending
+    /// at the box's right edge (a box of no width has nothing to mirror).
+    /// </summary>
+    public static (float x, TextAlign align) RightToLeft(float x, TextAlign align, float boxWidth) =>
+        align == TextAlign.Left && boxWidth > 0f ? (x + boxWidth, TextAlign.Right) : (x, align);
+
+    /// <summary>Shows the English or the Arabic object of a pair by the language in force.</summary>
+    public static void ShowInLanguage(GameObject? english, GameObject? arabic)
+    {
+        bool inArabic = pubR.language_option != 0;
+        english?.SetActive(!inArabic);
+        arabic?.SetActive(inArabic);
+    }
 
     /// <summary>Arabic script reads small beside Latin capitals at the same size.</summary>
     public const float ArabicSizeFactor = 1.1f;
@@ -122,8 +148,7 @@ public static class SceneKit
             ButtonArt.Face(style, w, h, english, captionShare), parent: button);
         var arab = Shape(host, name + "-arab", Host.Shape.Quad, new Vec3(0, 0, -0.01f), new Vec2(1, 1), Color.white,
             ButtonArt.Face(style, w, h, arabic, captionShare * ArabicSizeFactor), parent: button);
-        arab.SetActive(pubR.language_option != 0);
-        eng.SetActive(pubR.language_option == 0);
+        ShowInLanguage(eng, arab);
         return new MenuButtonParts(button, eng, arab);
     }
 

@@ -135,6 +135,7 @@ public static class ShopKit
         var pair = new LabelPair(
             LabelOnCard(host, card, name + "Eng", english, dx, dy, size, colour, bold: bold).gameObject,
             LabelOnCard(host, card, name + "Arab", arabic, dx, dy, size * SceneKit.ArabicSizeFactor, colour, bold: bold).gameObject);
+        SceneKit.ShowInLanguage(pair.english, pair.arabic);
         InLanguage(screen, pair);
         return pair;
     }

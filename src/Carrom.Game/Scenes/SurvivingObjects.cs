@@ -13,6 +13,7 @@ public static class SurvivingObjects
     public const string AdsFacadeName = "AdsManager";
     public const string PopupRegistryName = "GenericPopup";
     public const string RatePromptName = "RateUs";
+    public const string SettingsKeeperName = "SettingsKeeper";
 
     // ---- the registry's notices: "fail" and "complete"
     public const string NoticeOkName = "-ok";
@@ -29,6 +30,9 @@ public static class SurvivingObjects
     public const string LitStarSuffix = "-lit";
     public const string LaterButtonName = "BtnLater";
     public const string RatePopUpName = "RatePopUp";
+    /// <summary>The close control in the prompt's corner: it acts as "Later", at once.</summary>
+    public const string RateCloseName = "RateClose";
+    private const float CloseSize = 56, CloseInset = 44;
     public const int StarCount = 5;
     private const float PromptWidth = 720, PromptHeight = 400;
     private const float PromptHeadingY = PopupKit.CentreY - 130, PromptTextY = PopupKit.CentreY - 70;
@@ -45,6 +49,8 @@ public static class SurvivingObjects
             BuildPopupRegistry(host);
         if (RateUs_instance.instance == null || RateUs_instance.instance.gameObject.isDestroyed)
             BuildRatePrompt(host);
+        if (host.FindComponent<SettingsKeeper>() == null)
+            Survivor(host, SettingsKeeperName).AddComponent<SettingsKeeper>();
         host.FlushPendingAwake();
     }
 
@@ -74,6 +80,8 @@ public static class SurvivingObjects
     {
         float z = PopupKit.NoticeZ;
         var panel = PopupKit.Root(host, name, holder);
+        // Built once for the whole run: its button follows the language each time it opens.
+        var words = PopupKit.Words(panel);
         PopupKit.Veil(host, name + "-veil", z, panel);
         PopupKit.Card(host, name + "-card", PopupKit.CentreX, PopupKit.CentreY, NoticeWidth, NoticeHeight, z, panel);
         return new GenericPopup.Popup
@@ -83,8 +91,8 @@ public static class SurvivingObjects
             heading = PopupKit.Heading(host, name + "-heading", "", PopupKit.CentreX, NoticeHeadingY, z, panel),
             description = PopupKit.Text(host, name + "-text", "", PopupKit.CentreX, NoticeTextY, z, 28, PopupKit.BodyInk, panel),
             audio = SoundBank.Shared.popupChime,
-            btn_ok = PopupKit.Button(host, name + NoticeOkName, "OK", PopupKit.CentreX, NoticeOkY, NoticeOkWidth, NoticeOkHeight, z, panel,
-                style: ButtonStyle.Go),
+            btn_ok = PopupKit.Button(host, name + NoticeOkName, ("OK", "حسنا"), PopupKit.CentreX, NoticeOkY, NoticeOkWidth, NoticeOkHeight, z, panel,
+                words, style: ButtonStyle.Go),
         };
     }
 
@@ -113,9 +121,13 @@ public static class SurvivingObjects
         var prompt = holder.AddComponent<RateUs_instance>();
         var popUp = PopupKit.Root(host, RatePopUpName, holder);
         PopupKit.Veil(host, RatePopUpName + "-veil", z, popUp);
+        var words = PopupKit.Words(popUp);
         PopupKit.Card(host, RatePopUpName + "-card", PopupKit.CentreX, PopupKit.CentreY, PromptWidth, PromptHeight, z, popUp);
-        PopupKit.Heading(host, "RateHeading", "Enjoying Carrom?", PopupKit.CentreX, PromptHeadingY, z, popUp);
-        PopupKit.Text(host, "RateText", "Tap a star to rate the game", PopupKit.CentreX, PromptTextY, z, 28, PopupKit.BodyInk, popUp);
+        PopupKit.Heading(host, "RateHeading", ("Enjoying Carrom?", "هل تستمتع بكيرم؟"), PopupKit.CentreX, PromptHeadingY, z, popUp, words);
+        PopupKit.Text(host, "RateText", ("Tap a star to rate the game", "اضغط على نجمة لتقييم اللعبة"), PopupKit.CentreX, PromptTextY, z, 28,
+            PopupKit.BodyInk, popUp, words);
+        PopupKit.Button(host, RateCloseName, "×", PopupKit.CentreX + PromptWidth / 2 - CloseInset, PopupKit.CentreY - PromptHeight / 2 + CloseInset,
+            CloseSize, CloseSize, z, popUp, prompt.onClickLater, ButtonStyle.Secondary);
 
         // The row stands at its own centre, so that its breathing swells it in place.
         var stars = PopupKit.Root(host, "Stars", popUp);
@@ -129,8 +141,8 @@ public static class SurvivingObjects
         breathe.enabled = false;
         prompt.popUpAnimation = breathe;
 
-        var later = PopupKit.Button(host, LaterButtonName, "Later", PopupKit.CentreX, LaterY, LaterWidth, LaterHeight, z, popUp,
-            prompt.onClickLater, ButtonStyle.Secondary);
+        var later = PopupKit.Button(host, LaterButtonName, ("Later", "لاحقا"), PopupKit.CentreX, LaterY, LaterWidth, LaterHeight, z, popUp,
+            words, prompt.onClickLater, ButtonStyle.Secondary);
         later.gameObject.SetActive(false);
         prompt.BtnLater = later.gameObject;
         prompt.popUp = popUp;

@@ -53,6 +53,8 @@ public static class TournamentScene
         controllerObject.AddComponent<AudioSource>();
         var m = controllerObject.AddComponent<TournamentManager>();
         m.tapSfx = SoundBank.Shared.tapSfx;
+        // A set-up in progress is not lost to the window's close button: it asks first.
+        MenuPopups.ExitQuestion(host);
         m.availableFlags = TeamCatalog.AllFlags().ToList();
         m.loserTint = LoserTint;
 
@@ -81,7 +83,8 @@ public static class TournamentScene
         var exit = MenuButton(host, "BtnExit", ExitX, ButtonY, ButtonWidth, ButtonHeight, "EXIT", "خروج", ButtonStyle.Secondary);
         Words(exit.english, exit.arabic);
         m.btnExit = exit.button;
-        (m.btnStart, m.btnStartText) = StartButton(host);
+        (m.btnStart, m.btnStartText, m.btnStartTextArabic) = StartButton(host);
+        Words(m.btnStartText, m.btnStartTextArabic);
 
         m.eng_text = english;
         m.arab_text = arabic;
@@ -141,9 +144,9 @@ public static class TournamentScene
 
     /// <summary>
     /// The start button: a plain green face and a label the manager writes ("Start", "Continue",
-    /// "Exit", "Finish", "Oh No!!"), the same in both languages. It takes no tap until a row is set up.
+    /// "Exit", "Finish", "Oh No!!"), with its Arabic twin. It takes no tap until a row is set up.
     /// </summary>
-    private static (GameObject button, GameObject text) StartButton(GameHost host)
+    private static (GameObject button, GameObject text, GameObject arabic) StartButton(GameHost host)
     {
         var button = host.CreateObject("BtnStart");
         button.transform.position = AtCanvas(StartX, ButtonY, ButtonZ);
@@ -153,6 +156,9 @@ public static class TournamentScene
             ButtonArt.Face(ButtonStyle.Go, (int)ButtonWidth, (int)ButtonHeight, ""), parent: button);
         var text = Label(host, "BtnStartText", TournamentManager.StartLabel, new Vec3(0, 0, -0.02f), StartTextSize, ButtonArt.CaptionLight,
             bold: true, parent: button);
-        return (button, text);
+        var arabic = Label(host, "BtnStartTextArab", TournamentManager.ArabicLabel(TournamentManager.StartLabel), new Vec3(0, 0, -0.02f),
+            StartTextSize * ArabicSizeFactor, ButtonArt.CaptionLight, bold: true, parent: button);
+        ShowInLanguage(text, arabic);
+        return (button, text, arabic);
     }
 }

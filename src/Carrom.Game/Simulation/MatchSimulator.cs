@@ -7,7 +7,15 @@ namespace Carrom.Game.Simulation;
 
 /// <summary>How one simulated match went.</summary>
 public sealed record MatchReport(int seed, bool ended, int shots, int player1, int opponent, double simulatedSeconds,
-    int piecesOffBoard, string? error);
+    int piecesOffBoard, string? error, SideTally? player1Side = null, SideTally? secondSide = null,
+    IReadOnlyList<double>? thinkMilliseconds = null);
+
+/// <summary>One side's shots in a match: how many, the pieces they sent down, the strikers that went down with them.</summary>
+public sealed record SideTally(int shots, int pocketed, int strikersDown)
+{
+    public static readonly SideTally None = new(0, 0, 0);
+    public SideTally Plus(SideTally o) => new(shots + o.shots, pocketed + o.pocketed, strikersDown + o.strikersDown);
+}
 
 /// <summary>
 /// Plays whole matches headless on the real match scene: player 1 (and player 2 in a two-player
@@ -34,12 +42,17 @@ public static class MatchSimulator
         return (low, low ^ NegativeSeedMark);
     }
 
-    public static MatchReport PlayOne(int seed, bool twoPlayer)
+    /// <summary>The length choice a match is played to unless told otherwise: the stored default, three minutes.</summary>
+    public const int DefaultGameTime = 0;
+
+    public static MatchReport PlayOne(int seed, bool twoPlayer, Difficulty difficulty = Difficulty.Easy, int gameTime = DefaultGameTime)
     {
         CarromGame.ResetClassWide();
         var (gameSeed, botSeed) = SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
+        DifficultyLevels.Store(runner.prefs, difficulty);
+        runner.prefs.Set(Keys.GameTime, gameTime);
         var bot = new PlayerBot(runner, botSeed);
         var play = new MatchPlay();
         try
@@ -47,7 +60,8 @@ public static class MatchSimulator
             CarromGame.Register(runner.host);
             runner.Load(SceneIds.Game);
             play = PlayToEnd(runner, bot, twoPlayer);
-            return new MatchReport(seed, play.ended, play.shots, play.player1, play.opponent, runner.host.time.timeExact, play.offBoard, null);
+            return new MatchReport(seed, play.ended, play.shots, play.player1, play.opponent, runner.host.time.timeExact, play.offBoard, null,
+                play.player1Side, play.secondSide, play.thinkMilliseconds);
         }
         catch (Exception e)
         {
@@ -57,10 +71,11 @@ public static class MatchSimulator
     }
 
     /// <summary>How a match on the loaded match scene went.</summary>
-    public sealed record MatchPlay(bool ended = false, int shots = 0, int player1 = 0, int opponent = 0, int offBoard = 0);
+    public sealed record MatchPlay(bool ended = false, int shots = 0, int player1 = 0, int opponent = 0, int offBoard = 0,
+        SideTally? player1Side = null, SideTally? secondSide = null, IReadOnlyList<double>? thinkMilliseconds = null);
 
     /// <summary>
-    /// Plays the match scene that is up until its last piece is down or the time limit passes: the
+    /// Plays the match scene that is up until it ends (its last piece down, or its clock run out) or the time limit passes: the
     /// bot takes every human turn, the computer its own.
     /// </summary>
     public static MatchPlay PlayToEnd(HeadlessRunner runner, PlayerBot bot, bool twoPlayer)
@@ -71,6 +86,9 @@ public static class MatchSimulator
         double limit = runner.host.time.timeExact + MaxSimulatedSeconds;
         bool wasShooting = false;
         long lastCheck = 0;
+        var tally = new Tally(gm);
+        var computer = runner.host.FindComponent<OpponentAI>();
+        var think = new List<double>();
         while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < limit)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false) || PlayerBot.HumanMayPlay(gm, secondPlayer: true))
@@ -79,16 +97,61 @@ public static class MatchSimulator
                 runner.Frame();
 
             bool shooting = GlobalGameManager.shootHappened;
-            if (shooting && !wasShooting && GlobalGameManager.opponentsTurn && !twoPlayer) computerShots++;
+            if (shooting && !wasShooting && GlobalGameManager.opponentsTurn && !twoPlayer)
+            {
+                computerShots++;
+                if (computer is { level: not Difficulty.Easy }) think.Add(computer.lastThinkMilliseconds);
+            }
             wasShooting = shooting;
+            tally.Look();
             if (runner.host.time.frameCount - lastCheck >= 30)
             {
                 lastCheck = runner.host.time.frameCount;
                 offBoard = Math.Max(offBoard, PiecesOffBoard(gm));
             }
         }
+        tally.Look();
         var (p1, p2) = FinalScores(gm);
-        return new MatchPlay(GlobalGameManager.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard);
+        return new MatchPlay(GlobalGameManager.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard,
+            tally.Side(playerOne: true), tally.Side(playerOne: false), think);
+    }
+
+    /// <summary>
+    /// Counts, frame by frame, each side's shots (from the referee's count), the pieces that went
+    /// down and the strikers that did, each credited to the side on turn when it happened.
+    /// </summary>
+    private sealed class Tally
+    {
+        private readonly GlobalGameManager _gm;
+        private readonly StrikerPocketing? _striker;
+        private int _shots, _pocketed;
+        private bool _strikerDown;
+        private readonly int[] _sideShots = new int[2], _sidePocketed = new int[2], _sideStrikers = new int[2];
+
+        public Tally(GlobalGameManager gm)
+        {
+            _gm = gm;
+            _striker = gm.Striker.GetComponent<StrikerPocketing>();
+        }
+
+        public void Look()
+        {
+            int side = GlobalGameManager.whosTurn == Sides.OpponentTurn ? 1 : 0;
+            if (_gm.shotsTaken > _shots) _sideShots[side] += _gm.shotsTaken - _shots;
+            _shots = _gm.shotsTaken;
+            int down = GlobalGameManager.TotalPocketedPieces;
+            if (down > _pocketed) _sidePocketed[side] += down - _pocketed;
+            _pocketed = down;
+            bool strikerDown = _striker is { isPocketed: true };
+            if (strikerDown && !_strikerDown) _sideStrikers[side]++;
+            _strikerDown = strikerDown;
+        }
+
+        public SideTally Side(bool playerOne)
+        {
+            int i = playerOne ? 0 : 1;
+            return new SideTally(_sideShots[i], _sidePocketed[i], _sideStrikers[i]);
+        }
     }
 
     /// <summary>Pieces in play that stand outside the playing surface.</summary>
@@ -114,31 +177,44 @@ public static class MatchSimulator
     }
 
     /// <summary>Runs the matches and writes one JSON line each, then a summary line. Returns the exit status.</summary>
-    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null)
+    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null, Difficulty difficulty = Difficulty.Easy,
+        int gameTime = DefaultGameTime)
     {
         var clock = Stopwatch.StartNew();
-        var reports = RunLines(matches, seed, twoPlayer, output, matchDone);
+        var reports = RunLines(matches, seed, twoPlayer, output, matchDone, difficulty, gameTime);
         return WriteSummary(reports, twoPlayer, clock.Elapsed, output);
+    }
+
+    /// <summary>The searched shots' think time, for a line on the error stream; null when no shot was searched.</summary>
+    public static string? ThinkLine(IEnumerable<MatchReport> reports)
+    {
+        var all = reports.SelectMany(r => r.thinkMilliseconds ?? []).ToList();
+        if (all.Count == 0) return null;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"think time per searched computer shot: mean {all.Average():0.0} ms, worst {all.Max():0.0} ms over {all.Count} shots");
     }
 
     /// <summary>
     /// Plays the matches and writes their lines, no summary: a share of a run played in a process
     /// of its own. <paramref name="matchDone"/> hears how many are done after each.
     /// </summary>
-    public static List<MatchReport> RunLines(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null)
+    public static List<MatchReport> RunLines(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null,
+        Difficulty difficulty = Difficulty.Easy, int gameTime = DefaultGameTime)
     {
         // Seeds run on from the first; one past the largest would wrap round onto earlier matches.
         if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
         var reports = new List<MatchReport>();
         for (int i = 0; i < matches; i++)
         {
-            var r = PlayOne(seed + i, twoPlayer);
+            var r = PlayOne(seed + i, twoPlayer, difficulty, gameTime);
             output.WriteLine(LineOf(r, twoPlayer));
             output.Flush();
             // The summary adds up what the lines say, so a run split over processes adds up the same.
             reports.Add(r with { simulatedSeconds = Math.Round(r.simulatedSeconds, 2) });
             matchDone?.Invoke(i + 1);
         }
+        // A figure to watch, not part of the lines: it depends on the machine.
+        if (ThinkLine(reports) is { } think) Console.Error.WriteLine(think);
         return reports;
     }
 
@@ -148,7 +224,16 @@ public static class MatchSimulator
     {
         ["seed"] = r.seed, ["ended"] = r.ended, ["shots"] = r.shots, ["player1"] = r.player1, [SecondSide(twoPlayer)] = r.opponent,
         ["simulatedSeconds"] = Math.Round(r.simulatedSeconds, 2), ["piecesOffBoard"] = r.piecesOffBoard, ["error"] = r.error,
+        ["player1Tally"] = TallyOf(r.player1Side), [SecondSide(twoPlayer) + "Tally"] = TallyOf(r.secondSide),
     });
+
+    private static int[] TallyOf(SideTally? t) => t is null ? [0, 0, 0] : [t.shots, t.pocketed, t.strikersDown];
+
+    private static SideTally? TallyFrom(JsonElement o, string name)
+    {
+        if (!o.TryGetProperty(name, out var t) || t.ValueKind != JsonValueKind.Array || t.GetArrayLength() != 3) return null;
+        return new SideTally(t[0].GetInt32(), t[1].GetInt32(), t[2].GetInt32());
+    }
 
     /// <summary>A match line read back, as a share of a run played elsewhere wrote it; null for any other line.</summary>
     public static MatchReport? ReportOf(string line, bool twoPlayer)
@@ -159,7 +244,17 @@ public static class MatchSimulator
         return new MatchReport(seed.GetInt32(), o.GetProperty("ended").GetBoolean(), o.GetProperty("shots").GetInt32(),
             o.GetProperty("player1").GetInt32(), o.GetProperty(SecondSide(twoPlayer)).GetInt32(),
             o.GetProperty("simulatedSeconds").GetDouble(), o.GetProperty("piecesOffBoard").GetInt32(),
-            o.GetProperty("error").ValueKind == JsonValueKind.Null ? null : o.GetProperty("error").GetString());
+            o.GetProperty("error").ValueKind == JsonValueKind.Null ? null : o.GetProperty("error").GetString(),
+            TallyFrom(o, "player1Tally"), TallyFrom(o, SecondSide(twoPlayer) + "Tally"));
+    }
+
+    private static SideTally Sum(IReadOnlyList<MatchReport> reports, Func<MatchReport, SideTally?> side) =>
+        reports.Aggregate(SideTally.None, (a, r) => a.Plus(side(r) ?? SideTally.None));
+
+    private static double PerShot(IReadOnlyList<MatchReport> reports, Func<MatchReport, SideTally?> side)
+    {
+        var t = Sum(reports, side);
+        return t.shots == 0 ? 0 : Math.Round((double)t.pocketed / t.shots, 3);
     }
 
     /// <summary>Writes the summary line of a run; returns its exit status: 0 when every match ended without error.</summary>
@@ -179,6 +274,10 @@ public static class MatchSimulator
             ["draws"] = reports.Count(r => r.ended && r.player1 == r.opponent),
             ["simulatedSeconds"] = Math.Round(reports.Sum(r => r.simulatedSeconds), 2),
             ["piecesOffBoard"] = reports.Sum(r => r.piecesOffBoard),
+            ["player1PocketedPerShot"] = PerShot(reports, r => r.player1Side),
+            [second + "PocketedPerShot"] = PerShot(reports, r => r.secondSide),
+            ["player1StrikersPocketed"] = Sum(reports, r => r.player1Side).strikersDown,
+            [second + "StrikersPocketed"] = Sum(reports, r => r.secondSide).strikersDown,
             ["wallSeconds"] = Math.Round(wall.TotalSeconds, 3),
         };
         output.WriteLine(JsonSerializer.Serialize(summary));

@@ -78,6 +78,9 @@ public sealed class PhysicsWorld
     /// <summary>The Aether bodies as they stand (benchmarks copy them into a bare world).</summary>
     internal IEnumerable<Body> bodies => _world.BodyList;
 
+    /// <summary>Every enabled body as it stands now, as plain values a private copy can be built from.</summary>
+    public PhysicsSnapshot Snapshot() => PhysicsSnapshot.Of(_world.BodyList);
+
     /// <summary>The scene object a body stands for.</summary>
     internal static GameObject? ObjectOf(Body body) => (body.Tag as Entry)?.obj;
 

@@ -82,7 +82,9 @@ public sealed class ConsoleLogSink : ILogSink
 /// ends a frame, when the process exits, and when an exception nobody caught is about to end it,
 /// so a frame that logs many lines costs one write and a crash still leaves its last lines. The file is kept to a size: when
 /// the next line would pass it, the file becomes the one old file (the name with ".1" added,
-/// replacing an older one) and a new file starts.
+/// replacing an older one) and a new file starts. A file that stops taking lines (a full disk, a
+/// folder gone read-only) is said once on the console and then left alone: the log never stops
+/// the game, at exit least of all.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -96,9 +98,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private StreamWriter _writer;
     private long _size;
+    private bool _givenUp;
 
-    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
+    private readonly TextWriter? _complaints;
+
+    /// <param name="complaints">Where the one line goes when the file stops taking lines; the console when not given.</param>
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, TextWriter? complaints = null)
     {
+        _complaints = complaints;
         _path = Path.GetFullPath(path);
         _maxBytes = Math.Max(1024, maxBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
@@ -115,7 +122,29 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Flush()
     {
-        lock (_gate) _writer.Flush();
+        lock (_gate)
+        {
+            if (_givenUp) return;
+            try { _writer.Flush(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { GiveUp(e); }
+        }
+    }
+
+    /// <summary>True once the file has stopped taking lines and the log writes to it no more.</summary>
+    public bool givenUp
+    {
+        get { lock (_gate) return _givenUp; }
+    }
+
+    // Called under the gate. The lines held back are dropped with the file: a second try at
+    // writing them would only fail again, at exit, where nobody can catch it.
+    private void GiveUp(Exception cause)
+    {
+        _givenUp = true;
+        try { _writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { /* the file is closed all the same */ }
+        try { (_complaints ?? Console.Error).WriteLine($"carrom: the log file {_path} cannot be written ({cause.Message.Trim()}); no more lines go to it this run"); }
+        catch (IOException) { /* nowhere left to say it */ }
     }
 
     /// <summary>The old file kept beside the current one.</summary>
@@ -123,7 +152,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private StreamWriter OpenForAppend()
     {
-        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // The writer holds the lines back; a second buffer in the stream would only be one more
+        // place for a failed write to surface when the file is closed.
+        var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         _size = stream.Length;
         return new StreamWriter(stream, Utf8, bufferSize: 64 * 1024);
     }
@@ -135,9 +166,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         long bytes = Utf8.GetByteCount(line) + Utf8.GetByteCount(_writer.NewLine);
         lock (_gate)
         {
-            if (_size > 0 && _size + bytes > _maxBytes) StartNewFile();
-            _writer.WriteLine(line);
-            _size += bytes;
+            if (_givenUp) return;
+            try
+            {
+                if (_size > 0 && _size + bytes > _maxBytes) StartNewFile();
+                _writer.WriteLine(line);
+                _size += bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { GiveUp(e); }
         }
     }
 
@@ -158,6 +194,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         AppDomain.CurrentDomain.ProcessExit -= FlushOnTheWayOut;
         AppDomain.CurrentDomain.UnhandledException -= FlushOnTheWayOut;
-        lock (_gate) _writer.Dispose();
+        lock (_gate)
+        {
+            if (_givenUp) return;
+            try { _writer.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { GiveUp(e); }
+        }
     }
 }

@@ -17,16 +17,31 @@ public sealed class PlatformServices
 
     public bool quitRequested { get; private set; }
 
+    /// <summary>
+    /// Whether work the game hands off its frame runs on the shared pool (the window, where no
+    /// frame may wait for it) or at once in the caller (headless runs, so they replay exactly).
+    /// </summary>
+    public bool workOffFrame { get; set; }
+
+    /// <summary>Runs <paramref name="work"/> off the frame when <see cref="workOffFrame"/> is set, else at once.</summary>
+    public Task<T> RunAside<T>(Func<T> work) => workOffFrame ? Task.Run(work) : Task.FromResult(work());
+
     /// <summary>Seconds of idle before the screen may dim; <see cref="NeverSleep"/> to never dim.</summary>
     public int sleepTimeout { get; set; } = 0;
 
     /// <summary>
-    /// Decides what the window's close button does; true when it took care of it (the main menu
+    /// Decides what the window's close button does; true when it took care of it (a screen that
     /// asks first). With none set, the close button quits.
     /// </summary>
     public Func<bool>? closeHandler { get; set; }
 
     public bool closeRequestPending { get; private set; }
+
+    /// <summary>
+    /// Whether the game wants the whole screen. The window applies it every frame, and its own
+    /// full-screen key flips it, so the game and the window always agree.
+    /// </summary>
+    public bool fullScreenWanted { get; set; }
 
     /// <summary>The window's close button was pressed; answered on the frame loop.</summary>
     public void RequestClose() => closeRequestPending = true;

@@ -9,26 +9,29 @@ public enum StoreCondition
     Saving,
 
     /// <summary>
-    /// The file cannot take changes just now (read-only, disk full, busy): its values stay
-    /// readable, changes wait in memory and are tried again at the next change.
+    /// The file cannot take changes just now (read-only, disk full, held by another program): the
+    /// values it gave stay readable, changes wait in memory and are tried again every little while.
     /// </summary>
     HoldingChanges,
 
-    /// <summary>The file is left alone this run (another program holds it, or there is none to use): everything lasts until the game quits.</summary>
+    /// <summary>There is no file to use (none can be made, or a damaged one cannot be replaced): everything lasts until the game quits.</summary>
     ThisRunOnly,
 }
 
 /// <summary>Settings of the preferences database that a run (or a test) may choose.</summary>
 public sealed record SqliteStoreOptions
 {
-    /// <summary>How long to wait for a database another program holds, at start and at each save.</summary>
+    /// <summary>How long to wait for a database another program holds, at start, at each save and at exit.</summary>
     public int lockWaitSeconds { get; init; } = SqlitePreferences.DefaultLockWaitSeconds;
+
+    /// <summary>How often held changes are tried again, at most: a frame never waits on the file.</summary>
+    public double retrySeconds { get; init; } = SqlitePreferences.DefaultRetrySeconds;
 
     /// <summary>Where the player is told, once, that changes are not being saved (the console); null for the log only.</summary>
     public TextWriter? notices { get; init; }
 
-    /// <summary>Tests: opens every connection this way, as a read-only disk would.</summary>
-    internal SqliteOpenMode? forcedMode { get; init; }
+    /// <summary>Tests: asked at every open; a mode given opens the connection that way, as a read-only disk would.</summary>
+    internal Func<SqliteOpenMode?>? forcedMode { get; init; }
 
     /// <summary>Tests: runs on every connection once it is open (to make the disk "full").</summary>
     internal Action<SqliteConnection>? afterOpen { get; init; }
@@ -37,31 +40,27 @@ public sealed record SqliteStoreOptions
 /// <summary>
 /// Preferences in a SQLite database: one table of (key, value). Changes outside a batch are saved
 /// before Set returns; inside one they are saved together when it ends. Only a file SQLite calls
-/// not a database or corrupt, and whose integrity check fails, is moved aside for a fresh one. A
-/// file that is busy, read-only or on a full disk is never moved or replaced: its values stay
-/// readable and the changes wait in memory until a save succeeds.
+/// not a database or corrupt, and whose integrity check fails, is moved aside for a fresh one that
+/// keeps whatever could still be read from it. A file that is busy, read-only or on a full disk is
+/// never moved or replaced: its values stay readable and the changes wait in memory until a save
+/// succeeds (see SqlitePreferences.Faults.cs).
 /// </summary>
-public sealed class SqlitePreferences : IPreferences, IDisposable
+public sealed partial class SqlitePreferences : IPreferences, IDisposable
 {
     public const int DefaultLockWaitSeconds = 2;
-
-    // SQLite's primary result codes that decide what becomes of the file.
-    private const int SqlitePerm = 3, SqliteBusy = 5, SqliteLocked = 6, SqliteReadOnly = 8, SqliteIoErr = 10,
-        SqliteCorrupt = 11, SqliteFull = 13, SqliteCantOpen = 14, SqliteNotADb = 26;
-
-    private enum Fault { Busy, Damaged, Unwritable }
+    public const double DefaultRetrySeconds = 1;
 
     private readonly Log _log;
     private readonly SqliteStoreOptions _options;
     private SqliteConnection? _connection;
-    private bool _writable;
     private int _batchDepth;
-    private bool _holdReported;
-    private bool _readFaultReported;
 
     // Changes not yet in the file (null: deleted), and the values the file last gave.
     private readonly Dictionary<string, int?> _unsaved = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _known = new(StringComparer.Ordinal);
+    private Dictionary<string, int> _known = new(StringComparer.Ordinal);
+
+    // The values above are what the file holds (false while it could not be read at all).
+    private bool _valuesRead;
 
     public SqlitePreferences(string path, Log log, SqliteStoreOptions? options = null)
     {
@@ -85,37 +84,55 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     private void Start()
     {
-        SqliteConnection? c = null;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            c = Connect(SqliteOpenMode.ReadWriteCreate);
-            Prepare(c);
-            ReadAll(c);
-            ProbeWrite(c);
-            (_connection, _writable, condition) = (c, true, StoreCondition.Saving);
+            OpenForSaving(waitForLock: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            c?.Dispose();
             NoFileThisRun(e.Message);
         }
         catch (SqliteException e)
         {
-            c?.Dispose();
-            var fault = Classify(e);
-            if (fault == Fault.Damaged && !PassesIntegrityCheck()) MoveAsideAndStartFresh(e);
-            else if (fault == Fault.Busy) LeaveFileToItsHolder(e);
-            else ReadOnlyForNow(e);
+            // A file that is not there and cannot be made has nothing to read and nothing to wait for.
+            if (Classify(e) != Fault.Damaged && !File.Exists(path)) NoFileThisRun(Reason(e));
+            else OnFault(e);
         }
     }
 
-    private SqliteConnection Connect(SqliteOpenMode mode)
+    /// <summary>
+    /// Opens the file for reading and writing, reads it whole, and makes sure it takes writes. At
+    /// start a lock another program holds is waited for as long as a save waits; a retry while
+    /// changes are held asks without waiting first, so a frame never stands still for it.
+    /// </summary>
+    private void OpenForSaving(bool waitForLock)
+    {
+        var c = Connect(SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            if (!waitForLock) ProbeWrite(c, wait: false);
+            Prepare(c);
+            (_known, _valuesRead) = (ReadAll(c), true);
+            ProbeWrite(c, waitForLock);
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+        _connection?.Dispose();
+        (_connection, condition) = (c, StoreCondition.Saving);
+    }
+
+    private SqliteConnection Connect(SqliteOpenMode mode, bool immutable = false)
     {
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = _options.forcedMode ?? mode,
+            // An immutable open takes no lock and makes no side file: it reads a file another
+            // program holds, or one on a disk with no room for the side files.
+            DataSource = immutable ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            Mode = immutable ? SqliteOpenMode.ReadOnly : _options.forcedMode?.Invoke() ?? mode,
             Pooling = false,
             DefaultTimeout = Math.Max(1, _options.lockWaitSeconds),
         };
@@ -137,100 +154,40 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; " +
         "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL);");
 
-    // Takes the write lock and lets it go: a file that another program holds, or that cannot be
-    // written, shows itself now rather than at the first save.
-    private static void ProbeWrite(SqliteConnection c)
+    /// <summary>
+    /// Takes the write lock and lets it go. With <paramref name="wait"/> a lock another program
+    /// holds is waited for as long as every save waits; without, the answer comes at once.
+    /// </summary>
+    private static void ProbeWrite(SqliteConnection c, bool wait)
     {
-        using var tx = c.BeginTransaction(deferred: false);
-        tx.Rollback();
+        if (SQLitePCL.raw.sqlite3_db_readonly(c.Handle, "main") == 1)
+            throw new SqliteException("attempt to write a readonly database", SqliteReadOnly);
+        if (wait)
+        {
+            using var tx = c.BeginTransaction(deferred: false);
+            tx.Rollback();
+            return;
+        }
+        int rc = SQLitePCL.raw.sqlite3_exec(c.Handle, "BEGIN IMMEDIATE");
+        if (rc != SQLitePCL.raw.SQLITE_OK)
+            throw new SqliteException(SQLitePCL.raw.sqlite3_errmsg(c.Handle).utf8_to_string(), rc, SQLitePCL.raw.sqlite3_extended_errcode(c.Handle));
+        SQLitePCL.raw.sqlite3_exec(c.Handle, "ROLLBACK");
     }
 
-    private void ReadAll(SqliteConnection c)
+    private static Dictionary<string, int> ReadAll(SqliteConnection c)
     {
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT key, value FROM prefs";
         using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-            if (reader.GetValue(1) is long v && v is >= int.MinValue and <= int.MaxValue)
-                _known[reader.GetString(0)] = (int)v;
+        while (reader.Read()) Keep(values, reader);
+        return values;
     }
 
-    private static Fault Classify(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    private static void Keep(Dictionary<string, int> values, SqliteDataReader row)
     {
-        SqliteBusy or SqliteLocked => Fault.Busy,
-        SqliteCorrupt or SqliteNotADb => Fault.Damaged,
-        _ => Fault.Unwritable,   // read-only, full, I/O error, cannot open, no permission, and the rest
-    };
-
-    private bool PassesIntegrityCheck()
-    {
-        if (!File.Exists(path)) return false;
-        try
-        {
-            using var c = Connect(SqliteOpenMode.ReadOnly);
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = "PRAGMA integrity_check";
-            return cmd.ExecuteScalar() as string == "ok";
-        }
-        catch (SqliteException) { return false; }
-    }
-
-    private void MoveAsideAndStartFresh(SqliteException cause)
-    {
-        _log.Warning($"preferences database {path} cannot be read ({Reason(cause)})");
-        try
-        {
-            SqliteConnection.ClearAllPools();
-            string aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            if (File.Exists(path)) File.Move(path, aside, overwrite: true);
-            foreach (string side in new[] { "-wal", "-shm", "-journal" })
-                if (File.Exists(path + side)) File.Move(path + side, aside + side, overwrite: true);
-            _log.Warning($"moved the unreadable preferences aside to {aside}; starting with fresh preferences");
-            _known.Clear();
-            var c = Connect(SqliteOpenMode.ReadWriteCreate);
-            Prepare(c);
-            (_connection, _writable, condition) = (c, true, StoreCondition.Saving);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            NoFileThisRun(e.Message);
-        }
-    }
-
-    // Another program holds the file past the wait: this run keeps to memory and never touches
-    // it, so whatever that program is doing with it is not undone.
-    private void LeaveFileToItsHolder(SqliteException cause)
-    {
-        condition = StoreCondition.ThisRunOnly;
-        Notice($"preferences database {path} is in use by another program ({Reason(cause)}); " +
-               "this run keeps its changes in memory only and leaves the file as it is");
-    }
-
-    // Read-only, full or failing: keep the file and what it holds, read it if it can be read,
-    // and hold the changes until it takes them.
-    private void ReadOnlyForNow(SqliteException cause)
-    {
-        try
-        {
-            var c = Connect(SqliteOpenMode.ReadOnly);
-            try { ReadAll(c); }
-            catch (SqliteException) { c.Dispose(); throw; }
-            (_connection, _writable, condition) = (c, false, StoreCondition.HoldingChanges);
-            ReportHolding(cause);
-        }
-        catch (SqliteException e)
-        {
-            NoFileThisRun($"{Reason(cause)}; {Reason(e)}");
-        }
-    }
-
-    // Neither the file nor a fresh one can be used (a folder in its place, a file where the
-    // folder should be): the game still runs, with preferences that last until it quits.
-    private void NoFileThisRun(string reason)
-    {
-        condition = StoreCondition.ThisRunOnly;
-        _log.Error($"preferences cannot be saved to {path} ({reason.Trim()}); this run's preferences will not be kept");
-        _options.notices?.WriteLine($"carrom: preferences cannot be saved to {path}; this run's preferences will not be kept");
+        if (row.GetValue(1) is long v && v is >= int.MinValue and <= int.MaxValue)
+            values[row.GetString(0)] = (int)v;
     }
 
     // ------------------------------------------------------------------ the four operations
@@ -244,14 +201,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public bool Has(string key)
     {
         if (_unsaved.TryGetValue(key, out int? held)) return held.HasValue;
-        if (_connection != null)
+        if (condition == StoreCondition.Saving)
         {
             try
             {
                 using var cmd = Command("SELECT 1 FROM prefs WHERE key = $key", key);
                 return cmd.ExecuteScalar() != null;
             }
-            catch (SqliteException e) { ReportReadFault(e); }
+            catch (SqliteException e) { OnReadFault(e); }
         }
         return _known.ContainsKey(key);
     }
@@ -271,13 +228,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private void Change(string key, int? value)
     {
         _unsaved[key] = value;
+        _changedSinceTry = true;
         if (_batchDepth == 0) Save();
     }
 
     /// <summary>The file's value for a key, or the last value it gave when it cannot be read now.</summary>
     private int? ReadStored(string key)
     {
-        if (_connection == null) return _known.TryGetValue(key, out int k) ? k : null;
+        if (condition != StoreCondition.Saving) return _known.TryGetValue(key, out int k) ? k : null;
         object? result;
         try
         {
@@ -286,7 +244,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
         catch (SqliteException e)
         {
-            ReportReadFault(e);
+            OnReadFault(e);
             return _known.TryGetValue(key, out int k) ? k : null;
         }
         if (result is null or DBNull)
@@ -311,49 +269,48 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     // ------------------------------------------------------------------ saving
 
     /// <summary>Writes every unsaved change in one transaction: all of them reach the file, or none.</summary>
-    private void Save()
+    private void Save(bool atExit = false)
     {
-        if (_unsaved.Count == 0 || _connection == null) return;
+        if (condition == StoreCondition.ThisRunOnly) return;
+        if (condition == StoreCondition.HoldingChanges && !TryAgainNow(atExit)) return;
+        if (_unsaved.Count == 0) return;
+        if (!TryWriteUnsaved()) return;
+        foreach (var (key, value) in _unsaved)
+            if (value is int v) _known[key] = v; else _known.Remove(key);
+        _unsaved.Clear();
+        ReportSavingAgain();
+    }
+
+    private bool TryWriteUnsaved()
+    {
         try
         {
-            if (!_writable) Reconnect();
-            using (var tx = _connection.BeginTransaction(deferred: false))
-            {
-                foreach (var (key, value) in _unsaved) Write(tx, key, value);
-                tx.Commit();
-            }
-            foreach (var (key, value) in _unsaved)
-                if (value is int v) _known[key] = v; else _known.Remove(key);
-            _unsaved.Clear();
-            if (condition == StoreCondition.HoldingChanges)
-            {
-                condition = StoreCondition.Saving;
-                _holdReported = false;
-                _log.Info($"preferences saved to {path} again");
-            }
+            WriteUnsaved();
+            return true;
         }
         catch (SqliteException e)
         {
-            condition = StoreCondition.HoldingChanges;
-            ReportHolding(e);
+            OnFault(e);
+        }
+        // A damaged file has just been replaced by a fresh one: the changes go there at once.
+        if (condition != StoreCondition.Saving) return false;
+        try
+        {
+            WriteUnsaved();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Hold(e);
+            return false;
         }
     }
 
-    private void Reconnect()
+    private void WriteUnsaved()
     {
-        var c = Connect(SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            Prepare(c);
-            ProbeWrite(c);
-        }
-        catch
-        {
-            c.Dispose();
-            throw;
-        }
-        _connection!.Dispose();
-        (_connection, _writable) = (c, true);
+        using var tx = _connection!.BeginTransaction(deferred: false);
+        foreach (var (key, value) in _unsaved) Write(tx, key, value);
+        tx.Commit();
     }
 
     private void Write(SqliteTransaction tx, string key, int? value)
@@ -381,35 +338,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    // ------------------------------------------------------------------ telling the player
-
-    private void ReportHolding(SqliteException cause)
-    {
-        if (_holdReported) return;
-        _holdReported = true;
-        Notice($"preferences cannot be saved to {path} just now ({Reason(cause)}); " +
-               "every value stays readable and changes are kept in memory and saved at the next change that succeeds");
-    }
-
-    private void ReportReadFault(SqliteException e)
-    {
-        if (_readFaultReported) return;
-        _readFaultReported = true;
-        _log.Warning($"preferences database {path} cannot be read just now ({Reason(e)}); using the values it last gave");
-    }
-
-    /// <summary>One line in the log and one on the console.</summary>
-    private void Notice(string text)
-    {
-        _log.Warning(text);
-        _options.notices?.WriteLine($"carrom: {text}");
-    }
-
-    private static string Reason(SqliteException e) => e.Message.Trim();
-
     public void Dispose()
     {
-        Save();
+        Save(atExit: true);
         if (_unsaved.Count > 0)
             _log.Warning($"{_unsaved.Count} preference change(s) could not be saved to {path} and are lost with this run");
         _connection?.Dispose();

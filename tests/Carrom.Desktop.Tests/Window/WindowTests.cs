@@ -67,6 +67,26 @@ public class WindowTests
     }
 
     [DisplayFact]
+    public void A_data_folder_that_takes_no_log_file_but_holds_preferences_is_played_with_the_log_on_the_console()
+    {
+        string dir = WindowProcess.TempDir();
+        string db = Path.Combine(dir, DesktopApp.DatabaseFileName);
+        using (var seed = new SqlitePreferences(db, new Log())) seed.Set("PlayerMoney", 2000);
+        // Something else already stands where the log file would be made.
+        Directory.CreateDirectory(Path.Combine(dir, DesktopApp.LogFileName));
+        string png = Path.Combine(dir, "menu.png");
+
+        var run = WindowProcess.Run("--data-dir", dir, "--scene", "Menu", "--frames", "2", "--screenshot", png);
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        Assert.True(File.Exists(png));
+        Assert.Single(run.stderr.Split('\n'), l => l.StartsWith("carrom: ") && l.Contains("the log goes to the console"));
+        Assert.Contains("screenshot written to", run.stderr);
+        using var again = new SqlitePreferences(db, new Log());
+        Assert.Equal(2000, again.Get("PlayerMoney"));
+    }
+
+    [DisplayFact]
     public void A_screenshot_that_cannot_be_written_says_so_and_fails()
     {
         string dir = WindowProcess.TempDir();

@@ -20,15 +20,20 @@ public class MatchArtTests
     }
 
     [Fact]
-    public void The_pocket_banner_is_a_wide_plaque_captioned_in_both_languages()
+    public void The_pocket_banner_is_a_wide_plaque_captioned_in_one_language_each()
     {
-        var b = MatchArt.PocketBanner();
-        Assert.True(b.width >= 3 * b.height);
-        CaptionsFitInside(b);
-        Assert.Contains(b.captions, c => c.text == "POCKETED!");
-        Assert.Contains(b.captions, c => c.text.Any(ch => ch is >= '\u0600' and <= '\u06FF'));
-        Assert.Equal(1f, Pixels.At(b, 0.5f, 0.5f).a);
-        Assert.Equal(0f, Pixels.At(b, 0.5f, 0.99f).a);
+        static bool IsArabic(TextureCaption c) => c.text.Any(ch => ch is >= '\u0600' and <= '\u06FF');
+        foreach (bool arabic in new[] { false, true })
+        {
+            var b = MatchArt.PocketBanner(arabic);
+            Assert.True(b.width >= 3 * b.height);
+            CaptionsFitInside(b);
+            Assert.Equal(1f, Pixels.At(b, 0.5f, 0.5f).a);
+            Assert.Equal(0f, Pixels.At(b, 0.5f, 0.99f).a);
+            var caption = Assert.Single(b.captions);
+            Assert.Equal(arabic, IsArabic(caption));
+        }
+        Assert.Equal("POCKETED!", Assert.Single(MatchArt.PocketBanner().captions).text);
     }
 
     [Fact]

@@ -286,4 +286,23 @@ public sealed class TournamentTests
         Assert.Equal(report.won, lastWon && report.stagesPlayed == 3);
         Assert.Equal(report.won ? TournamentManager.Prize : 0, report.coinsPaid);
     }
+
+    [Theory]
+    [InlineData(0, 0, TournamentManager.StartLabel)]
+    [InlineData(1, 1, TournamentManager.ContinueLabel)]
+    [InlineData(2, 0, TournamentManager.ExitLabel)]
+    [InlineData(3, 1, TournamentManager.FinishLabel)]
+    [InlineData(3, 0, TournamentManager.LostFinalLabel)]
+    public void The_start_button_says_its_word_in_the_language_in_force(int stage, int result, string english)
+    {
+        var run = Open(Stored(stage, result));
+        pubR.language_option = 1;
+        run.Frames(1);
+        Assert.Equal(english, StartLabel(run));
+        string arabic = run.Text("BtnStartTextArab");
+        Assert.Equal(TournamentManager.ArabicLabel(english), arabic);
+        Assert.Contains(arabic, c => c is >= '\u0600' and <= '\u06FF');
+        Assert.True(run.host.FindAny("BtnStartTextArab")!.activeInHierarchy);
+        Assert.False(run.host.FindAny("BtnStartText")!.activeInHierarchy);
+    }
 }

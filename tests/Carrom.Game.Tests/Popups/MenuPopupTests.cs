@@ -34,34 +34,58 @@ public class MenuPopupTests
     }
 
     [Fact]
-    public void With_no_video_to_be_had_free_coins_says_so_and_pays_nothing()
+    public void With_no_video_to_be_had_free_coins_says_so_once_and_pays_nothing()
     {
         var run = WatchFromMenu(AdServing.Off, balance: 30);
-        Assert.True(Shown(run, MenuPopups.NotAvailablePanelName));
-        Assert.False(Shown(run, MenuPopups.ConfirmPanelName));
+        // The game's "oops" notice says it, alone on its own panel: the free-coins popup does not say it again behind it.
+        Assert.True(run.Panel(AdsManager.FailPopup).activeSelf);
+        Assert.False(Shown(run, MenuPopups.FreeCashName));
+        Assert.False(Shown(run, MenuPopups.NotAvailablePanelName));
         Assert.False(Shown(run, MenuPopups.RewardPanelName));
         Assert.Null(run.showing);
         Assert.Equal(30, run.host.prefs.Get(Keys.PlayerMoney));
-        Assert.True(run.Panel(AdsManager.FailPopup).activeSelf);
         run.runner.TapObject(AdsManager.FailPopup + SurvivingObjects.NoticeOkName);
+        Assert.False(run.Panel(AdsManager.FailPopup).activeSelf);
+        Assert.False(Shown(run, MenuPopups.FreeCashName));
+    }
+
+    [Fact]
+    public void Without_the_game_notices_free_coins_says_it_on_its_own_page()
+    {
+        var run = Menu(AdServing.Off, balance: 30);
+        run.host.Destroy(run.host.FindAny(SurvivingObjects.PopupRegistryName)!);
+        run.Frames(1);
+        run.runner.TapObject(MenuScene.FreeCoinsButton);
+        run.runner.TapObject(MenuPopups.WatchName);
+        Assert.True(Shown(run, MenuPopups.NotAvailablePanelName));
+        Assert.False(Shown(run, MenuPopups.ConfirmPanelName));
         run.runner.TapObject(MenuPopups.NotAvailableOkName);
         Assert.False(Shown(run, MenuPopups.FreeCashName));
     }
 
     [Fact]
-    public void A_video_watched_to_the_end_shows_the_coins_and_the_menu_balance_rises()
+    public void A_video_watched_to_the_end_tells_the_coins_once_on_its_own_panel_and_the_menu_balance_rises()
     {
         var run = WatchFromMenu(AdServing.On, balance: 30);
         Assert.Equal(AdFormat.RewardedVideo, run.showing?.format);
         run.Watch(FullScreenAd.VideoSeconds);
-        Assert.True(Shown(run, MenuPopups.RewardPanelName));
+        // One notice, on its own panel: the free-coins frame is gone from behind it.
+        run.AssertPopupOpen(AdsManager.CompletePopup, "Congratulations", "100 cash has been added");
+        Assert.False(Shown(run, MenuPopups.FreeCashName));
+        Assert.False(Shown(run, MenuPopups.RewardPanelName));
         Assert.False(Shown(run, MenuPopups.NotAvailablePanelName));
-        Assert.Equal("100", run.host.FindAny(MenuPopups.CashLabelName)!.GetComponent<TextLabel>()!.text);
         Assert.Equal(130, run.host.prefs.Get(Keys.PlayerMoney));
         Assert.Equal("130", run.host.FindAny(MenuScene.MoneyLabel)!.GetComponent<TextLabel>()!.text);
         run.runner.TapObject(AdsManager.CompletePopup + SurvivingObjects.NoticeOkName);
-        run.runner.TapObject(MenuPopups.RewardOkName);
+        Assert.False(run.Panel(AdsManager.CompletePopup).activeSelf);
+        // Nothing else is left to say it again, and the next opening starts at the question.
         Assert.False(Shown(run, MenuPopups.FreeCashName));
+        run.runner.TapObject(MenuScene.FreeCoinsButton);
+        run.Frames(1);
+        Assert.True(Shown(run, MenuPopups.ConfirmPanelName));
+        Assert.False(Shown(run, MenuPopups.RewardPanelName));
+        Assert.False(run.Panel(AdsManager.CompletePopup).activeSelf);
+        Assert.Equal(130, run.host.prefs.Get(Keys.PlayerMoney));
     }
 
     [Fact]
@@ -74,7 +98,8 @@ public class MenuPopupTests
         Assert.True(Shown(run, MenuPopups.ConfirmPanelName));
         run.runner.TapObject(MenuPopups.WatchName);
         run.Watch(FullScreenAd.VideoSeconds);
-        Assert.True(Shown(run, MenuPopups.RewardPanelName));
+        Assert.True(run.Panel(AdsManager.CompletePopup).activeSelf);
+        Assert.False(Shown(run, MenuPopups.FreeCashName));
         Assert.Equal(107, run.host.prefs.Get(Keys.PlayerMoney));
         var balance = run.host.FindComponent<CoinPackController>()!.playerMoney!.GetComponent<TextLabel>()!;
         Assert.Equal("107", balance.text);
@@ -112,13 +137,38 @@ public class MenuPopupTests
     }
 
     [Fact]
-    public void Away_from_the_menu_the_window_close_button_quits_at_once()
+    public void Where_nothing_is_in_progress_the_window_close_button_quits_at_once()
     {
         var run = Menu(AdServing.Off);
-        run.runner.Load(SceneIds.Game);
+        run.runner.Load(SceneIds.Shop);
         run.Frames(1);
         run.host.platform.RequestClose();
         run.Frames(1);
+        Assert.True(run.host.platform.quitRequested);
+    }
+
+    [Theory]
+    [InlineData(SceneIds.Config)]
+    [InlineData(SceneIds.Difficulty)]
+    [InlineData(SceneIds.Tournament)]
+    public void On_a_set_up_screen_the_window_close_button_asks_first(string screen)
+    {
+        var run = Menu(AdServing.Off);
+        run.runner.Load(screen);
+        run.Frames(1);
+        run.host.platform.RequestClose();
+        run.Frames(2);
+        Assert.False(run.host.platform.quitRequested);
+        Assert.True(Shown(run, MenuPopups.ExitName));
+        // The screen stands still under the question (the difficulty screen's loading bar does not go on to the match).
+        run.Seconds(5);
+        Assert.Equal(screen, run.host.scenes.activeScene);
+        run.runner.TapObject(MenuPopups.ExitNoName);
+        Assert.False(Shown(run, MenuPopups.ExitName));
+        Assert.Equal(1f, run.host.time.timeScale);
+        run.host.platform.RequestClose();
+        run.Frames(2);
+        run.runner.TapObject(MenuPopups.ExitYesName);
         Assert.True(run.host.platform.quitRequested);
     }
 

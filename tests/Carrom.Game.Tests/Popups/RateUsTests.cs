@@ -132,4 +132,48 @@ public class RateUsTests
         Assert.Single(run.host.objects, o => o.GetComponent<RateUs_instance>() != null);
         Assert.Equal(1, Prompt.rateUScount);
     }
+
+    [Fact]
+    public void The_close_control_and_escape_act_as_later_at_once_before_later_shows()
+    {
+        var run = new AdsRun(AdServing.Off);
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        run.Frames(1);
+        Assert.False(Prompt.BtnLater!.activeSelf);
+        run.runner.TapObject(SurvivingObjects.RateCloseName);
+        Assert.False(Prompt.popUp!.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+
+        for (int i = 0; i < 4; i++) Prompt.CheckRateUS();
+        run.Frames(1);
+        Assert.True(Prompt.popUp.activeSelf);
+        run.runner.PressKey(Key.Escape);
+        run.runner.ReleaseKey(Key.Escape);
+        Assert.False(Prompt.popUp.activeSelf);
+        Assert.False(run.host.prefs.Has(Keys.isRated));
+        // The counting goes on as after "Later".
+        Assert.Equal(0, Prompt.rateUScount);
+    }
+
+    [Fact]
+    public void Escape_over_a_finished_match_closes_the_prompt_and_leaves_the_pause_page_shut()
+    {
+        var m = new MatchRun();
+        for (int i = 0; i < 4; i++)
+        {
+            GlobalGameManager.gameIsFinished = true;
+            m.gm.manageGameFinishState();
+        }
+        m.Frames(1);
+        Assert.True(Prompt.popUp!.activeSelf);
+        var pause = m.host.FindComponent<PauseManager>()!;
+        m.runner.PressKey(Key.Escape);
+        m.runner.ReleaseKey(Key.Escape);
+        Assert.False(Prompt.popUp.activeSelf);
+        Assert.False(pause.isPaused);
+        // The next Escape is the match's again.
+        m.runner.PressKey(Key.Escape);
+        m.runner.ReleaseKey(Key.Escape);
+        Assert.True(pause.isPaused);
+    }
 }

@@ -32,4 +32,25 @@ public sealed class LogFileTests : IDisposable
         int lastOld = int.Parse(old[^1].Split(' ')[3]);
         Assert.Equal(lastOld + 1, firstNow);
     }
+
+    [Fact]
+    public void A_log_file_that_takes_no_lines_is_said_once_and_never_throws_not_even_at_exit()
+    {
+        // /dev/full takes the file's opening and refuses every write: "no space left on device".
+        if (!OperatingSystem.IsLinux()) return;
+        var complaints = new StringWriter();
+        var sink = new FileLogSink("/dev/full", complaints: complaints);
+        var log = new Log(sink);
+        for (int i = 0; i < 2000; i++) log.Info($"line {i:D5} of a long evening of carrom");
+        log.Flush();
+        log.Warning("and one more after the disk filled");
+        log.Flush();
+        sink.Dispose();
+        sink.Dispose();
+
+        Assert.True(sink.givenUp);
+        var lines = complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("/dev/full", lines[0]);
+    }
 }

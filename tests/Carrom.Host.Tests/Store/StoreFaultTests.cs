@@ -37,7 +37,7 @@ public sealed class StoreFaultTests : IDisposable
 
     private SqlitePreferences Open(SqliteStoreOptions options)
     {
-        var store = new SqlitePreferences(dbPath, new Log(_sink), options with { notices = _console, lockWaitSeconds = 1 });
+        var store = new SqlitePreferences(dbPath, new Log(_sink), options with { notices = _console, lockWaitSeconds = 1, retrySeconds = 0 });
         _open.Add(store);
         return store;
     }
@@ -93,7 +93,7 @@ public sealed class StoreFaultTests : IDisposable
     {
         // cause,          condition afterwards,           kept value readable, change reaches the file
         { "healthy",       StoreCondition.Saving,          true,  true },
-        { "locked",        StoreCondition.ThisRunOnly,     true,  false },
+        { "locked",        StoreCondition.HoldingChanges,  true,  false },
         { "read-only",     StoreCondition.HoldingChanges,  true,  false },
         { "disk full",     StoreCondition.HoldingChanges,  true,  false },
     };
@@ -113,7 +113,7 @@ public sealed class StoreFaultTests : IDisposable
                 Execute(holder, "BEGIN EXCLUSIVE");
                 break;
             case "read-only":
-                options = options with { forcedMode = SqliteOpenMode.ReadOnly };
+                options = options with { forcedMode = () => SqliteOpenMode.ReadOnly };
                 break;
             case "disk full":
                 options = options with { afterOpen = PinPageLimit };
@@ -141,6 +141,178 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(told, _sink.lines.Count(l => l.level == LogLevel.Warning));
         Assert.Equal(told, _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.DoesNotContain(_sink.lines, l => l.level == LogLevel.Error);
+    }
+
+    // ------------------------------------------------------------------ recovery, cause by cause
+
+    private const string FillerPrefix = "filler-with-a-long-name-so-the-table-spans-pages-";
+    private const int FillerKeys = 300;
+
+    /// <summary>What the player ends up with, cause by cause, once the cause is gone (a damaged file never goes).</summary>
+    public static TheoryData<string, StoreCondition, bool, bool> Recoveries => new()
+    {
+        // cause,                           condition at start,            kept value shown, moved aside
+        { "healthy",                        StoreCondition.Saving,         true,  false },
+        { "read-only file, writable later", StoreCondition.HoldingChanges, true,  false },
+        { "locked, rollback journal",       StoreCondition.HoldingChanges, true,  false },
+        { "locked, write-ahead log",        StoreCondition.HoldingChanges, true,  false },
+        { "no side file can be made",       StoreCondition.HoldingChanges, true,  false },
+        { "not a database",                 StoreCondition.Saving,         false, true },
+        { "table page torn, reads empty",   StoreCondition.Saving,         false, true },
+        { "one leaf torn among many",       StoreCondition.Saving,         true,  true },
+        { "table page torn while playing",  StoreCondition.Saving,         true,  true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Recoveries))]
+    public void Once_its_cause_is_gone_the_file_holds_everything_the_run_changed_and_all_it_could_still_read(
+        string cause, StoreCondition atStart, bool keptShown, bool movedAside)
+    {
+        bool readOnly = false;
+        SqliteConnection? holder = null;
+        var options = new SqliteStoreOptions { forcedMode = () => readOnly ? SqliteOpenMode.ReadOnly : null };
+        var seeded = Seed(cause);
+        byte[]? damaged = null;
+        switch (cause)
+        {
+            case "read-only file, writable later": readOnly = true; break;
+            case "locked, rollback journal" or "locked, write-ahead log":
+                holder = Raw();
+                Execute(holder, "BEGIN EXCLUSIVE");
+                break;
+            case "no side file can be made": Directory.CreateDirectory(dbPath + "-shm"); break;
+            case "not a database": damaged = Damage(() => File.WriteAllText(dbPath, "high scores, written by hand\n" + new string('x', 4096))); break;
+            case "table page torn, reads empty": damaged = Damage(() => TearPage(TableRootPage(), asEmptyLeaf: true)); break;
+            case "one leaf torn among many": damaged = Damage(() => TearPage(TableLeafHolding(FillerPrefix + (FillerKeys - 5)), asEmptyLeaf: false)); break;
+        }
+
+        var store = Open(options);
+        if (cause == "table page torn while playing") damaged = TearUnderARunningStore();
+        Assert.Equal(keptShown ? KeptValue : 0, store.Get(KeptKey));
+        Assert.Equal(atStart, store.condition);
+        WriteAFrame(store);
+
+        // The cause goes away.
+        readOnly = false;
+        if (holder != null) Execute(holder, "ROLLBACK");
+        if (Directory.Exists(dbPath + "-shm")) Directory.Delete(dbPath + "-shm");
+        store.Set("Coins", 3);
+
+        Assert.Equal(StoreCondition.Saving, store.condition);
+        Assert.Equal(0, store.unsavedCount);
+        store.Dispose();
+        var file = FileValues();
+        Assert.Equal(NewValue, file[NewKey]);
+        Assert.Equal(3, file["Coins"]);
+        Assert.Equal(ManyKeys, file.Keys.Count(k => k.StartsWith("shopItem-")));
+        Assert.Equal(keptShown, file.TryGetValue(KeptKey, out long kept) && kept == KeptValue);
+        // What a damaged file still gave is kept as it was; nothing is made up.
+        foreach (var (key, value) in file.Where(kv => kv.Key.StartsWith(FillerPrefix)))
+            Assert.Equal(seeded[key], value);
+        if (cause == "one leaf torn among many")
+            Assert.InRange(file.Keys.Count(k => k.StartsWith(FillerPrefix)), FillerKeys / 2, FillerKeys - 1);
+
+        // A damaged file is moved aside byte for byte; a merely unusable one is never moved.
+        var aside = MovedAside();
+        Assert.Equal(movedAside ? 1 : 0, aside.Length);
+        if (movedAside) Assert.Equal(damaged, File.ReadAllBytes(aside[0]));
+
+        // The player is told once on the console and once in the log, or not at all.
+        int told = cause == "healthy" ? 0 : 1;
+        Assert.Equal(told, _console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(told, _sink.lines.Count(l => l.level == LogLevel.Warning));
+        Assert.DoesNotContain(_sink.lines, l => l.level == LogLevel.Error);
+    }
+
+    /// <summary>The file a cause starts from, and the filler values it was given.</summary>
+    private Dictionary<string, long> Seed(string cause)
+    {
+        var filler = new Dictionary<string, long>();
+        if (cause == "locked, rollback journal")
+        {
+            // The store turns every file it opens to a write-ahead log; this one was made by another program.
+            using var c = new SqliteConnection($"Data Source={dbPath};Pooling=False");
+            c.Open();
+            Execute(c, $"CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL); INSERT INTO prefs VALUES ('{KeptKey}', {KeptValue});");
+            SqliteConnection.ClearAllPools();
+            return filler;
+        }
+        using (var seed = new SqlitePreferences(dbPath, new Log(new MemoryLogSink())))
+        {
+            seed.BeginBatch();
+            seed.Set(KeptKey, KeptValue);
+            if (cause == "one leaf torn among many")
+                for (int i = 0; i < FillerKeys; i++) { filler[FillerPrefix + i] = 1000 + i; seed.Set(FillerPrefix + i, 1000 + i); }
+            seed.EndBatch();
+        }
+        SqliteConnection.ClearAllPools();
+        return filler;
+    }
+
+    private byte[] Damage(Action damage)
+    {
+        damage();
+        foreach (var side in new[] { "-wal", "-shm" }) File.Delete(dbPath + side);
+        return File.ReadAllBytes(dbPath);
+    }
+
+    private int PageSize()
+    {
+        var header = new byte[18];
+        using (var f = File.OpenRead(dbPath)) f.ReadExactly(header);
+        int size = (header[16] << 8) | header[17];
+        return size == 1 ? 65536 : size;
+    }
+
+    private int TableRootPage()
+    {
+        using var c = new SqliteConnection($"Data Source={dbPath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT rootpage FROM sqlite_master WHERE name = 'prefs'";
+        return (int)(long)cmd.ExecuteScalar()!;
+    }
+
+    /// <summary>The table's leaf page (type 13, not the index's 10) whose cells hold the key's text.</summary>
+    private int TableLeafHolding(string key)
+    {
+        var bytes = File.ReadAllBytes(dbPath);
+        var text = System.Text.Encoding.UTF8.GetBytes(key);
+        int size = PageSize();
+        for (int page = 2; page * size <= bytes.Length; page++)
+        {
+            var span = bytes.AsSpan((page - 1) * size, size);
+            if (span[0] == 13 && span.IndexOf(text) >= 0) return page;
+        }
+        throw new InvalidOperationException($"no table leaf holds {key}");
+    }
+
+    /// <summary>
+    /// Overwrites 192 bytes at the head of a page: with a header that calls the page an empty leaf
+    /// (the table reads empty, the index still names its keys), or with noise.
+    /// </summary>
+    private void TearPage(int page, bool asEmptyLeaf)
+    {
+        var tear = new byte[192];
+        if (asEmptyLeaf) new byte[] { 13, 0, 0, 0, 0, 0x10, 0, 0 }.CopyTo(tear, 0);
+        else Array.Fill(tear, (byte)0x41);
+        using var f = new FileStream(dbPath, FileMode.Open, FileAccess.Write);
+        f.Position = (long)(page - 1) * PageSize();
+        f.Write(tear);
+    }
+
+    /// <summary>
+    /// Tears the table's page under a store that has read it: the log is folded into the file
+    /// first, and another connection's write afterwards makes the store read its pages afresh.
+    /// </summary>
+    private byte[] TearUnderARunningStore()
+    {
+        var other = Raw();
+        Execute(other, "PRAGMA wal_checkpoint(TRUNCATE)");
+        TearPage(TableRootPage(), asEmptyLeaf: false);
+        var damaged = File.ReadAllBytes(dbPath);
+        Execute(other, "CREATE TABLE touched (x INTEGER)");
+        return damaged;
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public static class AdPoseScenes
             ads.ShowRewardedAd(AdsManager.RewardGold, MenuPopups.FreeCashReward);
             return true;
         }), inBuild: false);
-        host.scenes.Register("PoseRateUs", h => Match(h, (gm, _, _) =>
+        Both(host, "PoseRateUs", h => Match(h, (gm, _, _) =>
         {
             GlobalGameManager.WhiteGeeti = 120;
             GlobalGameManager.opponentGoals = 75;
@@ -34,28 +34,20 @@ public static class AdPoseScenes
             return true;
         }), inBuild: false);
 
-        host.scenes.Register("PoseFreeCash", h => Menu(h, (cash, _, _) => { cash.gameObject.SetActive(true); return true; }), inBuild: false);
-        // No video yet (the networks are still loading): the popup says so; the registry's "fail"
-        // notice over it is put away as the player's OK would.
-        host.scenes.Register("PoseFreeCashNoVideo", h => Menu(h, (cash, _, frame) =>
+        Both(host, "PoseFreeCash", h => Menu(h, (cash, _, _) => { cash.gameObject.SetActive(true); return true; }), inBuild: false);
+        // No video yet (the networks are still loading): the registry's "oops" notice says so, alone.
+        Both(host, "PoseFreeCashNoVideo", h => Menu(h, (cash, _, frame) =>
         {
             if (frame == 2) cash.gameObject.SetActive(true);
             if (frame == 4) cash.btnViewAdd();
-            if (frame < 6) return false;
-            h.FindAny(AdsManager.FailPopup)?.SetActive(false);
-            return true;
+            return frame >= 6;
         }), inBuild: false);
-        // The video is played through at once (a pose cannot wait behind it); the registry's
-        // "complete" notice is put away as the player's OK would, leaving the reward panel.
-        host.scenes.Register("PoseFreeCashReward", h => Menu(h, (cash, ads, frame) =>
+        // The video is played through at once (a pose cannot wait behind it), leaving the
+        // registry's "complete" notice, the one word of the coins added, on its own panel.
+        Both(host, "PoseFreeCashReward", h => Menu(h, (cash, ads, frame) =>
         {
             if (frame == 2) cash.gameObject.SetActive(true);
-            var notice = h.FindAny(AdsManager.CompletePopup);
-            if (notice is { activeSelf: true })
-            {
-                notice.SetActive(false);
-                return true;
-            }
+            if (h.FindAny(AdsManager.CompletePopup) is { activeSelf: true }) return true;
             if (cash.popupViewAddsConfirmation is not { activeSelf: true } || !ads.CanShowTalvoRewardedAd()) return false;
             cash.btnViewAdd();
             var video = h.ads.showing;
@@ -64,6 +56,24 @@ public static class AdPoseScenes
             return false;
         }), inBuild: false);
         host.scenes.Register("PoseExit", h => Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; }), inBuild: false);
+        host.scenes.Register("PoseExitArabic", h =>
+        {
+            pubR.language_option = 1;
+            Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; });
+        }, inBuild: false);
+        // The window's close button pressed mid-match.
+        host.scenes.Register("PoseExitMatch", h => Match(h, (_, _, _) => { h.platform.RequestClose(); return true; }), inBuild: false);
+    }
+
+    /// <summary>A pose, and the same pose with the language switched to Arabic first (its name followed by "Arabic").</summary>
+    private static void Both(GameHost host, string pose, Action<GameHost> build, bool inBuild)
+    {
+        host.scenes.Register(pose, build, inBuild);
+        host.scenes.Register(pose + "Arabic", h =>
+        {
+            pubR.language_option = 1;
+            build(h);
+        }, inBuild);
     }
 
     private static void Match(GameHost host, Func<GlobalGameManager, AdsManager, int, bool> step)

@@ -34,6 +34,8 @@ public static class MenuPoseScenes
         host.scenes.Register("PoseBracketSemisLost", h => Bracket(h, stage: 2, result: 0), inBuild: false);
         host.scenes.Register("PoseBracketWon", h => Bracket(h, stage: 3, result: 1), inBuild: false);
         host.scenes.Register("PoseBracketLost", h => Bracket(h, stage: 3, result: 0), inBuild: false);
+        host.scenes.Register("PoseBracketSemisArabic", h => { pubR.language_option = 1; Bracket(h, stage: 2, result: 1); }, inBuild: false);
+        host.scenes.Register("PoseBracketLostArabic", h => { pubR.language_option = 1; Bracket(h, stage: 3, result: 0); }, inBuild: false);
     }
 
     private static void Config(GameHost host, int mode, int tournament)
