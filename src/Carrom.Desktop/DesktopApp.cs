@@ -1,5 +1,6 @@
 using Carrom.Desktop.Audio;
 using Carrom.Desktop.Diagnostics;
+using Carrom.Desktop.Memory;
 using Carrom.Desktop.Startup;
 using Carrom.Desktop.Window;
 using Carrom.Host;
