@@ -51,6 +51,8 @@ public sealed class TournamentManager : ScreenController
     public List<GameObject> playerMarks = new();
     /// <summary>The tint of a flag whose team is out.</summary>
     public Color loserTint = Color.white;
+    /// <summary>The trophy and the prize named, shown over the bracket once the player has won the final.</summary>
+    public GameObject? championMoment;
 
     public TournamentManager() : base(AnimationSpeed) { }
 
@@ -155,6 +157,7 @@ public sealed class TournamentManager : ScreenController
         ShowSlot(LevelDTeams[0], prefs.Get(Keys.WinnersLevelB(won ? 0 : 1)));
         SetStartButton(won ? FinishLabel : LostFinalLabel);
         btnExit.SetActive(false);
+        championMoment?.SetActive(won);
     }
 
     /// <summary>"Continue" after a won match; after a lost one "Exit" is the only way out.</summary>
@@ -250,10 +253,11 @@ public sealed class TournamentManager : ScreenController
     protected override void ReadKeys()
     {
         var input = host.input;
+        // One result a frame: W and L together would count two matches and carry the bracket past the final.
         if (host.runState.torunamentLevel < FinalStage)
         {
             if (input.GetKeyDown(Key.W)) RecordResult(1);
-            if (input.GetKeyDown(Key.L)) RecordResult(0);
+            else if (input.GetKeyDown(Key.L)) RecordResult(0);
         }
         if (input.GetKeyDown(Key.R))
         {
@@ -264,11 +268,11 @@ public sealed class TournamentManager : ScreenController
         if (input.GetKeyDown(Key.P)) printTeams();
     }
 
-    /// <summary>Counts the player's match as won or lost without playing it.</summary>
+    /// <summary>Counts the player's match as won or lost without playing it; the stage stops at the final.</summary>
     private void RecordResult(int result)
     {
         prefs.Set(Keys.TorunamentMatchResult, result);
-        prefs.Set(Keys.TorunamentLevel, prefs.Get(Keys.TorunamentLevel, 0) + 1);
+        prefs.Set(Keys.TorunamentLevel, Math.Min(prefs.Get(Keys.TorunamentLevel, 0) + 1, FinalStage));
         host.scenes.ReloadActive();
     }
 

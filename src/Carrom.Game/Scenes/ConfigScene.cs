@@ -29,7 +29,7 @@ public static class ConfigScene
     public static readonly Vec3 VsComputerSecondFormationAt = new(12.6f, -4.3f, -1);
     /// <summary>The start group's pivot; the button itself stands up and to the left of it.</summary>
     public static readonly Vec3 PlayGroupAt = new(1.21f, -8.99f, -1);
-    public static readonly Vec3 StartButtonOffset = new(-1.21f, 1.6f, 0);
+    public static readonly Vec3 StartButtonOffset = new(-1.21f, 1.75f, 0);
 
     // ---------------------------------------------------------------- a team group (units, from its pivot)
     public static readonly Vec2 TeamPanelSize = new(13.6f, 9.4f);
@@ -63,7 +63,8 @@ public static class ConfigScene
     // ---------------------------------------------------------------- titles and bottom row (canvas pixels)
     public const float TitleX = 735, TitleY = 58, TitleWidth = 560, TitleHeight = 78;
     public const float VersusX = 735, VersusY = 290;
-    public const float BackX = 170, BackY = 742, BottomButtonWidth = 230, BottomButtonHeight = 74;
+    // The bottom buttons keep clear of the corner pockets and above the bottom rail, where a banner may lie.
+    public const float BackX = 215, BackY = 737, BottomButtonWidth = 230, BottomButtonHeight = 68;
 
     public const float ZGroup = -1f;
     public const float TitleZ = -1f, TournamentTitleZ = -1.6f;

@@ -75,6 +75,11 @@ public static class MatchScene
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
     public static readonly Color ClockTrack = Palette.Track;
+    /// <summary>The seconds left stand in the middle of the bar, dark on its colour, light on the empty track.</summary>
+    public const float ClockSecondsAt = 0.5f;
+    public const float ClockSecondsSize = 18;
+    public static readonly Color ClockSecondsOnFill = Color.Rgb(24, 18, 14);
+    public static readonly Color ClockSecondsOnTrack = Palette.Ink;
     public static readonly Color PlayerOneClock = Palette.TimeGreen;
     public static readonly Color SecondSideClock = Color.Rgb(235, 150, 60);
     public static readonly Color Ink = Palette.Ink;
@@ -134,6 +139,11 @@ public static class MatchScene
         labels.arabic.Add(board.p1NameArabic);
         labels.english.Add(board.p2Name);
         labels.arabic.Add(board.p2NameArabic);
+        if (BuildRoundName(host) is { } round)
+        {
+            labels.english.Add(round.english);
+            labels.arabic.Add(round.arabic);
+        }
 
         gm.Striker = striker;
         gm.StrikerPos = marker;
@@ -173,6 +183,18 @@ public static class MatchScene
         indicator.secondSidePanel = host.FindAny("TopPanel")?.GetComponent<Renderer>();
         indicator.idle = PanelColour;
         indicator.onTurn = PanelOnTurnColour;
+        var clockSeconds = controller.AddComponent<ShotClockSeconds>();
+        clockSeconds.referee = gm;
+        clockSeconds.playerOne = board.p1Seconds;
+        clockSeconds.secondSide = board.p2Seconds;
+        clockSeconds.numberAt = ClockSecondsAt;
+        clockSeconds.onFill = ClockSecondsOnFill;
+        clockSeconds.onTrack = ClockSecondsOnTrack;
+        var hint = controller.AddComponent<ShotHint>();
+        hint.howTo = labels.howToHint;
+        hint.clearOfMen = labels.clearOfMenHint;
+        hint.marker = marker;
+        hint.shootButton = shootButton;
 
         ai.Striker = striker;
         ai.availableFlags = art.strikerFlags.ToList();
@@ -377,6 +399,8 @@ public static class MatchScene
     private const string ShootButtonEnglish = "ShootButtonEng";
     /// <summary>The how-to-shoot hint stands over the shoot button.</summary>
     private static readonly Vec3 HintRise = new(0, 4.2f, 0);
+    /// <summary>The why-hint stands out a little from the plain one: it explains a control that is gone.</summary>
+    private static readonly Color ClearOfMenColour = Color.Rgb(255, 214, 110);
     private const string ShootButtonArabic = "ShootButtonArab";
 
     private static void BuildAimHelpers(GameHost host, MatchArtwork art)
@@ -433,18 +457,19 @@ public static class MatchScene
     // ---------------------------------------------------------------- the scoreboard
 
     private sealed record Scoreboard(GameObject p1Bar, GameObject p2Bar, GameObject p1Score, GameObject p2Score,
-        GameObject p1Name, GameObject p2Name, GameObject p1NameArabic, GameObject p2NameArabic, GameObject p1Flag, GameObject p2Flag);
+        GameObject p1Name, GameObject p2Name, GameObject p1NameArabic, GameObject p2NameArabic, GameObject p1Flag, GameObject p2Flag,
+        TextLabel p1Seconds, TextLabel p2Seconds);
 
     private static Scoreboard BuildScoreboard(GameHost host, MatchArtwork art)
     {
         // The second side shows the computer's team against the computer, player 2's team otherwise.
         string secondTeam = GameModes.IsTwoPlayer(host.prefs.Get(Keys.GameMode)) ? Keys.Player2Flag : Keys.OpponentFlag;
-        var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
-        var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
-        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag);
+        var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar, p2Seconds) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
+        var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar, p1Seconds) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
+        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag, p1Seconds, p2Seconds);
     }
 
-    private static (GameObject flag, GameObject name, GameObject nameArabic, GameObject score, GameObject bar) SideBlock(
+    private static (GameObject flag, GameObject name, GameObject nameArabic, GameObject score, GameObject bar, TextLabel seconds) SideBlock(
         GameHost host, MatchArtwork art, string side, Vec3 flagAt, Color clockColour, string flagKey)
     {
         var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, flagAt + PanelCentreOffset, PanelSize, PanelColour);
@@ -472,7 +497,9 @@ public static class MatchScene
         bar.transform.SetParent(holder.transform);
         bar.transform.localPosition = Vec3.zero;
         bar.transform.localScale = Vec3.one;
-        return (flag, name, nameArabic, score, bar);
+        var seconds = Label(host, side + "ClockSeconds", "", clockAt + new Vec3(ClockLength * ClockSecondsAt, 0, -0.2f), ClockSecondsSize,
+            ClockSecondsOnFill, bold: true).GetComponent<TextLabel>()!;
+        return (flag, name, nameArabic, score, bar, seconds);
     }
 
     /// <summary>
@@ -521,6 +548,22 @@ public static class MatchScene
     private const float BadgeCaptionSize = 17;
     private static readonly Color BadgeCaptionColour = Color.Rgb(200, 185, 160);
 
+    // ---------------------------------------------------------------- the tournament's round
+
+    /// <summary>A tournament match names its round over the right-hand column, under the pause button.</summary>
+    public static readonly Vec3 RoundNamePosition = AtCanvas(1311, 168, -1f);
+    public const float RoundNameSize = 30;
+
+    /// <summary>The round's name in both languages when this match is a tournament's; nothing otherwise.</summary>
+    private static LabelPair? BuildRoundName(GameHost host)
+    {
+        if (host.prefs.Get(Keys.IsTournament) != 1) return null;
+        if (Menus.TournamentRounds.OfStage(host.prefs.Get(Keys.TorunamentLevel)) is not { } round) return null;
+        var english = Label(host, "RoundNameEng", round.english, RoundNamePosition, RoundNameSize, Gold, bold: true);
+        var arabic = Label(host, "RoundNameArab", round.arabic, RoundNamePosition, RoundNameSize * ArabicSizeFactor, Gold, bold: true);
+        return new LabelPair(english, arabic);
+    }
+
     // ---------------------------------------------------------------- the result panel
 
     private sealed record ResultPanel(GameObject panel, GameObject english, GameObject arabic);
@@ -538,7 +581,11 @@ public static class MatchScene
 
     // ---------------------------------------------------------------- labels in two languages
 
-    private sealed record Labels(List<GameObject?> english, List<GameObject?> arabic);
+    private sealed record Labels(List<GameObject?> english, List<GameObject?> arabic, GameObject howToHint, GameObject clearOfMenHint);
+
+    /// <summary>Said in place of the how-to hint while the shoot button is hidden because the marker lies on a man.</summary>
+    public static readonly (string english, string arabic) ClearOfMenHint =
+        ("Slide the striker\nclear of the men.", "أبعد الضارب\nعن القطع.");
 
     /// <summary>
     /// English and Arabic captions of the match screen. Arabic entry 1 belongs to the match against
@@ -551,12 +598,17 @@ public static class MatchScene
         float topCaptionY = TopSideFlag.y + ClockOffsetY + ClockCaptionRise;
         float bottomCaptionY = BottomSideFlag.y + ClockOffsetY + ClockCaptionRise;
         var hintAt = ShootButtonPosition + HintRise;
+        // Each hint's two languages under one holder, so the hint can go as a whole while the
+        // language pass picks the words inside it.
+        var howTo = host.CreateObject("ShotHint");
+        var clearOfMen = host.CreateObject("ClearOfMenHint");
+        clearOfMen.SetActive(false);
         var english = new List<GameObject?>
         {
             Label(host, "EngScoreTitle", "SCORE", ScoreTitle, 26, captionColour, bold: true),
             Label(host, "EngClockTop", "SHOT CLOCK", new Vec3(clockCaptionX, topCaptionY, -1), 18, captionColour, TextAlign.Left),
             Label(host, "EngClockBottom", "SHOT CLOCK", new Vec3(clockCaptionX, bottomCaptionY, -1), 18, captionColour, TextAlign.Left),
-            Label(host, "EngHint", "Slide the marker,\npress SHOOT, then pull back\nfrom the striker and let go.", hintAt, 19, captionColour),
+            Label(host, "EngHint", "Slide the marker,\npress SHOOT, then pull back\nfrom the striker and let go.", hintAt, 19, captionColour, parent: howTo),
             null,
         };
         var arabic = new List<GameObject?>
@@ -567,9 +619,11 @@ public static class MatchScene
             // Over the clock's right end: the clock's box mirrored for right-to-left words.
             Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, topCaptionY, -1), 20, captionColour, TextAlign.Right),
             Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, bottomCaptionY, -1), 20, captionColour, TextAlign.Right),
-            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour),
+            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour, parent: howTo),
         };
-        return new Labels(english, arabic);
+        english.Add(Label(host, "EngClearHint", ClearOfMenHint.english, hintAt, 21, ClearOfMenColour, bold: true, parent: clearOfMen));
+        arabic.Add(Label(host, "ArabClearHint", ClearOfMenHint.arabic, hintAt, 23, ClearOfMenColour, bold: true, parent: clearOfMen));
+        return new Labels(english, arabic, howTo, clearOfMen);
     }
 
     // ---------------------------------------------------------------- the pocket banner

@@ -18,7 +18,8 @@ public static class MenuScene
     public const float ModeX = CentreX, ModeFirstY = 300, ModeStep = 96, ModeWidth = 440, ModeHeight = 78;
     public const float PlayX = 250, PlayY = 396, PlayWidth = 250, PlayHeight = 150;
     public const float SideX = 1220, SideWidth = 280, SideHeight = 66;
-    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54, LinksCentreX = 675, LinkStep = 240;
+    // The bottom row keeps clear of the felt's corner pockets; a banner lies on the rail below it.
+    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54, LinksCentreX = 655, LinkStep = 235;
     public const float FreeCoinsY = 590, FreeCoinsHeight = 66;
     public const float StatusY = 74;
     public const float WinsX = 220, CoinsX = 1175, PillWidth = 260, PillHeight = 60;
@@ -28,7 +29,7 @@ public static class MenuScene
     public const int GearTeeth = 8;
     /// <summary>The cog's hole shows the plaque's wood.</summary>
     public static readonly Color GearHubColour = Color.Rgb(214, 176, 124);
-    public const float LanguageX = 1290, LanguageWidth = 250;
+    public const float LanguageX = 1250, LanguageWidth = 230;
     // The help card is opaque and ends above the row of links, so nothing half shows at its edge.
     public const float HelpWidth = 1040, HelpHeight = 580, HelpCentreY = 380;
     public const float HelpTitleDy = 52, HelpFirstLineDy = 115, HelpLineStep = 55, HelpCloseRise = 50;

@@ -5,7 +5,7 @@ namespace Carrom.Game.Scenes.Poses;
 /// <summary>Drives the match into one moment through the game's own operations.</summary>
 public sealed class MatchPose : Component
 {
-    public enum Moment { Aim, Pocket, Result, Endgame, Paused, PausedSettings }
+    public enum Moment { Aim, Pocket, Result, Endgame, Paused, PausedSettings, ShootHidden }
 
     public Moment moment;
     /// <summary>Where the pose holds the pointer while it aims, from the striker.</summary>
@@ -71,6 +71,11 @@ public sealed class MatchPose : Component
                 pausing?.Image2Hide?.SetActive(true);
                 pausing?.PauseGame();
                 pausing?.settings?.Open();
+                break;
+            case Moment.ShootHidden when _frames == 5:
+                // A man rests just beside the marker: the shoot button hides and the hint says why.
+                var marker = gm.StrikerPos.transform.position;
+                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(marker.x + 0.9f, marker.y + 0.4f, Board.PiecePlaneZ));
                 break;
             case Moment.Result when _frames == 5:
                 host.match.WhiteGeeti = 135;

@@ -35,6 +35,19 @@ public static class MatchPoseScenes
         host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
         host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
         host.scenes.Register("PosePaused", h => Build(h, MatchPose.Moment.Paused), inBuild: false);
+        host.scenes.Register("PoseShootHidden", h => Build(h, MatchPose.Moment.ShootHidden), inBuild: false);
+        host.scenes.Register("PoseShootHiddenArabic", h =>
+        {
+            host.runState.language_option = 1;
+            Build(h, MatchPose.Moment.ShootHidden);
+        }, inBuild: false);
+        // A tournament's final, as the bracket opens it; writes the tournament's keys, so give it a scratch --data-dir.
+        host.scenes.Register("PoseTournamentFinal", h =>
+        {
+            h.prefs.Set(Keys.IsTournament, 1);
+            h.prefs.Set(Keys.TorunamentLevel, 2);
+            Build(h, MatchPose.Moment.Aim);
+        }, inBuild: false);
         host.scenes.Register("PoseArabic", h =>
         {
             host.runState.language_option = 1;

@@ -1,3 +1,4 @@
+using Carrom.Desktop.Memory;
 using Carrom.Game;
 using Carrom.Host;
 

@@ -2,7 +2,7 @@ using System.Runtime;
 using Carrom.Game;
 using Carrom.Host;
 
-namespace Carrom.Desktop;
+namespace Carrom.Desktop.Memory;
 
 /// <summary>The memory the pictures and sounds were made in, given back once they are all made, outside a match.</summary>
 public static class WorkingMemory
