@@ -1,6 +1,6 @@
-using Carrom.Host;
 using Carrom.Game.Menus;
 using Carrom.Game.Scenes;
+using Carrom.Host;
 using Carrom.TestSupport;
 
 namespace Carrom.Game.Tests.Controls;
