@@ -8,12 +8,21 @@ public static class CarromGame
     /// <summary>Seconds of one physics step: every screen that runs physics or tweens sets it.</summary>
     public const float PhysicsStep = 0.02f;
 
-    /// <summary>Registers every scene with the host. Build position 0 is the splash.</summary>
+    /// <summary>Registers every scene with the host, then builds the objects that outlive them all. Build position 0 is the splash.</summary>
     public static void Register(GameHost host)
     {
-        Scenes.SceneCatalog.Register(host);
-        Scenes.SurvivingObjects.Build(host);
+        RegisterScenes(host);
+        BuildSurvivors(host);
     }
+
+    /// <summary>The first half of <see cref="Register"/>: every scene's builder, nothing built and nothing read from the store.</summary>
+    public static void RegisterScenes(GameHost host) => Scenes.SceneCatalog.Register(host);
+
+    /// <summary>
+    /// The second half of <see cref="Register"/>: the objects that outlive every scene (they read
+    /// the player's settings from the store). Call it before the first scene loads.
+    /// </summary>
+    public static void BuildSurvivors(GameHost host) => Scenes.SurvivingObjects.Build(host);
 
     /// <summary>
     /// Registers the hidden scenes, outside the build order, that hold a screen in a moment worth
