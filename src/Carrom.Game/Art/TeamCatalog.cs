@@ -2,42 +2,50 @@ using Carrom.Host;
 
 namespace Carrom.Game.Art;
 
-/// <summary>The 21 teams a side can play for: their names in English and Arabic and their flags.</summary>
+/// <summary>
+/// One team a side can play for: its name in English and in Arabic (logical order, the window
+/// shapes it), the recipe of its flag, and what it gives its side: a little shot power and extra
+/// shot-clock seconds.
+/// </summary>
+internal sealed record Team(string english, string arabic, FlagRecipe flag, int power, int shotTimeBonus);
+
+/// <summary>The 21 teams a side can play for, one row each, numbered as the store keeps them.</summary>
 public static class TeamCatalog
 {
-    public const int Count = 21;
 
     /// <summary>Width and height of every flag texture, a 3:2 field.</summary>
     public const int FlagWidth = FlagPainter.Width;
     public const int FlagHeight = FlagPainter.Height;
 
-    private static readonly (string english, string arabic)[] Names =
+    private static readonly Team[] Teams =
     [
-        ("Pakistan", "باكستان"),
-        ("India", "الهند"),
-        ("Bangladesh", "بنغلاديش"),
-        ("United Arab Emirates", "الإمارات"),
-        ("Qatar", "قطر"),
-        ("Egypt", "مصر"),
-        ("Jordan", "الأردن"),
-        ("Kuwait", "الكويت"),
-        ("Turkey", "تركيا"),
-        ("Japan", "اليابان"),
-        ("France", "فرنسا"),
-        ("Germany", "ألمانيا"),
-        ("Italy", "إيطاليا"),
-        ("England", "إنجلترا"),
-        ("Brazil", "البرازيل"),
-        ("Argentina", "الأرجنتين"),
-        ("Nigeria", "نيجيريا"),
-        ("Sweden", "السويد"),
-        ("Switzerland", "سويسرا"),
-        ("Greece", "اليونان"),
-        ("Indonesia", "إندونيسيا"),
+        new("Pakistan", "باكستان", FlagPainter.Pakistan, power: 7, shotTimeBonus: 5),
+        new("India", "الهند", FlagPainter.India, power: 5, shotTimeBonus: 6),
+        new("Bangladesh", "بنغلاديش", FlagPainter.Bangladesh, power: 4, shotTimeBonus: 8),
+        new("United Arab Emirates", "الإمارات", FlagPainter.Emirates, power: 3, shotTimeBonus: 6),
+        new("Qatar", "قطر", FlagPainter.Qatar, power: 9, shotTimeBonus: 3),
+        new("Egypt", "مصر", FlagPainter.Egypt, power: 3, shotTimeBonus: 10),
+        new("Jordan", "الأردن", FlagPainter.Jordan, power: 5, shotTimeBonus: 7),
+        new("Kuwait", "الكويت", FlagPainter.Kuwait, power: 4, shotTimeBonus: 9),
+        new("Turkey", "تركيا", FlagPainter.Turkey, power: 8, shotTimeBonus: 3),
+        new("Japan", "اليابان", FlagPainter.Japan, power: 5, shotTimeBonus: 6),
+        new("France", "فرنسا", FlagPainter.VerticalBands(Color.Rgb(0, 38, 84), Color.white, Color.Rgb(237, 41, 57)), power: 3, shotTimeBonus: 9),
+        new("Germany", "ألمانيا", FlagPainter.HorizontalBands(Color.Rgb(0, 0, 0), Color.Rgb(221, 0, 0), Color.Rgb(255, 206, 0)), power: 5, shotTimeBonus: 6),
+        new("Italy", "إيطاليا", FlagPainter.VerticalBands(Color.Rgb(0, 146, 70), Color.white, Color.Rgb(206, 43, 55)), power: 4, shotTimeBonus: 8),
+        new("England", "إنجلترا", FlagPainter.England, power: 3, shotTimeBonus: 6),
+        new("Brazil", "البرازيل", FlagPainter.Brazil, power: 5, shotTimeBonus: 3),
+        new("Argentina", "الأرجنتين", FlagPainter.Argentina, power: 6, shotTimeBonus: 5),
+        new("Nigeria", "نيجيريا", FlagPainter.VerticalBands(Color.Rgb(0, 135, 81), Color.white, Color.Rgb(0, 135, 81)), power: 5, shotTimeBonus: 7),
+        new("Sweden", "السويد", FlagPainter.Sweden, power: 4, shotTimeBonus: 9),
+        new("Switzerland", "سويسرا", FlagPainter.Switzerland, power: 4, shotTimeBonus: 3),
+        new("Greece", "اليونان", FlagPainter.Greece, power: 6, shotTimeBonus: 4),
+        new("Indonesia", "إندونيسيا", FlagPainter.HorizontalBands(Color.Rgb(206, 17, 38), Color.white), power: 3, shotTimeBonus: 7),
     ];
 
-    private const string UnknownEnglish = "Team";
-    private const string UnknownArabic = "فريق";
+    public static int Count => Teams.Length;
+
+    /// <summary>What a team index outside the table (a damaged store) plays as: the plainest settings under the neutral flag.</summary>
+    private static readonly Team Unknown = new("Team", "فريق", FlagPainter.Neutral, power: 3, shotTimeBonus: 3);
 
     private static readonly Texture?[] Flags = new Texture?[Count];
     private static Texture? _neutral;
@@ -45,11 +53,20 @@ public static class TeamCatalog
 
     public static bool IsValid(int index) => (uint)index < Count;
 
+    /// <summary>The team's row; an index outside 0 to 20 gets the unknown team's.</summary>
+    internal static Team Row(int index) => IsValid(index) ? Teams[index] : Unknown;
+
     /// <summary>The team's name in English; "Team" for an index outside 0 to 20.</summary>
-    public static string EnglishName(int index) => IsValid(index) ? Names[index].english : UnknownEnglish;
+    public static string EnglishName(int index) => Row(index).english;
 
     /// <summary>The team's name in Arabic, in logical order (the window shapes it); "فريق" for an unknown index.</summary>
-    public static string ArabicName(int index) => IsValid(index) ? Names[index].arabic : UnknownArabic;
+    public static string ArabicName(int index) => Row(index).arabic;
+
+    /// <summary>The shot power the team adds (a whole number of points; 3 for an unknown team).</summary>
+    public static int Power(int index) => Row(index).power;
+
+    /// <summary>The seconds the team adds to its side's shot clock (3 for an unknown team).</summary>
+    public static int ShotTimeBonus(int index) => Row(index).shotTimeBonus;
 
     /// <summary>The team's name in the language <c>pubR.language_option</c> selects: 0 English, anything else Arabic.</summary>
     public static string Name(int index, int languageOption) => languageOption == 0 ? EnglishName(index) : ArabicName(index);
@@ -66,7 +83,7 @@ public static class TeamCatalog
             return NeutralFlag;
         }
         lock (Gate)
-            return Flags[index] ??= Canvas.Later("flag-" + Names[index].english, FlagPainter.Width, FlagPainter.Height, () => FlagPainter.Paint(index));
+            return Flags[index] ??= Canvas.Later("flag-" + Teams[index].english, FlagPainter.Width, FlagPainter.Height, () => FlagPainter.Paint(Teams[index].flag));
     }
 
     /// <summary>All 21 flags in team order.</summary>
@@ -83,7 +100,7 @@ public static class TeamCatalog
         get
         {
             lock (Gate)
-                return _neutral ??= Canvas.Later("flag-neutral", FlagPainter.Width, FlagPainter.Height, () => FlagPainter.Paint(-1));
+                return _neutral ??= Canvas.Later("flag-neutral", FlagPainter.Width, FlagPainter.Height, () => FlagPainter.Paint(Unknown.flag));
         }
     }
 }
