@@ -68,7 +68,7 @@ public static class TeamCatalog
     /// <summary>The seconds the team adds to its side's shot clock (3 for an unknown team).</summary>
     public static int ShotTimeBonus(int index) => Row(index).shotTimeBonus;
 
-    /// <summary>The team's name in the language <c>pubR.language_option</c> selects: 0 English, anything else Arabic.</summary>
+    /// <summary>The team's name in the language <c>language_option</c> selects: 0 English, anything else Arabic.</summary>
     public static string Name(int index, int languageOption) => languageOption == 0 ? EnglishName(index) : ArabicName(index);
 
     /// <summary>
