@@ -14,6 +14,7 @@ namespace Carrom.WindowBench;
 /// prints the managed allocation per frame (drawing alone and all of it) and the collections. With
 /// `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
 /// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
+/// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
 /// </summary>
 public static class Program
 {
@@ -37,6 +38,13 @@ public static class Program
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
             sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.WorkingMemory.Want);
+        if (args is ["levels", ..])
+        {
+            string button = args.Length > 1 && args[1] == "medium" ? Carrom.Game.Scenes.DifficultyScene.MediumButton
+                : args.Length > 1 && args[1] == "easy" ? Carrom.Game.Scenes.DifficultyScene.EasyButton : Carrom.Game.Scenes.DifficultyScene.HardButton;
+            LevelFrames.Run(runner, window, button, args.Length > 2 && int.TryParse(args[2], out int t) ? t : 10);
+            return 0;
+        }
         if (args.Contains("menus")) ReachMatchThroughMenus(runner, window);
         else runner.host.scenes.LoadScene(SceneIds.Game);
         for (int i = 0; i < 120; i++) window.Frame();
