@@ -20,6 +20,7 @@ public static class NoShotHunt
         for (int seed = 1; seed <= matches; seed++)
         {
             var (t, s, n, a) = PlayMatch(seed, level);
+            Console.Error.WriteLine($"match {seed}: {t} turns, {s} shot, {n} with no shot");
             turns += t; shot += s; noShot += n; adsShown += a;
         }
         Console.WriteLine($"{matches} matches at {level} with ads on: {turns} computer turns paused at a random moment, {adsShown} ads shown and closed, " +
@@ -38,10 +39,18 @@ public static class NoShotHunt
         var gm = runner.host.FindComponent<GlobalGameManager>()!;
         int turns = 0, shot = 0, noShot = 0, ads = 0;
         bool inTurn = false, paused = false;
+        long frameLimit = (long)(MatchSimulator.MaxSimulatedSeconds * 60);
         int shotsAtOpen = 0;
         double openedAt = 0, pauseAt = 0;
         while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < MatchSimulator.MaxSimulatedSeconds)
         {
+            if (Environment.GetEnvironmentVariable("HUNT_TRACE") == "1" && runner.host.time.frameCount % 600 == 0)
+                Console.Error.WriteLine($"frame {runner.host.time.frameCount} t {runner.host.time.timeExact:0.0} scale {runner.host.time.timeScale} turn p1 {GlobalGameManager.playersTurn} ad {runner.host.ads.showing != null} shots {gm.shotsTaken}");
+            if (runner.host.time.frameCount > frameLimit)
+            {
+                Console.WriteLine($"seed {seed}: the match stood still (time scale {runner.host.time.timeScale}, ad up {runner.host.ads.showing != null}) at {runner.host.time.timeExact:0.0} s");
+                break;
+            }
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
 
@@ -64,7 +73,11 @@ public static class NoShotHunt
             {
                 inTurn = false;
                 if (gm.shotsTaken > shotsAtOpen) shot++;
-                else if (gm.p2TimeBarCurrentScale > 0.05f) noShot++;
+                else if (gm.p2TimeBarCurrentScale > 0.05f)
+                {
+                    noShot++;
+                    Console.WriteLine($"seed {seed}: a computer turn opened at {openedAt:0.00} s passed with no shot");
+                }
             }
         }
         return (turns, shot, noShot, ads);
@@ -75,13 +88,16 @@ public static class NoShotHunt
     {
         runner.TapObject(PauseManager.PauseBtn);
         int shown = 0;
-        for (int i = 0; i < 600 && runner.host.ads.showing == null; i++) runner.Frame();
-        if (runner.host.ads.showing != null)
+        // The pause asks for an ad and the page asks for another: each is watched a while and closed.
+        for (int quiet = 0; quiet < 240; quiet++)
         {
-            runner.StepSeconds(1 + random.NextDouble() * 4);
-            if (runner.TapAdClose()) shown = 1;
+            runner.Frame();
+            if (runner.host.ads.showing == null) continue;
+            runner.StepFrames(60 + random.Next(240));
+            if (runner.TapAdClose()) shown++;
+            quiet = 0;
         }
-        runner.StepSeconds(random.NextDouble() * 2);
+        runner.StepFrames(random.Next(120));
         if (random.Next(2) == 0) runner.TapObject(PauseManager.ResumeBtn);
         else runner.PressKey(Key.P);
         runner.Frame();

@@ -43,12 +43,17 @@ public static class LevelFrames
         timer.thinking = () => GlobalGameManager.opponentsTurn && !GlobalGameManager.shootHappened && !GlobalGameManager.goalHappened && gm.Striker.activeInHierarchy;
         int computerTurns = 0;
         bool wasThinking = false;
+        var starts = new List<double>();
         while (computerTurns < turns && !GlobalGameManager.gameIsFinished)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
             bool thinking = timer.thinking();
-            if (wasThinking && !thinking) computerTurns++;
+            if (wasThinking && !thinking)
+            {
+                computerTurns++;
+                starts.Add(ai.lastStartMilliseconds);
+            }
             wasThinking = thinking;
         }
         var slow = timer.frames.Where(f => f.ms > SlowFrameMs).ToList();
@@ -56,6 +61,8 @@ public static class LevelFrames
         Console.WriteLine($"{computerTurns} computer turns at {ai.level}: {timer.frames.Count} frames, {slow.Count} over {SlowFrameMs} ms, " +
             $"{slow.Count(f => f.thinking)} of them in a think second; longest {timer.frames.Max(f => f.ms):0.0} ms, " +
             $"longest in a think second {timer.frames.Where(f => f.thinking).DefaultIfEmpty((0, true)).Max(f => f.ms):0.0} ms; last think {ai.lastThinkMilliseconds:0.0} ms");
+        if (ai.level != Difficulty.Easy)
+            Console.WriteLine($"the search's part of the frame (copying the board, the seed, handing it off): mean {starts.Average():0.00} ms, worst {starts.Max():0.00} ms");
         foreach (var line in runner.logSink.texts.Where(t => t.Contains("still thinking", StringComparison.Ordinal)).Take(3)) Console.WriteLine(line);
     }
 
