@@ -89,15 +89,28 @@ public static class DesktopCommandLine
         };
         var difficulty = new Option<string>("--difficulty") { Description = "the computer's level: easy (the written computer), medium or hard", DefaultValueFactory = _ => "easy" };
         difficulty.AcceptOnlyFromAmong("easy", "medium", "hard");
+        var gameTime = new Option<int>("--game-time")
+        {
+            Description = "The match length choice: 0, 1, 2 for 3, 5, 8 minutes of play, 3 for no limit",
+            HelpName = "0|1|2|3",
+            DefaultValueFactory = _ => Carrom.Game.Simulation.MatchSimulator.DefaultGameTime,
+            CustomParser = r => LengthChoice(r),
+        };
         var simulate = new Command("simulate", "Play matches headless, one JSON line each, then a summary line")
         {
-            matches, seed, mode, jobs, difficulty,
+            matches, seed, mode, jobs, difficulty, gameTime,
         };
         simulate.Validators.Add(r =>
         {
             // Tournaments play in one process; a --jobs asked for there would be silently ignored.
             if (r.GetResult(jobs) is { Implicit: false } && r.GetValue(mode) == "tournament")
                 r.AddError("--jobs does not apply to --mode tournament: tournaments play one after another in one process");
+        });
+        simulate.Validators.Add(r =>
+        {
+            // A tournament's matches are set up on its screens, which store the length themselves.
+            if (r.GetResult(gameTime) is { Implicit: false } && r.GetValue(mode) == "tournament")
+                r.AddError("--game-time does not apply to --mode tournament: its matches are played to the length its set-up screen stores");
         });
         simulate.Validators.Add(r =>
         {
@@ -111,7 +124,7 @@ public static class DesktopCommandLine
             ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), Console.Out)
             : ParallelSimulation.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player",
                 parse.GetValue(jobs), Console.Out, SimulationProgress.OnTerminal(parse.GetValue(matches)),
-                difficulty: LevelOf(parse.GetValue(difficulty))));
+                difficulty: LevelOf(parse.GetValue(difficulty)), gameTime: parse.GetValue(gameTime)));
         root.Subcommands.Add(simulate);
     }
 
@@ -146,6 +159,15 @@ public static class DesktopCommandLine
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1) return n;
         r.AddError($"{option} takes a whole number from 1 to {int.MaxValue} (not \"{text}\")");
         return fallback;
+    }
+
+    /// <summary>One of the four match lengths the set-up screen offers.</summary>
+    private static int LengthChoice(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        string text = TokenOf(r);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 0 && n <= Carrom.Game.GlobalGameManager.NoLimitChoice) return n;
+        r.AddError($"--game-time takes 0, 1, 2 or 3 (not \"{text}\")");
+        return Carrom.Game.Simulation.MatchSimulator.DefaultGameTime;
     }
 
     private static int Integer(System.CommandLine.Parsing.ArgumentResult r, string option, int fallback)

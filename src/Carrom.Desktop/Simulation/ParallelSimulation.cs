@@ -31,14 +31,14 @@ public static class ParallelSimulation
 
     /// <summary>Runs the matches over <paramref name="jobs"/> ranges; returns the exit status.</summary>
     public static int Run(int matches, int seed, bool twoPlayer, int jobs, TextWriter output, SimulationProgress? progress,
-        RangePlayer? play = null, Carrom.Game.Difficulty difficulty = Carrom.Game.Difficulty.Easy)
+        RangePlayer? play = null, Carrom.Game.Difficulty difficulty = Carrom.Game.Difficulty.Easy, int gameTime = MatchSimulator.DefaultGameTime)
     {
         if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
         var clock = Stopwatch.StartNew();
         if (jobs <= 1 || matches <= 1)
-            return MatchSimulator.Run(matches, seed, twoPlayer, output, done => progress?.Report(done), difficulty);
+            return MatchSimulator.Run(matches, seed, twoPlayer, output, done => progress?.Report(done), difficulty, gameTime);
 
-        play ??= (s, m, t) => PlayInChildProcess(s, m, t, difficulty);
+        play ??= (s, m, t) => PlayInChildProcess(s, m, t, difficulty, gameTime);
         var ranges = Ranges(seed, matches, jobs);
         var lines = ranges.Select(_ => new List<string>()).ToArray();
         int done = 0;
@@ -75,7 +75,7 @@ public static class ParallelSimulation
     }
 
     /// <summary>This program again, playing one range with one job; its match lines, without its summary.</summary>
-    private static IEnumerable<string> PlayInChildProcess(int seed, int matches, bool twoPlayer, Carrom.Game.Difficulty difficulty)
+    private static IEnumerable<string> PlayInChildProcess(int seed, int matches, bool twoPlayer, Carrom.Game.Difficulty difficulty, int gameTime)
     {
         // The child's error stream is passed on line by line; being redirected, it draws no progress line of its own.
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -84,7 +84,7 @@ public static class ParallelSimulation
         // Run through the dotnet host, the program is the assembly it was handed.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(ParallelSimulation).Assembly.Location);
         foreach (var a in new[] { "simulate", "--matches", Invariant(matches), "--seed", Invariant(seed), "--mode", twoPlayer ? "two-player" : "vs", "--jobs", "1",
-                     "--difficulty", difficulty.ToString().ToLowerInvariant() })
+                     "--difficulty", difficulty.ToString().ToLowerInvariant(), "--game-time", Invariant(gameTime) })
             start.ArgumentList.Add(a);
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
         child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine(e.Data); };

@@ -149,7 +149,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays until the window is closed or the game quits.</summary>
     public void Run()
     {
-        // The close button asks the game (the main menu asks "leave?"); only the game's quit ends the loop.
+        // The close button asks the game (the menu, the set-up screens and a match ask "leave?" first); only the game's quit ends the loop.
         while (!_host.platform.quitRequested)
         {
             if (Raylib.WindowShouldClose()) _host.platform.RequestClose();
@@ -196,7 +196,8 @@ public sealed class GameWindow : IDisposable
 
     private void UpdateAndDraw(float seconds, bool mayHold)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) _host.platform.fullScreenWanted = !_host.platform.fullScreenWanted;
+        ApplyFullScreen();
         var mapping = new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(_host.input, mapping);
         _host.Tick(seconds);
@@ -232,8 +233,10 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void ToggleFullscreen()
+    /// <summary>The window follows the game's wish for the whole screen (the settings page's switch, or F11).</summary>
+    private void ApplyFullScreen()
     {
+        if (_host.platform.fullScreenWanted == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
         // Borderless full screen keeps the desktop's resolution; the canvas letterboxes into it.
         Raylib.ToggleBorderlessWindowed();
         _log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "windowed");

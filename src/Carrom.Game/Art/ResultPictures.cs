@@ -40,6 +40,23 @@ public static class ResultPictures
     /// <summary>The five plaques with Arabic words, by result index.</summary>
     public static IReadOnlyList<Texture> Arabic => _arabic.Value;
 
+    private static readonly Lazy<Texture> _championTrophy = new(() => Canvas.Later("champion-trophy", TrophySize, TrophySize, PaintChampionTrophy));
+
+    /// <summary>The champion's cup under three stars, on nothing: the bracket shows it when the final is won.</summary>
+    public static Texture ChampionTrophy => _championTrophy.Value;
+
+    public const int TrophySize = 200;
+
+    private static Canvas PaintChampionTrophy()
+    {
+        var c = new Canvas(TrophySize, TrophySize);
+        var gold = Color.Rgb(246, 196, 64);
+        Trophy(c, TrophySize / 2f, 36f, gold);
+        for (int s = 0; s < 3; s++)
+            c.Fill(Region.Star(TrophySize / 2f + (s - 1) * 40f, s == 1 ? 18f : 25f, 13f, 5.2f, 5), Color.Rgb(255, 240, 170));
+        return c;
+    }
+
     /// <summary>The words of result <paramref name="index"/>; empty for an index outside 0 to 4.</summary>
     public static string Words(int index, bool arabic) =>
         (uint)index < Count ? (arabic ? ArabicWords : EnglishWords)[index] : "";

@@ -18,6 +18,7 @@ public sealed class PauseManager : Component
     public const string RestartBtn = "RestartBtn";
     public const string MenuBtn = "MenuBtn";
     public const string ContinueTournamentBtn = "ContinueTournamentBtn";
+    public const string SettingsBtn = "SettingsBtn";
 
     /// <summary>Seconds the loading indicator stands before a delayed exit leaves the match.</summary>
     public const float ExitDelay = 1f;
@@ -28,6 +29,8 @@ public sealed class PauseManager : Component
     public GameObject? pausePlane;
     public GameObject? Image2Hide;
     public Page currentPage;
+    /// <summary>The settings page over the pause page; while it is open it has the keys.</summary>
+    public Menus.SettingsController? settings;
 
     public bool isPaused => currentPage == Page.PAUSE;
 
@@ -42,6 +45,8 @@ public sealed class PauseManager : Component
 
     public override void Update()
     {
+        // The settings page in front takes the presses and the keys, Escape included.
+        if (settings is { overlay: not null, isOpen: true }) return;
         HandleTouch();
         ReadKeys();
     }
@@ -112,6 +117,9 @@ public sealed class PauseManager : Component
                 UnPauseGame();
                 ClearScores();
                 host.scenes.LoadScene(SceneIds.Menu);
+                break;
+            case SettingsBtn:
+                if (isPaused) settings?.Open();
                 break;
             case ContinueTournamentBtn:
                 // The bracket reads the result the match end stored; the scores stay as they are.

@@ -30,6 +30,8 @@ public sealed class playerController : Component
     public float safeDistance;
     public float pwr = 0.1f;
     public Vec3 shootDirectionVector;
+    /// <summary>The dotted line to what the shot will meet; the match layout may have none.</summary>
+    public AimGuide? aimGuide;
 
     public override void Awake()
     {
@@ -38,6 +40,7 @@ public sealed class playerController : Component
         arrowPlane = FindWithTag(Tags.HelperArrow);
         gameController = FindWithTag(Tags.GameController);
         shootCircle = FindWithTag(Tags.ShootCircle);
+        aimGuide = host.FindComponent<AimGuide>();
         pwr = 0.1f;
         currentDistance = 0f;
         shootDirectionVector = Vec3.zero;
@@ -85,6 +88,8 @@ public sealed class playerController : Component
         PlaceAimArt(P, B, d);
         if (helperEnd != null) helperEnd.transform.position = new Vec3(2 * P.x - B.x, 2 * P.y - B.y, HelperZ);
         shootDirectionVector = d.normalized;
+        // The striker goes away from the pointer.
+        aimGuide?.Show(P, -d);
     }
 
     private void PlaceAimArt(Vec3 P, Vec3 B, Vec3 d)
@@ -123,6 +128,7 @@ public sealed class playerController : Component
         if (arrow != null) arrow.enabled = on;
         var ring = shootCircle?.GetComponent<Renderer>();
         if (ring != null) ring.enabled = on;
+        if (!on) aimGuide?.Hide();
     }
 
     /// <summary>A pull held into a pause and let go there is dropped: no shot is taken while the match stands still.</summary>

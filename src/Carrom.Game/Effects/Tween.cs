@@ -24,12 +24,13 @@ public static class Tween
     /// frame, and again until <paramref name="end"/> says stop. Nest it in a sequence with
     /// <c>yield return</c>; it adds no frame of its own.
     /// </summary>
-    public static IEnumerator Run(GameHost host, Func<float> rate, Action<float> apply, End end = End.PastOne)
+    public static IEnumerator Run(GameHost host, Func<float> rate, Action<float> apply, End end = End.PastOne, bool realTime = false)
     {
         float progress = 0f;
         do
         {
-            progress += host.time.deltaTime * rate();
+            // A page over a paused match still answers: its presses run on real time.
+            progress += (realTime ? host.time.unscaledDeltaTime : host.time.deltaTime) * rate();
             apply(progress);
             yield return null;
         } while (end == End.PastOne ? progress <= 1f : progress < 1f);

@@ -22,6 +22,7 @@ public sealed partial class GlobalGameManager
     public IEnumerator managePostShoot(string _shootBy)
     {
         shootHappened = true;
+        _shotSettling = true;
         int shot = ++shotsTaken;
         _settlingShot = shot;
         float elapsed = 0f;
@@ -30,6 +31,8 @@ public sealed partial class GlobalGameManager
             elapsed += host.time.deltaTime;
             if (goalHappened)
             {
+                // The pocket sequence has the shot now, and ends it.
+                _shotSettling = false;
                 DoneSettling(shot);
                 yield break;
             }
@@ -45,15 +48,20 @@ public sealed partial class GlobalGameManager
             Sides.Player2 => (keep: 2, pass: 1, rollBack: Player2QueenRollBack),
             _ => (keep: 0, pass: 0, rollBack: null),
         };
+        Sequence? rollingBack = null;
         if (next.rollBack != null)
         {
             if (goalHappened) round = next.keep;
             else
             {
-                if (QueenGeeti == 1) StartSequence(next.rollBack());
+                if (QueenGeeti == 1) rollingBack = StartSequence(next.rollBack());
                 round = next.pass;
             }
         }
+
+        // After the time, the queen goes back (and her points with her) before the result is decided.
+        if (timeIsUp && rollingBack != null) yield return rollingBack;
+        if (SettledAfterTime()) yield break;
 
         yield return new WaitForSeconds(TurnChangeWait);
         DoneSettling(shot);
@@ -107,6 +115,13 @@ public sealed partial class GlobalGameManager
         {
             gameIsFinished = true;
             manageGameFinishState();
+            yield break;
+        }
+        // A pocket of the shot that ended the match on time: that end has been played already.
+        if (gameIsFinished) yield break;
+        if (timeIsUp)
+        {
+            FinishOnTime();
             yield break;
         }
 

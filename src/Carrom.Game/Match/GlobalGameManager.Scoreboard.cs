@@ -140,9 +140,21 @@ public sealed partial class GlobalGameManager
     {
         if (!canPlayCrowdChants) yield break;
         canPlayCrowdChants = false;
-        GetComponent<AudioSource>()?.PlayOneShot(Pick(crowdChants), 1.0f);
+        // With the crowd switched off the waits go on, so a crowd switched on again starts on time.
+        if (PlayerSettings.IsOn(host.prefs, Keys.CrowdChants))
+            _chantVoice = GetComponent<AudioSource>()?.PlayOneShot(Pick(crowdChants), 1.0f) ?? 0;
         yield return new WaitForSeconds(host.random.Range(ChantWaitMin, ChantWaitMaxExclusive));
         canPlayCrowdChants = true;
+    }
+
+    // The chant under way, so a crowd switched off goes quiet at once.
+    private int _chantVoice;
+
+    /// <summary>The crowd falls silent mid-chant.</summary>
+    public void StopCrowdChant()
+    {
+        GetComponent<AudioSource>()?.StopOneShot(_chantVoice);
+        _chantVoice = 0;
     }
 
     /// <summary>Plays a referee sound unless one is already playing.</summary>

@@ -14,7 +14,7 @@ public sealed partial class GlobalGameManager
     /// <summary>Starts the turn that <see cref="round"/> names: flags, clocks, striker at its base.</summary>
     public void roundTurnManager()
     {
-        if (gameIsFinished || goalHappened) return;
+        if (gameIsFinished || goalHappened || timeIsUp) return;
         shootHappened = false;
         Striker.GetComponent<playerController>()?.DropAim();
         fillTimeBar(1);

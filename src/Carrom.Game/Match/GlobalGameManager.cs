@@ -27,7 +27,8 @@ public sealed partial class GlobalGameManager : Component
     public static int WhiteGeeti;
     public static int opponentGoals;
     public static int QueenGeeti;
-    public static float gameTimer;
+    /// <summary>The match's length of play in seconds, from the stored choice; infinite with no limit.</summary>
+    public static float gameTimer = MatchLengthFallback;
     public static string player1Name = "";
     public static string player2Name = "";
     public static string cpuName = "";
@@ -51,7 +52,7 @@ public sealed partial class GlobalGameManager : Component
         playersTurn = opponentsTurn = shootHappened = goalHappened = gameIsFinished = false;
         baseShootTime = 15f; maxDistance = 3f; timeStepToAdvanceRound = 5f; goalLimit = 18;
         TotalPocketedPieces = WhiteGeeti = opponentGoals = QueenGeeti = 0;
-        gameTimer = 0f;
+        gameTimer = MatchLengthFallback;
         player1Name = player2Name = cpuName = "";
     }
 
@@ -130,12 +131,7 @@ public sealed partial class GlobalGameManager : Component
         gameStatusPlane.SetActive(false);
         continueTournamentBtn.SetActive(false);
 
-        switch (prefs.Get(Keys.GameTime))
-        {
-            case 0: gameTimer = 180; break;
-            case 1: gameTimer = 300; break;
-            case 2: gameTimer = 480; break;
-        }
+        ReadMatchLength();
 
         p1TimeBarInitScale = p1TimeBarCurrentScale = p1TimeBar.transform.localScale.x;
         p2TimeBarInitScale = p2TimeBarCurrentScale = p2TimeBar.transform.localScale.x;
@@ -206,6 +202,7 @@ public sealed partial class GlobalGameManager : Component
         {
             manageGameStatus();
             updateTimeBars();
+            updateMatchClock();
         }
         // Only when a chant may start: a sequence begun every frame only to end at once costs a frame's garbage.
         if (canPlayCrowdChants) StartSequence(playCrowdChants());

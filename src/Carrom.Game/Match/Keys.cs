@@ -22,6 +22,12 @@ public static class Keys
     public const string TorunamentLevel = "TorunamentLevel";
     public const string TorunamentMatchResult = "TorunamentMatchResult";
 
+    // The player's settings (read through PlayerSettings): 1 on, 0 off. "Sound" above is the popups' sound.
+    public const string SoundEffects = "SoundEffects";
+    public const string CrowdChants = "CrowdChants";
+    public const string AimGuide = "AimGuide";
+    public const string FullScreen = "FullScreen";
+
     // Families: the prefix followed directly by the decimal index.
     public const string shopItemPrefix = "shopItem-";
     public const string TournamentTeamsPrefix = "TournamentTeams";

@@ -14,4 +14,6 @@ public static class SceneIds
     public const string ShopTeam = "ShopTeam";
     public const string ShopFormation = "ShopFormation";
     public const string BuyCoinPack = "BuyCoinPack";
+    /// <summary>The settings page, reached from the main menu's gear; not in the build order.</summary>
+    public const string Settings = "Settings";
 }

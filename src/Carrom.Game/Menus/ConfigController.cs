@@ -45,6 +45,8 @@ public sealed class ConfigController : ScreenController
     public TextLabel Player1 = null!, Player2 = null!;
     public GameObject QuickMatchTitle = null!, VsModeTitle = null!, Tournament = null!;
     public GameObject arab_3_min = null!, arab_5_min = null!, arab_8_min = null!;
+    /// <summary>The Arabic label of the fourth length, the match with no limit.</summary>
+    public GameObject? arab_no_limit;
     /// <summary>The computer's level group and its two labels; absent in a two-player set-up.</summary>
     public GameObject? levelSel;
     public TextLabel? levelLabel, levelLabelArabic;
@@ -285,6 +287,7 @@ public sealed class ConfigController : ScreenController
             arab_3_min.SetActive(false);
             arab_5_min.SetActive(false);
             arab_8_min.SetActive(false);
+            arab_no_limit?.SetActive(false);
         }
     }
 
@@ -297,10 +300,11 @@ public sealed class ConfigController : ScreenController
     /// <summary>Exactly one Arabic minute label, that of the chosen length.</summary>
     private void showArabicMinutes()
     {
-        if (timeCounter is < 0 or > 2) return;
+        if (timeCounter is < 0 or > 3) return;
         arab_3_min.SetActive(timeCounter == 0);
         arab_5_min.SetActive(timeCounter == 1);
         arab_8_min.SetActive(timeCounter == 2);
+        arab_no_limit?.SetActive(timeCounter == 3);
     }
 
     private void ShowTeam(GameObject flag, int team, GameObject powerBar, GameObject timeBar)

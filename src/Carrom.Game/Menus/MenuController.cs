@@ -48,6 +48,7 @@ public sealed class MenuController : ScreenController
         new("Btn-02") { delay = ButtonDelay, later = _ => Load(SceneIds.BuyCoinPack) },
         new("Status_2") { delay = ButtonDelay, later = _ => Load(SceneIds.BuyCoinPack) },
         new("Btn-03") { delay = ButtonDelay, later = _ => host.platform.Quit() },
+        new("SettingsBtn") { delay = ButtonDelay, later = _ => Load(SceneIds.Settings) },
         new("lang-option-eng") { delay = ButtonDelay, later = _ => SwitchLanguage(showEnglishButton: false) },
         new("lang-option-arb") { delay = ButtonDelay, later = _ => SwitchLanguage(showEnglishButton: true) },
     ];

@@ -37,6 +37,12 @@ public abstract class ScreenController : Component
     /// <summary>The screen's keys, read every frame whatever the lock says.</summary>
     protected virtual void ReadKeys() { }
 
+    /// <summary>Whether taps are looked at this frame (a page opened by a press waits for a press of its own).</summary>
+    protected virtual bool TapsAllowed => true;
+
+    /// <summary>A page shown over a paused match pulses its buttons on real time, as the match's clock stands still.</summary>
+    protected virtual bool RunsOnRealTime => false;
+
     private Dictionary<string, ButtonRow> table => _table ??= BuildTable();
 
     private Dictionary<string, ButtonRow> BuildTable()
@@ -49,7 +55,7 @@ public abstract class ScreenController : Component
     public override void Update()
     {
         language();
-        if (canTap) StartSequence(tapManager());
+        if (canTap && TapsAllowed) StartSequence(tapManager());
         ReadKeys();
     }
 
@@ -93,11 +99,11 @@ public abstract class ScreenController : Component
         var t = _btn.transform;
         Vec3 startingScale = t.localScale;
         Vec3 destinationScale = startingScale * PressFactor;
-        yield return Tween.Run(host, () => buttonAnimationSpeed, Tween.ScaleXY(t, startingScale, destinationScale));
+        yield return Tween.Run(host, () => buttonAnimationSpeed, Tween.ScaleXY(t, startingScale, destinationScale), realTime: RunsOnRealTime);
         // Something else made the button bigger meanwhile: it keeps that size, but the lock is
         // freed all the same, so the screen never stops answering.
         if (t.localScale.x >= destinationScale.x)
-            yield return Tween.Run(host, () => buttonAnimationSpeed, Tween.ScaleXY(t, destinationScale, startingScale));
+            yield return Tween.Run(host, () => buttonAnimationSpeed, Tween.ScaleXY(t, destinationScale, startingScale), realTime: RunsOnRealTime);
         canTap = true;
     }
 

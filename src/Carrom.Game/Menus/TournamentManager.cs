@@ -54,6 +54,8 @@ public sealed class TournamentManager : ScreenController
     public List<GameObject> playerMarks = new();
     /// <summary>The tint of a flag whose team is out.</summary>
     public Color loserTint = Color.white;
+    /// <summary>The trophy and the prize named, shown over the bracket once the player has won the final.</summary>
+    public GameObject? championMoment;
 
     public TournamentManager() : base(AnimationSpeed) { }
 
@@ -160,6 +162,7 @@ public sealed class TournamentManager : ScreenController
         ShowSlot(LevelDTeams[0], prefs.Get(Keys.WinnersLevelB(won ? 0 : 1)));
         SetStartButton(won ? FinishLabel : LostFinalLabel);
         btnExit.SetActive(false);
+        championMoment?.SetActive(won);
     }
 
     /// <summary>"Continue" after a won match; after a lost one "Exit" is the only way out.</summary>

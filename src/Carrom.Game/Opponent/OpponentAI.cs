@@ -193,6 +193,8 @@ public sealed class OpponentAI : Component
             yield break;
         }
         yield return new WaitForSeconds(ThinkSeconds);
+        // The match may have ended on time while the computer thought.
+        if (GlobalGameManager.gameIsFinished) yield break;
         // The piece is chosen as the shot is aimed, not looked up on every frame of the wait.
         target = FindWithTag(Tags.Ball);
         // Nothing left to aim at: no shot, and the clock passes the turn as it always does.

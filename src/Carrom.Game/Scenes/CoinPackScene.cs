@@ -42,7 +42,7 @@ public static class CoinPackScene
     private static readonly Color EarnInk = Color.Rgb(255, 236, 190);
 
     /// <summary>The free-coins button, bottom right: it opens the free-coins popup.</summary>
-    public const float FreeCoinsX = 1240f, FreeCoinsY = 742f, FreeCoinsWidth = 260f, FreeCoinsHeight = 70f;
+    public const float FreeCoinsX = 1240f, FreeCoinsY = 736f, FreeCoinsWidth = 260f, FreeCoinsHeight = 70f;
 
     public static void Build(GameHost host)
     {

@@ -29,7 +29,7 @@ public static class ConfigScene
     public static readonly Vec3 VsComputerSecondFormationAt = new(12.6f, -4.3f, -1);
     /// <summary>The start group's pivot; the button itself stands up and to the left of it.</summary>
     public static readonly Vec3 PlayGroupAt = new(1.21f, -8.99f, -1);
-    public static readonly Vec3 StartButtonOffset = new(-1.21f, 1.6f, 0);
+    public static readonly Vec3 StartButtonOffset = new(-1.21f, 1.75f, 0);
 
     // ---------------------------------------------------------------- a team group (units, from its pivot)
     public static readonly Vec2 TeamPanelSize = new(13.6f, 9.4f);
@@ -63,7 +63,8 @@ public static class ConfigScene
     // ---------------------------------------------------------------- titles and bottom row (canvas pixels)
     public const float TitleX = 735, TitleY = 58, TitleWidth = 560, TitleHeight = 78;
     public const float VersusX = 735, VersusY = 290;
-    public const float BackX = 170, BackY = 742, BottomButtonWidth = 230, BottomButtonHeight = 74;
+    // The bottom buttons keep clear of the corner pockets and above the bottom rail, where a banner may lie.
+    public const float BackX = 215, BackY = 737, BottomButtonWidth = 230, BottomButtonHeight = 68;
 
     public const float ZGroup = -1f;
     public const float TitleZ = -1f, TournamentTitleZ = -1.6f;
@@ -71,8 +72,8 @@ public static class ConfigScene
     // ---------------------------------------------------------------- words
     public const string FirstSideName = "Player 1";
     public const string ComputerSideName = "Computer";
-    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes"];
-    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق"];
+    public static readonly IReadOnlyList<string> MatchLengths = ["3 Minutes", "5 Minutes", "8 Minutes", "No Limit"];
+    public static readonly IReadOnlyList<string> MatchLengthsArabic = ["٣ دقائق", "٥ دقائق", "٨ دقائق", "بلا حد"];
 
     // ---------------------------------------------------------------- colours
     public static readonly Color PanelColour = Color.Rgb(20, 14, 10, 215);
@@ -223,6 +224,7 @@ public static class ConfigScene
         c.arab_3_min = Label(host, "arab_3_min", MatchLengthsArabic[0], at, 34, Ink, bold: true, parent: group);
         c.arab_5_min = Label(host, "arab_5_min", MatchLengthsArabic[1], at, 34, Ink, bold: true, parent: group);
         c.arab_8_min = Label(host, "arab_8_min", MatchLengthsArabic[2], at, 34, Ink, bold: true, parent: group);
+        c.arab_no_limit = Label(host, "arab_no_limit", MatchLengthsArabic[3], at, 34, Ink, bold: true, parent: group);
         Arrow(host, group, "durationBtnLeft", new Vec3(-reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: true);
         Arrow(host, group, "durationBtnRight", new Vec3(reach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
     }

@@ -14,8 +14,10 @@ public static class DifficultyScene
     public const float CentreX = Camera.CanvasWidth / 2;
     public const float TitleY = 140;
     public const float ChoiceY = 380, ChoiceStep = 330, ChoiceWidth = 280, ChoiceHeight = 120;
-    public const float MoreGamesY = 640, BackX = 150, BackY = 74;
-    public const float BarY = 520, BarWidth = 720, BarHeight = 34;
+    // BACK stands clear of the top-left corner pocket.
+    public const float MoreGamesY = 640, BackX = 215, BackY = 78;
+    // The loading words and bar sit under the level buttons, clear of their faces, above more games.
+    public const float BarY = 560, BarWidth = 720, BarHeight = 34, LoadingTextRise = 66;
     public const float LoadingZ = -4f;
 
     public const string EasyButton = "EasyBtn", MediumButton = "MediumBtn", HardButton = "HardBtn";
@@ -70,7 +72,7 @@ public static class DifficultyScene
         // A dimmer, not a wall: Easy stays tappable under it, and a second Easy runs a second loading.
         var blocker = ShapeAt(host, "LoadingDim", Host.Shape.Box, CentreX, Camera.CanvasHeight / 2, LoadingZ + 0.5f,
             Camera.CanvasWidth, Camera.CanvasHeight, Color.Rgb(0, 0, 0, 200)).gameObject;
-        var words = Pair(host, "LoadingText", "GETTING THE BOARD READY...", "نجهز اللوح...", CentreX, BarY - 70, 40, TitleColour, bold: true, z: LoadingZ);
+        var words = Pair(host, "LoadingText", "GETTING THE BOARD READY...", "نجهز اللوح...", CentreX, BarY - LoadingTextRise, 40, TitleColour, bold: true, z: LoadingZ);
         var track = ShapeAt(host, "LoadingTrack", Host.Shape.Box, CentreX, BarY, LoadingZ + 0.1f, BarWidth + 10, BarHeight + 10, BarTrack);
         var bar = ShapeAt(host, LoadingBarName, Host.Shape.Box, CentreX, BarY, LoadingZ, BarWidth, BarHeight, BarFill);
         bar.fillAmount = 0f;

@@ -29,10 +29,10 @@ public static class MatchPauseLayout
 
     // ---------------------------------------------------------------- the pause page (canvas pixels)
     public const float PageX = Camera.CentreCanvasX, PageY = Camera.CentreCanvasY;
-    public const float CardWidth = 540f, CardHeight = 480f;
-    public const float TitleOffsetY = -170f;
+    public const float CardWidth = 540f, CardHeight = 580f;
+    public const float TitleOffsetY = -215f;
     public const float PageButtonWidth = 380f, PageButtonHeight = 80f;
-    public const float ResumeOffsetY = -60f, RestartOffsetY = 45f, MenuOffsetY = 150f;
+    public const float ResumeOffsetY = -110f, RestartOffsetY = -10f, SettingsOffsetY = 90f, MenuOffsetY = 190f;
 
     public static readonly Color DimmerColour = Color.Rgb(0, 0, 0, 130);
     public static readonly Color PageBlockerColour = Color.Rgb(8, 6, 4, 70);
@@ -69,6 +69,8 @@ public static class MatchPauseLayout
         pause.pausePlane = page;
         pause.Image2Hide = dimmer;
         pause.loading = loading;
+        // The settings page stands in front of the pause page; closing it goes back there.
+        pause.settings = SettingsScene.BuildOverMatch(host);
         return pause;
     }
 
@@ -93,6 +95,7 @@ public static class MatchPauseLayout
         faces.Add(Adopted(page, title.english, title.arabic));
         faces.Add(PageButton(host, page, PauseManager.ResumeBtn, ResumeOffsetY, "RESUME", "استئناف", ButtonStyle.Go));
         faces.Add(PageButton(host, page, PauseManager.RestartBtn, RestartOffsetY, "RESTART", "إعادة المباراة", ButtonStyle.Secondary));
+        faces.Add(PageButton(host, page, PauseManager.SettingsBtn, SettingsOffsetY, "SETTINGS", "الإعدادات", ButtonStyle.Secondary));
         faces.Add(PageButton(host, page, PauseManager.MenuBtn, MenuOffsetY, "MAIN MENU", "القائمة الرئيسية", ButtonStyle.Primary));
         return page;
     }

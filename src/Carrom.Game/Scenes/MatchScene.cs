@@ -67,9 +67,21 @@ public static class MatchScene
     public static readonly Vec3 ScoreTitle = TopSideFlag with { x = TopSideFlag.x + PanelCentreOffset.x, y = Board.CentreY };
     /// <summary>Who plays the second side, over its panel.</summary>
     public static readonly Vec3 SideBadgePosition = AtCanvas(157, 38, -1f);
+    /// <summary>The match clock stands between the two sides' blocks, over the score title.</summary>
+    public static readonly Vec3 MatchClockAt = AtCanvas(157, 322, -1f);
+    public static readonly Vec2 MatchClockPanelSize = new(5.2f, 2.3f);
+    public const float MatchClockCaptionRise = 0.62f;
+    public const float MatchClockDigitsDrop = -0.28f;
+    public static readonly Color MatchClockColour = Color.Rgb(250, 244, 230);
+    public static readonly Color MatchClockWarningColour = Color.Rgb(240, 90, 70);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
     public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
+    /// <summary>The seconds left stand in the middle of the bar, dark on its colour, light on the empty track.</summary>
+    public const float ClockSecondsAt = 0.5f;
+    public const float ClockSecondsSize = 18;
+    public static readonly Color ClockSecondsOnFill = Color.Rgb(24, 18, 14);
+    public static readonly Color ClockSecondsOnTrack = Color.Rgb(250, 244, 230);
     public static readonly Color PlayerOneClock = Color.Rgb(90, 200, 110);
     public static readonly Color SecondSideClock = Color.Rgb(235, 150, 60);
     public static readonly Color Ink = Color.Rgb(250, 244, 230);
@@ -110,10 +122,12 @@ public static class MatchScene
         var shootButton = BuildShootButton(host, art, gm);
         var marker = BuildMarker(host, art, pieces, shootButton);
         BuildAimHelpers(host, art);
+        BuildAimGuide(host, pieces);
         BuildReferencePoint(host);
         var board = BuildScoreboard(host, art);
         var result = BuildResultPanel(host, art);
         var labels = BuildLabels(host);
+        BuildMatchClock(host, gm, labels);
         // The second side's own units in a two-player match; hidden against the computer, and the
         // computer's caption hidden in a two-player match. Both captions follow the language.
         labels.english.Add(BuildSecondPlayerBadge(host, art));
@@ -127,6 +141,11 @@ public static class MatchScene
         labels.arabic.Add(board.p1NameArabic);
         labels.english.Add(board.p2Name);
         labels.arabic.Add(board.p2NameArabic);
+        if (BuildRoundName(host) is { } round)
+        {
+            labels.english.Add(round.english);
+            labels.arabic.Add(round.arabic);
+        }
 
         gm.Striker = striker;
         gm.StrikerPos = marker;
@@ -166,6 +185,18 @@ public static class MatchScene
         indicator.secondSidePanel = host.FindAny("TopPanel")?.GetComponent<Renderer>();
         indicator.idle = PanelColour;
         indicator.onTurn = PanelOnTurnColour;
+        var clockSeconds = controller.AddComponent<ShotClockSeconds>();
+        clockSeconds.referee = gm;
+        clockSeconds.playerOne = board.p1Seconds;
+        clockSeconds.secondSide = board.p2Seconds;
+        clockSeconds.numberAt = ClockSecondsAt;
+        clockSeconds.onFill = ClockSecondsOnFill;
+        clockSeconds.onTrack = ClockSecondsOnTrack;
+        var hint = controller.AddComponent<ShotHint>();
+        hint.howTo = labels.howToHint;
+        hint.clearOfMen = labels.clearOfMenHint;
+        hint.marker = marker;
+        hint.shootButton = shootButton;
 
         ai.Striker = striker;
         ai.availableFlags = art.strikerFlags.ToList();
@@ -370,6 +401,8 @@ public static class MatchScene
     private const string ShootButtonEnglish = "ShootButtonEng";
     /// <summary>The how-to-shoot hint stands over the shoot button.</summary>
     private static readonly Vec3 HintRise = new(0, 4.2f, 0);
+    /// <summary>The why-hint stands out a little from the plain one: it explains a control that is gone.</summary>
+    private static readonly Color ClearOfMenColour = Color.Rgb(255, 214, 110);
     private const string ShootButtonArabic = "ShootButtonArab";
 
     private static void BuildAimHelpers(GameHost host, MatchArtwork art)
@@ -387,6 +420,32 @@ public static class MatchScene
 
     private static readonly Vec2 Vec2FromOne = new(1, 1);
 
+    // ---------------------------------------------------------------- the aim guide
+    /// <summary>Enough dots for the longest line on the board and its rebound, at the guide's spacing.</summary>
+    public const int AimGuideDots = 124;
+    public const float AimGuideZ = -1.4f;
+    public const float AimDotSize = 0.17f;
+    public const float PieceLineWidth = 0.1f;
+    public static readonly Color AimDotColour = Color.Rgb(255, 250, 235, 215);
+    public static readonly Color GhostColour = Color.Rgb(255, 250, 235, 190);
+    public static readonly Color PieceLineColour = Color.Rgb(255, 214, 110, 230);
+
+    private static void BuildAimGuide(GameHost host, List<GameObject> pieces)
+    {
+        var holder = host.CreateObject("AimGuide");
+        var guide = holder.AddComponent<AimGuide>();
+        guide.pieces = pieces;
+        for (int i = 0; i < AimGuideDots; i++)
+            guide.dots.Add(Shape(host, "AimGuideDot", Host.Shape.Disc, new Vec3(0, 0, AimGuideZ), new Vec2(AimDotSize, AimDotSize), AimDotColour,
+                parent: holder).GetComponent<Renderer>()!);
+        guide.ghost = Shape(host, "AimGuideGhost", Host.Shape.Ring, new Vec3(0, 0, AimGuideZ),
+            new Vec2(Board.StrikerDiameter, Board.StrikerDiameter), GhostColour, parent: holder).GetComponent<Renderer>()!;
+        var line = Shape(host, "AimGuidePieceLine", Host.Shape.Line, new Vec3(0, 0, AimGuideZ), Vec2FromOne, PieceLineColour, parent: holder)
+            .GetComponent<Renderer>()!;
+        line.lineWidth = PieceLineWidth;
+        guide.pieceLine = line;
+    }
+
     /// <summary>
     /// The computer's aim reference: the middle of the pocket row on player 1's side, the row the
     /// computer's shots travel toward from its own baseline.
@@ -400,18 +459,19 @@ public static class MatchScene
     // ---------------------------------------------------------------- the scoreboard
 
     private sealed record Scoreboard(GameObject p1Bar, GameObject p2Bar, GameObject p1Score, GameObject p2Score,
-        GameObject p1Name, GameObject p2Name, GameObject p1NameArabic, GameObject p2NameArabic, GameObject p1Flag, GameObject p2Flag);
+        GameObject p1Name, GameObject p2Name, GameObject p1NameArabic, GameObject p2NameArabic, GameObject p1Flag, GameObject p2Flag,
+        TextLabel p1Seconds, TextLabel p2Seconds);
 
     private static Scoreboard BuildScoreboard(GameHost host, MatchArtwork art)
     {
         // The second side shows the computer's team against the computer, player 2's team otherwise.
         string secondTeam = host.prefs.Get(Keys.GameMode) == 1 ? Keys.Player2Flag : Keys.OpponentFlag;
-        var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
-        var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
-        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag);
+        var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar, p2Seconds) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
+        var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar, p1Seconds) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
+        return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag, p1Seconds, p2Seconds);
     }
 
-    private static (GameObject flag, GameObject name, GameObject nameArabic, GameObject score, GameObject bar) SideBlock(
+    private static (GameObject flag, GameObject name, GameObject nameArabic, GameObject score, GameObject bar, TextLabel seconds) SideBlock(
         GameHost host, MatchArtwork art, string side, Vec3 flagAt, Color clockColour, string flagKey)
     {
         var panel = Shape(host, side + "Panel", Host.Shape.RoundedBox, flagAt + PanelCentreOffset, PanelSize, PanelColour);
@@ -439,7 +499,28 @@ public static class MatchScene
         bar.transform.SetParent(holder.transform);
         bar.transform.localPosition = Vec3.zero;
         bar.transform.localScale = Vec3.one;
-        return (flag, name, nameArabic, score, bar);
+        var seconds = Label(host, side + "ClockSeconds", "", clockAt + new Vec3(ClockLength * ClockSecondsAt, 0, -0.2f), ClockSecondsSize,
+            ClockSecondsOnFill, bold: true).GetComponent<TextLabel>()!;
+        return (flag, name, nameArabic, score, bar, seconds);
+    }
+
+    /// <summary>
+    /// The match clock: a small panel with its caption in both languages and the minutes and
+    /// seconds of play left. The referee hides it in a match with no limit.
+    /// </summary>
+    private static void BuildMatchClock(GameHost host, GlobalGameManager gm, Labels labels)
+    {
+        var clock = host.CreateObject("MatchClock");
+        clock.transform.position = MatchClockAt;
+        var panel = Shape(host, "MatchClockPanel", Host.Shape.RoundedBox, new Vec3(0, 0, 0.5f), MatchClockPanelSize, PanelColour, parent: clock);
+        panel.GetComponent<Renderer>()!.cornerRoundness = 0.35f;
+        var captionColour = Color.Rgb(230, 215, 190);
+        labels.english.Add(Label(host, "EngMatchClockCaption", "MATCH TIME", new Vec3(0, MatchClockCaptionRise, 0), 18, captionColour, parent: clock));
+        labels.arabic.Add(Label(host, "ArabMatchClockCaption", "وقت المباراة", new Vec3(0, MatchClockCaptionRise, 0), 20, captionColour, parent: clock));
+        gm.matchClock = clock;
+        gm.matchClockText = Label(host, "MatchClockText", "", new Vec3(0, MatchClockDigitsDrop, 0), 40, MatchClockColour, bold: true, parent: clock);
+        gm.matchClockColour = MatchClockColour;
+        gm.matchClockWarningColour = MatchClockWarningColour;
     }
 
     /// <summary>
@@ -469,6 +550,22 @@ public static class MatchScene
     private const float BadgeCaptionSize = 17;
     private static readonly Color BadgeCaptionColour = Color.Rgb(200, 185, 160);
 
+    // ---------------------------------------------------------------- the tournament's round
+
+    /// <summary>A tournament match names its round over the right-hand column, under the pause button.</summary>
+    public static readonly Vec3 RoundNamePosition = AtCanvas(1311, 168, -1f);
+    public const float RoundNameSize = 30;
+
+    /// <summary>The round's name in both languages when this match is a tournament's; nothing otherwise.</summary>
+    private static LabelPair? BuildRoundName(GameHost host)
+    {
+        if (host.prefs.Get(Keys.IsTournament) != 1) return null;
+        if (Menus.TournamentRounds.OfStage(host.prefs.Get(Keys.TorunamentLevel)) is not { } round) return null;
+        var english = Label(host, "RoundNameEng", round.english, RoundNamePosition, RoundNameSize, Gold, bold: true);
+        var arabic = Label(host, "RoundNameArab", round.arabic, RoundNamePosition, RoundNameSize * ArabicSizeFactor, Gold, bold: true);
+        return new LabelPair(english, arabic);
+    }
+
     // ---------------------------------------------------------------- the result panel
 
     private sealed record ResultPanel(GameObject panel, GameObject english, GameObject arabic);
@@ -486,7 +583,11 @@ public static class MatchScene
 
     // ---------------------------------------------------------------- labels in two languages
 
-    private sealed record Labels(List<GameObject?> english, List<GameObject?> arabic);
+    private sealed record Labels(List<GameObject?> english, List<GameObject?> arabic, GameObject howToHint, GameObject clearOfMenHint);
+
+    /// <summary>Said in place of the how-to hint while the shoot button is hidden because the marker lies on a man.</summary>
+    public static readonly (string english, string arabic) ClearOfMenHint =
+        ("Slide the striker\nclear of the men.", "أبعد الضارب\nعن القطع.");
 
     /// <summary>
     /// English and Arabic captions of the match screen. Arabic entry 1 belongs to the match against
@@ -499,12 +600,17 @@ public static class MatchScene
         float topCaptionY = TopSideFlag.y + ClockOffsetY + ClockCaptionRise;
         float bottomCaptionY = BottomSideFlag.y + ClockOffsetY + ClockCaptionRise;
         var hintAt = ShootButtonPosition + HintRise;
+        // Each hint's two languages under one holder, so the hint can go as a whole while the
+        // language pass picks the words inside it.
+        var howTo = host.CreateObject("ShotHint");
+        var clearOfMen = host.CreateObject("ClearOfMenHint");
+        clearOfMen.SetActive(false);
         var english = new List<GameObject?>
         {
             Label(host, "EngScoreTitle", "SCORE", ScoreTitle, 26, captionColour, bold: true),
             Label(host, "EngClockTop", "SHOT CLOCK", new Vec3(clockCaptionX, topCaptionY, -1), 18, captionColour, TextAlign.Left),
             Label(host, "EngClockBottom", "SHOT CLOCK", new Vec3(clockCaptionX, bottomCaptionY, -1), 18, captionColour, TextAlign.Left),
-            Label(host, "EngHint", "Slide the marker,\npress SHOOT, then pull back\nfrom the striker and let go.", hintAt, 19, captionColour),
+            Label(host, "EngHint", "Slide the marker,\npress SHOOT, then pull back\nfrom the striker and let go.", hintAt, 19, captionColour, parent: howTo),
             null,
         };
         var arabic = new List<GameObject?>
@@ -515,9 +621,11 @@ public static class MatchScene
             // Over the clock's right end: the clock's box mirrored for right-to-left words.
             Label(host, "ArabClockTop", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, topCaptionY, -1), 20, captionColour, TextAlign.Right),
             Label(host, "ArabClockBottom", "وقت الضربة", new Vec3(clockCaptionX + ClockLength, bottomCaptionY, -1), 20, captionColour, TextAlign.Right),
-            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour),
+            Label(host, "ArabHint", "حرك العلامة واضغط «سدد»،\nثم اسحب للخلف\nمن الضارب وأفلت.", hintAt, 21, captionColour, parent: howTo),
         };
-        return new Labels(english, arabic);
+        english.Add(Label(host, "EngClearHint", ClearOfMenHint.english, hintAt, 21, ClearOfMenColour, bold: true, parent: clearOfMen));
+        arabic.Add(Label(host, "ArabClearHint", ClearOfMenHint.arabic, hintAt, 23, ClearOfMenColour, bold: true, parent: clearOfMen));
+        return new Labels(english, arabic, howTo, clearOfMen);
     }
 
     // ---------------------------------------------------------------- the pocket banner

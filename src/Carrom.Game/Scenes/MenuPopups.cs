@@ -34,6 +34,10 @@ public static class MenuPopups
     private const float CashY = PopupKit.CentreY - 40, CashSize = 72, CashNoteY = PopupKit.CentreY + 20;
     private const float PageLineY = PopupKit.CentreY - 48, PageLineStep = 34, PageToggleY = PopupKit.CentreY + 40;
     private const float PageToggleWidth = 300, PageToggleHeight = 48;
+    private const float PageSwitchTextSize = 20;
+    private static readonly Vec2 PageSwitchMarkSize = new(0.48f, 0.78f);
+    private static readonly Color PageSwitchMarkColour = Color.Rgb(255, 222, 120);
+    private static readonly (string, string) PrivacyShortWords = ("In short", "باختصار"), PrivacyAdsWords = ("Ads", "الإعلانات");
 
     private static readonly (string, string)[] PrivacyShortLines =
     {
@@ -107,13 +111,36 @@ public static class MenuPopups
         var gist = Lines(host, PrivacyShortPage, root, words, PrivacyShortLines);
         var ads = Lines(host, PrivacyAdsPage, root, words, PrivacyAdsLines);
         ads.SetActive(false);
-        var toggle = PopupKit.Button(host, PrivacyToggleName, ("In short  |  Ads", "باختصار  |  الإعلانات"), PopupKit.CentreX, PageToggleY,
+        var toggle = PopupKit.Button(host, PrivacyToggleName, ("", ""), PopupKit.CentreX, PageToggleY,
             PageToggleWidth, PageToggleHeight, Z, root, words, style: ButtonStyle.Secondary).gameObject;
         toggle.AddComponent<Toggle>().isOn = true;
         var pages = toggle.AddComponent<SwitchPanels>();
         pages.Menu = gist;
         pages.Panel = ads;
+        PageSwitchFace(host, toggle, root, words);
         return root;
+    }
+
+    /// <summary>
+    /// The two sides of the page switch, each under its own half, with a pill behind the chosen
+    /// one: "In short" reads first (left in English, right in Arabic), "Ads" second.
+    /// </summary>
+    private static void PageSwitchFace(GameHost host, GameObject toggle, GameObject root, LanguagePass words)
+    {
+        var mark = SceneKit.Shape(host, PrivacyToggleName + "-chosen", Shape.RoundedBox, new Vec3(-0.25f, 0, -0.02f), PageSwitchMarkSize,
+            PageSwitchMarkColour, parent: toggle);
+        mark.GetComponent<Renderer>()!.cornerRoundness = 0.5f;
+        toggle.AddComponent<SwitchSides>().mark = mark;
+        float quarter = PageToggleWidth / 4, textZ = Z - 0.3f;   // over the switch's face and its pill
+        var ink = ButtonArt.CaptionDark;
+        foreach (var (name, english, arabic, sign) in new[] { ("-short", PrivacyShortWords.Item1, PrivacyShortWords.Item2, -1f), ("-ads", PrivacyAdsWords.Item1, PrivacyAdsWords.Item2, 1f) })
+        {
+            var e = PopupKit.Text(host, PrivacyToggleName + name + "Eng", english, PopupKit.CentreX + sign * quarter, PageToggleY, textZ, PageSwitchTextSize, ink, root, bold: true);
+            var a = PopupKit.Text(host, PrivacyToggleName + name + "Arab", arabic, PopupKit.CentreX - sign * quarter, PageToggleY, textZ,
+                PageSwitchTextSize * SceneKit.ArabicSizeFactor, ink, root, bold: true);
+            SceneKit.ShowInLanguage(e.gameObject, a.gameObject);
+            words.Add(e.gameObject, a.gameObject);
+        }
     }
 
     private static GameObject Lines(GameHost host, string name, GameObject root, LanguagePass words, (string, string)[] lines)

@@ -18,12 +18,18 @@ public static class MenuScene
     public const float ModeX = CentreX, ModeFirstY = 300, ModeStep = 96, ModeWidth = 440, ModeHeight = 78;
     public const float PlayX = 250, PlayY = 396, PlayWidth = 250, PlayHeight = 150;
     public const float SideX = 1220, SideWidth = 280, SideHeight = 66;
-    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54, LinksCentreX = 675, LinkStep = 240;
+    // The bottom row keeps clear of the felt's corner pockets; a banner lies on the rail below it.
+    public const float LinkY = 712, LinkWidth = 210, LinkHeight = 54, LinksCentreX = 655, LinkStep = 235;
     public const float FreeCoinsY = 590, FreeCoinsHeight = 66;
     public const float StatusY = 74;
     public const float WinsX = 220, CoinsX = 1175, PillWidth = 260, PillHeight = 60;
     public const float AddCoinsX = 1345, AddCoinsSize = 60;
-    public const float LanguageX = 1290, LanguageWidth = 250;
+    /// <summary>The settings gear stands left of the coin balance.</summary>
+    public const float GearX = 985, GearSize = 64;
+    public const int GearTeeth = 8;
+    /// <summary>The cog's hole shows the plaque's wood.</summary>
+    public static readonly Color GearHubColour = Color.Rgb(214, 176, 124);
+    public const float LanguageX = 1250, LanguageWidth = 230;
     // The help card is opaque and ends above the row of links, so nothing half shows at its edge.
     public const float HelpWidth = 1040, HelpHeight = 580, HelpCentreY = 380;
     public const float HelpTitleDy = 52, HelpFirstLineDy = 115, HelpLineStep = 55, HelpCloseRise = 50;
@@ -46,6 +52,7 @@ public static class MenuScene
     public const string MoreGamesButton = "MoreGamesBtn", RateUsButton = "RateUsBtn", PrivacyButton = "PrivacyBtn";
     public const string GlimmoButton = "GlimmoBtn", FreeCoinsButton = "FreeCashBtn";
     public const string HelpPanelName = "HelpPanel", LoadingName = "Loading";
+    public const string SettingsButton = "SettingsBtn";
     public const string WinsLabel = "PlayerWinsText", MoneyLabel = "PlayerMoneyText";
 
     /// <summary>The help panel's words, English then Arabic, one line a rule.</summary>
@@ -133,6 +140,22 @@ public static class MenuScene
         ShapeAt(host, "CoinIconRim", Host.Shape.Ring, CoinsX - 92, StatusY, LabelZ - 0.01f, 36, 36, Color.Rgb(176, 122, 24));
         menu.playerMoney = LabelAt(host, MoneyLabel, "0", CoinsX + 20, StatusY, LabelZ, 34, Gold, bold: true).gameObject;
         MenuButton(host, CoinPackButton, AddCoinsX, StatusY, AddCoinsSize, AddCoinsSize, "+", "+", ButtonStyle.Go, 0.7f);
+        BuildGear(host, SettingsButton, GearX, StatusY, GearSize, ButtonZ);
+    }
+
+    /// <summary>A wooden plaque with a cog on it, the sign for settings in either language.</summary>
+    public static GameObject BuildGear(GameHost host, string name, float x, float y, float side, float z)
+    {
+        var parts = MenuButton(host, name, x, y, side, side, "", "", ButtonStyle.Secondary, z: z);
+        var ink = ButtonArt.CaptionDark;
+        for (int i = 0; i < GearTeeth; i++)
+        {
+            float a = i * 2 * MathF.PI / GearTeeth;
+            Shape(host, "GearTooth", Host.Shape.Disc, new Vec3(MathF.Cos(a) * 0.25f, MathF.Sin(a) * 0.25f, -0.02f), new Vec2(0.14f, 0.14f), ink, parent: parts.button);
+        }
+        Shape(host, "GearRim", Host.Shape.Disc, new Vec3(0, 0, -0.03f), new Vec2(0.44f, 0.44f), ink, parent: parts.button);
+        Shape(host, "GearHub", Host.Shape.Disc, new Vec3(0, 0, -0.04f), new Vec2(0.17f, 0.17f), GearHubColour, parent: parts.button);
+        return parts.button;
     }
 
     private static void BuildSideButtons(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)

@@ -17,5 +17,6 @@ public static class SceneCatalog
         host.scenes.Register(SceneIds.ShopTeam, ShopItemsScene.Builder(ShopShelf.Teams));
         host.scenes.Register(SceneIds.ShopFormation, ShopItemsScene.Builder(ShopShelf.Formations));
         host.scenes.Register(SceneIds.BuyCoinPack, CoinPackScene.Build);
+        host.scenes.Register(SceneIds.Settings, SettingsScene.Build, inBuild: false);
     }
 }

@@ -40,7 +40,12 @@ public static class ShopItemsScene
     private static readonly Color TooDearInk = Color.Rgb(184, 24, 20);
 
     private static readonly (string, string) FormationDetail = ("Starting formation", "تشكيلة البداية");
-    private static readonly (string, string) OwnedWords = ("Owned", "مملوكة");
+    private static readonly (string, string) OwnedWords = ("\u2713 Owned", "\u2713 مملوكة");
+    private static readonly Color OwnedInk = Color.Rgb(16, 72, 28);
+    public static readonly (string english, string arabic) BoughtWords = ("Bought!", "تم الشراء!");
+    private const float BoughtDy = -85f, BoughtWidth = 250f, BoughtHeight = 84f, BoughtSize = 40f;
+    private static readonly Color BoughtRibbon = Color.Rgb(30, 120, 52);
+    private static readonly Color BoughtInk = Color.Rgb(255, 248, 225);
     private static readonly (string, string) BuyWords = ("Tap to buy", "اضغط للشراء");
     private static readonly (string, string) TooDearWords = ("{0} more coins needed", "تحتاج {0} عملة إضافية");
 
@@ -96,7 +101,25 @@ public static class ShopItemsScene
         face.tooDearWords = TooDearWords;
         face.stateColour = PriceInk;
         face.tooDearColour = TooDearInk;
+        face.ownedColour = OwnedInk;
+        face.boughtBadge = BoughtBadge(host, screen, card);
         return card;
+    }
+
+    /// <summary>A green ribbon over the card's picture saying "Bought!", hidden until a purchase.</summary>
+    private static GameObject BoughtBadge(GameHost host, ShopController screen, GameObject card)
+    {
+        var badge = ShopKit.Group(host, card, "Bought");
+        var ribbon = ShopKit.OnCard(host, card, "BoughtRibbon", Shape.RoundedBox, 0, BoughtDy, BoughtWidth, BoughtHeight, BoughtRibbon,
+            layer: ShopKit.LabelLayer + 1, group: badge);
+        ribbon.GetComponent<Renderer>()!.cornerRoundness = 0.3f;
+        var english = ShopKit.LabelOnCard(host, card, "BoughtEng", BoughtWords.english, 0, BoughtDy, BoughtSize, BoughtInk,
+            bold: true, layer: ShopKit.LabelLayer + 2, group: badge);
+        var arabic = ShopKit.LabelOnCard(host, card, "BoughtArab", BoughtWords.arabic, 0, BoughtDy, BoughtSize * SceneKit.ArabicSizeFactor, BoughtInk,
+            bold: true, layer: ShopKit.LabelLayer + 2, group: badge);
+        ShopKit.InLanguage(screen, english.gameObject, arabic.gameObject);
+        badge.SetActive(false);
+        return badge;
     }
 
     /// <summary>A coin and the price beside it, centred on the card together.</summary>

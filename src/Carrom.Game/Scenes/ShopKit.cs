@@ -26,7 +26,8 @@ public static class ShopKit
     public static readonly Color BalanceInk = Color.Rgb(255, 226, 120);
 
     // ---- the back button, bottom left ----
-    private const float BackX = 215f, BackY = 742f, BackWidth = 210f, BackHeight = 70f;
+    // Clear of the corner pocket and above the bottom rail, where a banner may lie.
+    private const float BackX = 215f, BackY = 736f, BackWidth = 210f, BackHeight = 70f;
     private const string BackEnglish = "Back", BackArabic = "رجوع";
 
     // ---- cards ----

@@ -22,6 +22,11 @@ public static class SplashScene
     private const int BackgroundTextureWidth = 735;
     private const int BackgroundTextureHeight = 414;
     private const float FrameWidth = 34f;
+    /// <summary>
+    /// The bottom rail is as tall as a banner: a banner at the bottom of a screen lies on the wood
+    /// and hides nothing of the felt, its corner pockets or the buttons on it.
+    /// </summary>
+    private const float BottomRail = AdNetworks.BannerHeight;
     private const float InsetLineOffset = 16f;
     private const float InsetLineWidth = 2.5f;
     private const float CornerPocketRadius = 24f;
@@ -308,6 +313,20 @@ public static class SplashScene
     // ------------------------------------------------------------------ the background picture
 
     /// <summary>Green felt with a soft light in the middle, a wooden frame, a gold inset line and corner pockets.</summary>
+    /// <summary>How far from its centre a corner pocket of the felt reaches, its gold ring included (canvas pixels).</summary>
+    public const float FeltPocketReach = CornerPocketRadius + 3f;
+
+    /// <summary>The centres of the felt's four corner pockets on the canvas: top left, top right, bottom left, bottom right.</summary>
+    public static IReadOnlyList<Vec2> FeltPocketCentres()
+    {
+        float inset = FrameWidth + CornerPocketInset;
+        float bottom = Camera.CanvasHeight - (BottomRail - FrameWidth) - inset;
+        return [new(inset, inset), new(Camera.CanvasWidth - inset, inset), new(inset, bottom), new(Camera.CanvasWidth - inset, bottom)];
+    }
+
+    /// <summary>Where the felt ends above the bottom rail (canvas pixels from the top).</summary>
+    public const float FeltBottom = Camera.CanvasHeight - BottomRail;
+
     internal static Texture PaintBackground() =>
         new("splash-felt", BackgroundTextureWidth, BackgroundTextureHeight, PaintFelt);
 
@@ -319,9 +338,12 @@ public static class SplashScene
         texture.Paint((u, v) =>
         {
             float x = u * w, y = v * h;
-            float fromEdge = MathF.Min(MathF.Min(x, w - x), MathF.Min(y, h - y));
+            // The thicker bottom rail is measured as if it were as thick as the others, so the bevel
+            // runs across it; on the felt this is the distance from the rail's inner edge.
+            float fromBottom = h - y < BottomRail ? (h - y) * FrameWidth / BottomRail : h - y - (BottomRail - FrameWidth);
+            float fromEdge = MathF.Min(MathF.Min(x, w - x), MathF.Min(y, fromBottom));
 
-            if (fromEdge < FrameWidth) return Wood(x, y, fromEdge);
+            if (fromEdge < FrameWidth) return Wood(x, y, fromEdge, horizontalSide: MathF.Min(y, fromBottom) <= MathF.Min(x, w - x));
 
             // Felt: lighter where the title and the ring sit, darker toward the frame, with fine nap.
             float dx = (x - w / 2) / (w / 2), dy = (y - h * 0.45f) / (h / 2);
@@ -340,7 +362,7 @@ public static class SplashScene
 
             // Pockets in the four corners of the felt.
             float pocketInset = FrameWidth + CornerPocketInset;
-            float px = MathF.Min(x, w - x) - pocketInset, py = MathF.Min(y, h - y) - pocketInset;
+            float px = MathF.Min(x, w - x) - pocketInset, py = MathF.Min(y, fromBottom) - pocketInset;
             float pocketDistance = MathF.Sqrt(px * px + py * py);
             if (pocketDistance < CornerPocketRadius)
                 return Shade(PocketColour, 1f + 0.6f * pocketDistance / CornerPocketRadius);
@@ -358,10 +380,9 @@ public static class SplashScene
     }
 
     /// <summary>Polished wood with flowing grain, darker at the outer edge and a highlight at the inner one.</summary>
-    private static Color Wood(float x, float y, float fromEdge)
+    private static Color Wood(float x, float y, float fromEdge, bool horizontalSide)
     {
         // Grain runs along each side of the frame.
-        bool horizontalSide = MathF.Min(y, Camera.CanvasHeight - y) <= MathF.Min(x, Camera.CanvasWidth - x);
         float along = horizontalSide ? x : y;
         float across = horizontalSide ? y : x;
         float grain = 0.5f + 0.5f * MathF.Sin(across * 0.42f + 2.2f * MathF.Sin(along * 0.009f) + 0.9f * MathF.Sin(along * 0.031f));

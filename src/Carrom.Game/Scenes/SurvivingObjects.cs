@@ -13,6 +13,7 @@ public static class SurvivingObjects
     public const string AdsFacadeName = "AdsManager";
     public const string PopupRegistryName = "GenericPopup";
     public const string RatePromptName = "RateUs";
+    public const string SettingsKeeperName = "SettingsKeeper";
 
     // ---- the registry's notices: "fail" and "complete"
     public const string NoticeOkName = "-ok";
@@ -48,6 +49,8 @@ public static class SurvivingObjects
             BuildPopupRegistry(host);
         if (RateUs_instance.instance == null || RateUs_instance.instance.gameObject.isDestroyed)
             BuildRatePrompt(host);
+        if (host.FindComponent<SettingsKeeper>() == null)
+            Survivor(host, SettingsKeeperName).AddComponent<SettingsKeeper>();
         host.FlushPendingAwake();
     }
 

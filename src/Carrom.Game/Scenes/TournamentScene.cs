@@ -27,9 +27,15 @@ public static class TournamentScene
     public const float TitleX = 100, TitleY = 58;
     public const float PrizeX = 1370, PrizeY = 58;
     public const float YouOffsetY = 66;
-    public const float StartX = 1270, ButtonY = 738, ButtonWidth = 250, ButtonHeight = 78;
-    public const float ExitX = 200;
+    // Both buttons clear of the corner pockets and above the bottom rail, where a banner may lie.
+    public const float StartX = 1235, ButtonY = 735, ButtonWidth = 250, ButtonHeight = 72;
+    public const float ExitX = 235;
     public const float StartTextSize = 36;
+
+    // ---------------------------------------------------------------- the champion's moment, beside the champion's slot
+    public const float ChampionTrophyX = 455, ChampionY = 160, ChampionTrophySize = 170;
+    public const float ChampionWordsX = 1105, ChampionTitleY = 138, ChampionTitleSize = 50, ChampionPrizeY = 192, ChampionPrizeSize = 28;
+    public static readonly Color ChampionGold = Color.Rgb(255, 214, 96);
 
     // ---------------------------------------------------------------- depths
     public const float LineZ = 1.5f, FrameZ = 1f, FlagZ = 0.5f, MarkZ = 0.3f;
@@ -85,9 +91,30 @@ public static class TournamentScene
         m.btnExit = exit.button;
         (m.btnStart, m.btnStartText, m.btnStartTextArabic) = StartButton(host);
         Words(m.btnStartText, m.btnStartTextArabic);
+        m.championMoment = ChampionMoment(host, Words);
 
         m.eng_text = english;
         m.arab_text = arabic;
+    }
+
+    /// <summary>
+    /// The trophy on one side of the champion's slot and, on the other, the title and the prize
+    /// named; hidden until the player has won the final.
+    /// </summary>
+    private static GameObject ChampionMoment(GameHost host, Action<GameObject, GameObject> words)
+    {
+        var moment = Group(host, "ChampionMoment");
+        var trophy = ShapeAt(host, "ChampionTrophy", Host.Shape.Quad, ChampionTrophyX, ChampionY, MarkZ, ChampionTrophySize, ChampionTrophySize,
+            Color.white, ResultPictures.ChampionTrophy).gameObject;
+        var (titleEnglish, titleArabic) = TournamentRounds.ChampionTitle;
+        var title = Pair(host, "ChampionTitle", titleEnglish, titleArabic, ChampionWordsX, ChampionTitleY, ChampionTitleSize, ChampionGold, bold: true);
+        var (prizeEnglish, prizeArabic) = TournamentRounds.PrizeWords(TournamentManager.Prize);
+        var prize = Pair(host, "ChampionPrize", prizeEnglish, prizeArabic, ChampionWordsX, ChampionPrizeY, ChampionPrizeSize, Ink, bold: true);
+        Adopt(moment, trophy, title.english, title.arabic, prize.english, prize.arabic);
+        words(title.english, title.arabic);
+        words(prize.english, prize.arabic);
+        moment.SetActive(false);
+        return moment;
     }
 
     /// <summary>The x of a slot: a row's slot stands over the middle of the pair that feeds it.</summary>

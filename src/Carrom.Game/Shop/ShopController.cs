@@ -16,8 +16,11 @@ public sealed class ShopController : ShopScreen
     public const float PurchaseDelay = 1.5f;
     public const float BackDelay = 1f;
 
-    /// <summary>The tint of an owned item: opaque green.</summary>
-    public static readonly Color OwnedTint = new(0f, 1f, 0f, 1f);
+    /// <summary>
+    /// The tint of an owned item: a soft green that still reads as "owned" beside the cream cards,
+    /// light enough for the card's dark words to stay readable on it.
+    /// </summary>
+    public static readonly Color OwnedTint = Color.Rgb(190, 228, 172);
 
     public AudioClip? coinsCheckout;
     public List<GameObject> totalItemsForSale = new();
@@ -89,6 +92,8 @@ public sealed class ShopController : ShopScreen
         saveName = Keys.shopItem(props.itemIndex);
         host.prefs.Set(saveName, ShopCatalog.OwnedValue);
         playSfx(coinsCheckout);
+        // The screen reloads only after the wait: until then the card itself says it is bought.
+        hit.GetComponent<ShopItemFace>()?.ShowBought();
     }
 
     protected override string backScene => SceneIds.Shop;

@@ -18,6 +18,8 @@ public sealed class ShopItemFace : Component
     public TextLabel? price;
     public GameObject? priceRow;
     public GameObject? veil;
+    /// <summary>The "Bought!" badge, shown from the purchase to the reload.</summary>
+    public GameObject? boughtBadge;
 
     public (string english, string arabic) ownedWords;
     public (string english, string arabic) buyWords;
@@ -25,6 +27,8 @@ public sealed class ShopItemFace : Component
     public (string english, string arabic) tooDearWords;
     public Color stateColour = Color.white;
     public Color tooDearColour = Color.red;
+    /// <summary>The words of an owned item: dark green, readable on the owned tint.</summary>
+    public Color ownedColour = Color.black;
 
     public ShopItemState state { get; private set; }
 
@@ -37,12 +41,25 @@ public sealed class ShopItemFace : Component
             ShopItemState.Affordable => buyWords,
             _ => (Format(tooDearWords.english, coinsMissing), Format(tooDearWords.arabic, coinsMissing)),
         };
-        var colour = newState == ShopItemState.TooDear ? tooDearColour : stateColour;
+        var colour = newState switch
+        {
+            ShopItemState.TooDear => tooDearColour,
+            ShopItemState.Owned => ownedColour,
+            _ => stateColour,
+        };
         Write(stateEnglish, words.Item1, colour);
         Write(stateArabic, words.Item2, colour);
         if (price != null) price.color = colour;
         priceRow?.SetActive(newState != ShopItemState.Owned);
         veil?.SetActive(newState == ShopItemState.TooDear);
+        boughtBadge?.SetActive(false);
+    }
+
+    /// <summary>Says the purchase went through, over the card, until the screen shows it again.</summary>
+    public void ShowBought()
+    {
+        veil?.SetActive(false);
+        boughtBadge?.SetActive(true);
     }
 
     private static string Format(string template, int coins) =>

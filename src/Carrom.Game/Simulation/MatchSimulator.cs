@@ -42,13 +42,17 @@ public static class MatchSimulator
         return (low, low ^ NegativeSeedMark);
     }
 
-    public static MatchReport PlayOne(int seed, bool twoPlayer, Difficulty difficulty = Difficulty.Easy)
+    /// <summary>The length choice a match is played to unless told otherwise: the stored default, three minutes.</summary>
+    public const int DefaultGameTime = 0;
+
+    public static MatchReport PlayOne(int seed, bool twoPlayer, Difficulty difficulty = Difficulty.Easy, int gameTime = DefaultGameTime)
     {
         CarromGame.ResetClassWide();
         var (gameSeed, botSeed) = SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
         DifficultyLevels.Store(runner.prefs, difficulty);
+        runner.prefs.Set(Keys.GameTime, gameTime);
         var bot = new PlayerBot(runner, botSeed);
         var play = new MatchPlay();
         try
@@ -71,7 +75,7 @@ public static class MatchSimulator
         SideTally? player1Side = null, SideTally? secondSide = null, IReadOnlyList<double>? thinkMilliseconds = null);
 
     /// <summary>
-    /// Plays the match scene that is up until its last piece is down or the time limit passes: the
+    /// Plays the match scene that is up until it ends (its last piece down, or its clock run out) or the time limit passes: the
     /// bot takes every human turn, the computer its own.
     /// </summary>
     public static MatchPlay PlayToEnd(HeadlessRunner runner, PlayerBot bot, bool twoPlayer)
@@ -173,10 +177,11 @@ public static class MatchSimulator
     }
 
     /// <summary>Runs the matches and writes one JSON line each, then a summary line. Returns the exit status.</summary>
-    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null, Difficulty difficulty = Difficulty.Easy)
+    public static int Run(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null, Difficulty difficulty = Difficulty.Easy,
+        int gameTime = DefaultGameTime)
     {
         var clock = Stopwatch.StartNew();
-        var reports = RunLines(matches, seed, twoPlayer, output, matchDone, difficulty);
+        var reports = RunLines(matches, seed, twoPlayer, output, matchDone, difficulty, gameTime);
         return WriteSummary(reports, twoPlayer, clock.Elapsed, output);
     }
 
@@ -194,14 +199,14 @@ public static class MatchSimulator
     /// of its own. <paramref name="matchDone"/> hears how many are done after each.
     /// </summary>
     public static List<MatchReport> RunLines(int matches, int seed, bool twoPlayer, TextWriter output, Action<int>? matchDone = null,
-        Difficulty difficulty = Difficulty.Easy)
+        Difficulty difficulty = Difficulty.Easy, int gameTime = DefaultGameTime)
     {
         // Seeds run on from the first; one past the largest would wrap round onto earlier matches.
         if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
         var reports = new List<MatchReport>();
         for (int i = 0; i < matches; i++)
         {
-            var r = PlayOne(seed + i, twoPlayer, difficulty);
+            var r = PlayOne(seed + i, twoPlayer, difficulty, gameTime);
             output.WriteLine(LineOf(r, twoPlayer));
             output.Flush();
             // The summary adds up what the lines say, so a run split over processes adds up the same.

@@ -12,6 +12,9 @@ public enum AdServing { On, Off, Fail }
 public sealed class AdNetworks
 {
     public const string NoFillMessage = "No fill";
+
+    /// <summary>How tall a banner strip is on the canvas, so screens can leave it room.</summary>
+    public const float BannerHeight = BannerStrip.Height;
     public const string FailedMessage = "Network error: the test ad server refused the request";
 
     private readonly GameHost _host;
@@ -21,16 +24,42 @@ public sealed class AdNetworks
 
     private sealed record Pending(double at, long order, Action call, Func<bool>? stillWanted);
 
-    internal AdNetworks(GameHost host, AdServing serving)
+    /// <summary>
+    /// Real ad networks cap how often they fill a full-screen interstitial for one player; ours
+    /// share one cap, so the game is not interrupted more than once in this many seconds.
+    /// </summary>
+    public const double DefaultInterstitialGapSeconds = 90;
+
+    internal AdNetworks(GameHost host, AdServing serving, double interstitialGapSeconds = DefaultInterstitialGapSeconds)
     {
         _host = host;
         this.serving = serving;
+        this.interstitialGapSeconds = interstitialGapSeconds;
         mobile = new SimulatedMobileAdNetwork(this);
         video = new SimulatedVideoAdNetwork(this);
         social = new SimulatedSocialAdNetwork(this);
     }
 
     public AdServing serving { get; set; }
+
+    /// <summary>
+    /// The frequency cap: after a full-screen ad that is not a rewarded video, none other of that
+    /// kind fills on any network for this many seconds of the networks' own clock. 0 lifts the cap.
+    /// </summary>
+    public double interstitialGapSeconds { get; set; }
+
+    private double? _lastInterstitialAt;
+
+    /// <summary>
+    /// True while the cap holds: every network then reports its interstitials (and the video
+    /// network its skippable video) as not ready. Rewarded videos, asked for by the player, are never capped.
+    /// </summary>
+    public bool interstitialCapped =>
+        _lastInterstitialAt is double at && interstitialGapSeconds > 0 && clock - at < interstitialGapSeconds - 1e-9;
+
+    /// <summary>Seconds until the cap lifts; 0 when it does not hold.</summary>
+    internal double interstitialCapRemaining =>
+        interstitialCapped ? _lastInterstitialAt!.Value + interstitialGapSeconds - clock : 0;
 
     /// <summary>Real seconds the networks have been running; loads are timed on it.</summary>
     public double clock { get; private set; }
@@ -86,8 +115,18 @@ public sealed class AdNetworks
     internal void After(double seconds, Action call, Func<bool>? stillWanted = null) =>
         _pending.Add(new Pending(clock + seconds, _order++, call, stillWanted));
 
-    /// <summary>Puts a full-screen ad up; false while another one is on show (a network shows one at a time).</summary>
-    internal bool Present(FullScreenAd ad) => _host.ShowOverlay(ad);
+    /// <summary>
+    /// Puts a full-screen ad up; false while another one is on show (a network shows one at a time)
+    /// or, for any but a rewarded video, while the frequency cap holds.
+    /// </summary>
+    internal bool Present(FullScreenAd ad)
+    {
+        bool capped = ad.format != AdFormat.RewardedVideo;
+        if (capped && interstitialCapped) return false;
+        if (!_host.ShowOverlay(ad)) return false;
+        if (capped) _lastInterstitialAt = clock;
+        return true;
+    }
 
     internal void AddBanner(IBannerView banner) => _banners.Add(banner);
     internal void RemoveBanner(IBannerView banner) => _banners.Remove(banner);

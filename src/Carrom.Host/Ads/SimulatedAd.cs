@@ -28,11 +28,11 @@ internal abstract class SimulatedAd
 
     private bool listening => !destroyed && reachable;
 
-    protected void StartLoad(Action onLoaded, Action<string> onFailed)
+    protected void StartLoad(Action onLoaded, Action<string> onFailed, double? delay = null)
     {
         loaded = false;
         int request = ++_request;
-        ads.Load(loadDelay, () => { loaded = true; onLoaded(); }, onFailed, () => listening && request == _request);
+        ads.Load(delay ?? loadDelay, () => { loaded = true; onLoaded(); }, onFailed, () => listening && request == _request);
     }
 
     /// <summary>Puts the loaded ad up; false when it is not loaded or another ad holds the screen (it stays loaded).</summary>

@@ -77,7 +77,8 @@ internal sealed class SimulatedMobileAdNetwork : IMobileAdNetwork
         public void LoadAd(MobileAdRequest request) =>
             StartLoad(() => OnAdLoaded?.Invoke(), message => OnAdFailedToLoad?.Invoke(message));
 
-        public bool IsLoaded() => loaded && !destroyed;
+        // A capped network has no interstitial to give, whatever it holds.
+        public bool IsLoaded() => loaded && !destroyed && !ads.interstitialCapped;
 
         public void Show()
         {

@@ -48,8 +48,11 @@ internal sealed class SimulatedSocialAdNetwork : ISocialAdNetwork
         public Action? InterstitialAdDidClose { get; set; }
         public Action? InterstitialAdActivityDestroyed { get; set; }
 
+        // The social network tells of a fill through its did-load callback alone, so while the
+        // frequency cap holds it does not fill: the answer comes once the cap has lifted.
         public override void LoadAd() =>
-            StartLoad(() => InterstitialAdDidLoad?.Invoke(), message => InterstitialAdDidFailWithError?.Invoke(message));
+            StartLoad(() => InterstitialAdDidLoad?.Invoke(), message => InterstitialAdDidFailWithError?.Invoke(message),
+                Math.Max(loadDelay, ads.interstitialCapRemaining));
 
         public bool Show()
         {

@@ -30,7 +30,9 @@ internal sealed class SimulatedVideoAdNetwork : IVideoAdNetwork
     }
 
     public bool IsReady() => IsReady(DefaultPlacement);
-    public bool IsReady(string placementId) => _ready.Contains(placementId ?? "");
+    // The skippable video stands in for an interstitial and falls under the cap; the rewarded one never does.
+    public bool IsReady(string placementId) =>
+        _ready.Contains(placementId ?? "") && (placementId == RewardedPlacement || !_ads.interstitialCapped);
 
     public void Show() => Show(DefaultPlacement, new ShowOptions());
 

@@ -29,10 +29,17 @@ public sealed class AudioSource : Component
         _playingUntil = double.NegativeInfinity;
     }
 
-    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    /// <summary>Plays a clip over whatever else plays; returns its voice (0 for none), which <see cref="StopOneShot"/> can silence.</summary>
+    public int PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null) return;
-        host.audio.Start(oneShot, volume * volumeScale, oneShot: true, gameObject.name);
+        if (oneShot == null) return 0;
+        return host.audio.Start(oneShot, volume * volumeScale, oneShot: true, gameObject.name);
+    }
+
+    /// <summary>Stops a one-shot this source started, if it still plays.</summary>
+    public void StopOneShot(int voice)
+    {
+        if (voice != 0) host.audio.Stop(voice);
     }
 
     public override void OnDestroyed() => Stop();

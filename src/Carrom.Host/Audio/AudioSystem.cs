@@ -15,7 +15,26 @@ public sealed class AudioSystem
 
     public IAudioBackend backend { get; }
 
+    /// <summary>No sound for the whole run (the command line's); nothing the game switches on overrides it.</summary>
     public bool muted { get; set; }
+
+    /// <summary>
+    /// The player's own off switch: silent at once (what is playing goes quiet, nothing new starts)
+    /// until switched on again. <see cref="muted"/> wins whatever this says.
+    /// </summary>
+    public bool switchedOff
+    {
+        get => _switchedOff;
+        set
+        {
+            _switchedOff = value;
+            listenerVolume = _listenerVolume;
+        }
+    }
+
+    private bool _switchedOff;
+
+    private bool silent => muted || _switchedOff;
 
     public float listenerVolume
     {
@@ -23,14 +42,14 @@ public sealed class AudioSystem
         set
         {
             _listenerVolume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
-            backend.listenerVolume = muted ? 0f : _listenerVolume;
+            backend.listenerVolume = silent ? 0f : _listenerVolume;
         }
     }
 
     internal int Start(AudioClip clip, float volume, bool oneShot, string source)
     {
         int voice = ++_nextVoice;
-        if (!muted) backend.Play(clip, voice, new PlayedSound(clip.name, volume, oneShot, source, _host.time.unscaledTime));
+        if (!silent) backend.Play(clip, voice, new PlayedSound(clip.name, volume, oneShot, source, _host.time.unscaledTime));
         return voice;
     }
 

@@ -65,9 +65,21 @@ public sealed class InputState
         _touches.AddRange(current);
     }
 
+    // Keys that went down while a full-screen overlay held the screen: their release is the
+    // overlay's too, so the Escape that closed an ad does not also pause the match behind it.
+    private readonly HashSet<Key> _pressedUnderOverlay = new();
+
+    /// <summary>The keys pressed in an overlay's frame belong to it until they are let go.</summary>
+    internal void GiveKeysToOverlay()
+    {
+        foreach (var k in _pressed) _pressedUnderOverlay.Add(k);
+        foreach (var k in _released) _pressedUnderOverlay.Remove(k);
+    }
+
     /// <summary>Turns the raw state into this frame's edges.</summary>
     internal void Snapshot()
     {
+        if (_pressedUnderOverlay.Count > 0) _released.RemoveWhere(_pressedUnderOverlay.Remove);
         bool wasHeld = pointerHeld;
         pointerPosition = _latestPosition;
         if (_pointerEdges.TryDequeue(out var edge))

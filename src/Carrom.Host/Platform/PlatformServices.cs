@@ -30,12 +30,18 @@ public sealed class PlatformServices
     public int sleepTimeout { get; set; } = 0;
 
     /// <summary>
-    /// Decides what the window's close button does; true when it took care of it (the main menu
+    /// Decides what the window's close button does; true when it took care of it (a screen that
     /// asks first). With none set, the close button quits.
     /// </summary>
     public Func<bool>? closeHandler { get; set; }
 
     public bool closeRequestPending { get; private set; }
+
+    /// <summary>
+    /// Whether the game wants the whole screen. The window applies it every frame, and its own
+    /// full-screen key flips it, so the game and the window always agree.
+    /// </summary>
+    public bool fullScreenWanted { get; set; }
 
     /// <summary>The window's close button was pressed; answered on the frame loop.</summary>
     public void RequestClose() => closeRequestPending = true;

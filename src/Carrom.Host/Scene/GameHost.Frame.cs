@@ -48,6 +48,7 @@ public sealed partial class GameHost
     private void RunOverlay(IFrameOverlay shown, float realSeconds)
     {
         input.Snapshot();
+        input.GiveKeysToOverlay();
         try { GuardCall("overlay", () => shown.Frame(realSeconds, input)); }
         finally { input.EndFrame(); }
         CurrentOverlay();

@@ -35,7 +35,7 @@ public sealed partial class GameHost
         audio = new AudioSystem(this, services.audio ?? new RecordingAudioBackend());
         platform = new PlatformServices(log, services.urlOpener ?? new RecordingUrlOpener());
         scenes = new SceneManager(this);
-        ads = new AdNetworks(this, services.ads);
+        ads = new AdNetworks(this, services.ads, services.interstitialGapSeconds);
     }
 
     public Log log { get; }

@@ -12,6 +12,9 @@ public sealed class HostServices
     /// <summary>What the simulated ad networks serve; none unless asked.</summary>
     public AdServing ads { get; init; } = AdServing.Off;
 
+    /// <summary>The ad networks' frequency cap on full-screen interstitials, in seconds; 0 lifts it.</summary>
+    public double interstitialGapSeconds { get; init; } = AdNetworks.DefaultInterstitialGapSeconds;
+
     /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
     public bool rethrowErrors { get; init; }
 }

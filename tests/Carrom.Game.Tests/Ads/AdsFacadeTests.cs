@@ -66,7 +66,7 @@ public class AdsFacadeTests
     [InlineData("Pause", "video social", AdNetworkNames.Mobile)]
     public void A_network_with_nothing_ready_is_passed_over(string operation, string unready, string network)
     {
-        var run = new AdsRun();
+        var run = new AdsRun(interstitialGap: AdsRun.Uncapped);
         run.WaitForLoads();
         if (unready.Contains("mobile")) run.ads.interstitial!.Destroy();
         if (unready.Contains("social")) run.ads.isLoaded = false;
@@ -106,7 +106,7 @@ public class AdsFacadeTests
     [Fact]
     public void A_second_GameOver_right_after_a_social_ad_falls_through_to_the_mobile_network()
     {
-        var run = new AdsRun();
+        var run = new AdsRun(interstitialGap: AdsRun.Uncapped);
         run.WaitForLoads();
         var shownSocial = run.ads.interstitialAd;
         run.ads.GameOver();
@@ -129,7 +129,7 @@ public class AdsFacadeTests
     [Fact]
     public void A_closed_social_interstitial_lets_go_of_itself_and_its_successor_still_loads()
     {
-        var run = new AdsRun();
+        var run = new AdsRun(interstitialGap: AdsRun.Uncapped);
         run.WaitForLoads();
         run.ads.GameOver();
         var successor = run.ads.interstitialAd!;
@@ -146,7 +146,7 @@ public class AdsFacadeTests
     [Fact]
     public void The_mobile_interstitial_is_loaded_again_after_its_show_and_reports_opening_and_close()
     {
-        var run = new AdsRun();
+        var run = new AdsRun(interstitialGap: AdsRun.Uncapped);
         run.WaitForLoads();
         run.ads.LoadingGame();
         run.Watch(FullScreenAd.InterstitialSeconds);

@@ -10,8 +10,19 @@ public sealed class AdsRun : GameRun
     /// <summary>Longer than any network takes to answer a load.</summary>
     public const double LoadsDone = 2.5;
 
-    public AdsRun(AdServing serving = AdServing.On, Action<IPreferences>? prepare = null, string scene = Blank)
-        : base(scene, prepare, seed: 1, ads: serving, registerMore: h => h.scenes.Register(Blank, _ => { }, inBuild: false)) { }
+    /// <summary>
+    /// <paramref name="interstitialGap"/>: the networks' frequency cap; 0 lifts it, for the tests of
+    /// the facade's order of networks, which show one full-screen ad after another.
+    /// </summary>
+    public AdsRun(AdServing serving = AdServing.On, Action<IPreferences>? prepare = null, string scene = Blank,
+        double interstitialGap = AdNetworks.DefaultInterstitialGapSeconds)
+        : base(scene, prepare, seed: 1, ads: serving, registerMore: h => h.scenes.Register(Blank, _ => { }, inBuild: false))
+    {
+        host.ads.interstitialGapSeconds = interstitialGap;
+    }
+
+    /// <summary>The networks as the facade's order of networks knows them: no frequency cap.</summary>
+    public const double Uncapped = 0;
 
     public AdsManager ads => AdsManager.instance!;
     public GenericPopup popups => GenericPopup.instance!;

@@ -15,7 +15,8 @@ public class MatchLanguageAndCloseTests
     [Fact]
     public void After_restart_the_match_behind_the_ad_shows_one_language()
     {
-        var run = new AdsRun(AdServing.On, scene: SceneIds.Game);
+        // An ad on pause and another on restart: the networks' frequency cap is lifted for the pair.
+        var run = new AdsRun(AdServing.On, scene: SceneIds.Game, interstitialGap: AdsRun.Uncapped);
         pubR.language_option = 1;
         run.runner.Load(SceneIds.Game);
         run.WaitForLoads();

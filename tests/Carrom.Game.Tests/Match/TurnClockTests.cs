@@ -139,7 +139,8 @@ public class TurnClockTests
     [Fact]
     public void A_match_left_alone_alternates_turns_and_never_starts_two_in_one_frame()
     {
-        var m = new MatchRun(p => p.Set(Keys.GameMode, 1));
+        // Four minutes of turns: longer than the shortest match, so the match has no limit.
+        var m = new MatchRun(p => { p.Set(Keys.GameMode, 1); p.Set(Keys.GameTime, GlobalGameManager.NoLimitChoice); });
         var starts = new List<long>();
         bool lastPlayers = GlobalGameManager.playersTurn;
         int turns = 0;

@@ -128,8 +128,9 @@ public sealed class ConfigControllerTests
         { "p1-FBR*5", "1,2,3", 11, 12, 0, 0, 0, 5 },
         { "p1-FBR*2", "2", 11, 12, 3, 0, 0, 2 },
         { "p1-FBL", "3", 11, 12, 4, 0, 0, 1 },
-        { "durationBtnLeft", "", 11, 12, 0, 0, 2, 1 },
-        { "durationBtnRight*3", "", 11, 12, 0, 0, 0, 3 },
+        { "durationBtnLeft", "", 11, 12, 0, 0, 3, 1 },
+        { "durationBtnRight*4", "", 11, 12, 0, 0, 0, 4 },
+        { "durationBtnRight*3", "", 11, 12, 0, 0, 3, 3 },
         { "durationBtnRight*2", "", 11, 12, 0, 0, 2, 2 },
     };
 
@@ -216,9 +217,10 @@ public sealed class ConfigControllerTests
     [Theory]
     [InlineData(0, "", "3 Minutes", "")]
     [InlineData(0, "durationBtnRight", "5 Minutes", "")]
+    [InlineData(0, "durationBtnLeft", "No Limit", "")]
     [InlineData(1, "", "3 Minutes", "arab_3_min")]
     [InlineData(1, "durationBtnRight", "3 Minutes", "arab_5_min")]
-    [InlineData(1, "durationBtnLeft", "3 Minutes", "arab_8_min")]
+    [InlineData(1, "durationBtnLeft", "3 Minutes", "arab_no_limit")]
     public void In_Arabic_the_length_shows_as_one_of_the_minute_labels(int language, string tap, string englishText, string arabicShown)
     {
         var run = Open();
@@ -228,7 +230,7 @@ public sealed class ConfigControllerTests
         var english = run.Object("GameTimeLabel");
         Assert.Equal(englishText, english.GetComponent<TextLabel>()!.text);
         Assert.Equal(language == 0, english.activeSelf);
-        foreach (var minutes in new[] { "arab_3_min", "arab_5_min", "arab_8_min" })
+        foreach (var minutes in new[] { "arab_3_min", "arab_5_min", "arab_8_min", "arab_no_limit" })
             Assert.Equal(minutes == arabicShown, run.Object(minutes).activeSelf);
         var c = run.Component<ConfigController>();
         Assert.All(c.eng_text, o => Assert.Equal(language == 0, o!.activeSelf));

@@ -5,12 +5,14 @@ namespace Carrom.Game.Scenes.Poses;
 /// <summary>Drives the match into one moment through the game's own operations.</summary>
 public sealed class MatchPose : Component
 {
-    public enum Moment { Aim, Pocket, Result, Endgame, Paused }
+    public enum Moment { Aim, Pocket, Result, Endgame, Paused, PausedSettings, ShootHidden }
 
     public Moment moment;
+    /// <summary>Where the pose holds the pointer while it aims, from the striker.</summary>
+    public Vec3 aimPull = DefaultAimPull;
     private int _frames;
 
-    private static readonly Vec3 AimPull = new(1.1f, -2.1f, 0);
+    public static readonly Vec3 DefaultAimPull = new(1.1f, -2.1f, 0);
 
     private static void PlaceOnBoard(GlobalGameManager gm, string name, Vec3 at)
     {
@@ -32,7 +34,7 @@ public sealed class MatchPose : Component
                 var helper = FindWithTag(Tags.MouseHelperBegin);
                 // The pose holds the helper itself; the real pointer must not pull it back.
                 if (helper?.GetComponent<mouseFollow>() is { } follower) follower.enabled = false;
-                if (helper != null) helper.transform.position = (gm.Striker.transform.position + AimPull) with { z = Board.PiecePlaneZ };
+                if (helper != null) helper.transform.position = (gm.Striker.transform.position + aimPull) with { z = Board.PiecePlaneZ };
                 gm.Striker.GetComponent<playerController>()?.OnPointerDrag();
                 break;
             case Moment.Pocket when _frames == 5:
@@ -63,6 +65,17 @@ public sealed class MatchPose : Component
                 var pause = host.FindComponent<PauseManager>();
                 pause?.Image2Hide?.SetActive(true);
                 pause?.PauseGame();
+                break;
+            case Moment.PausedSettings when _frames == 5:
+                var pausing = host.FindComponent<PauseManager>();
+                pausing?.Image2Hide?.SetActive(true);
+                pausing?.PauseGame();
+                pausing?.settings?.Open();
+                break;
+            case Moment.ShootHidden when _frames == 5:
+                // A man rests just beside the marker: the shoot button hides and the hint says why.
+                var marker = gm.StrikerPos.transform.position;
+                PlaceOnBoard(gm, "WhiteMan-1", new Vec3(marker.x + 0.9f, marker.y + 0.4f, Board.PiecePlaneZ));
                 break;
             case Moment.Result when _frames == 5:
                 GlobalGameManager.WhiteGeeti = 135;

@@ -29,21 +29,36 @@ public static class MenuPoseScenes
             pubR.language_option = 1;
             Config(h, mode: 0, tournament: 1);
         }, inBuild: false);
+        // The match length on its fourth choice, in both languages.
+        host.scenes.Register("PoseConfigNoLimit", h => Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice), inBuild: false);
+        host.scenes.Register("PoseConfigNoLimitArabic", h =>
+        {
+            pubR.language_option = 1;
+            Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice);
+        }, inBuild: false);
         host.scenes.Register("PoseBracketDraw", h => Bracket(h, stage: 0, result: 0), inBuild: false);
         host.scenes.Register("PoseBracketSemis", h => Bracket(h, stage: 2, result: 1), inBuild: false);
         host.scenes.Register("PoseBracketSemisLost", h => Bracket(h, stage: 2, result: 0), inBuild: false);
         host.scenes.Register("PoseBracketWon", h => Bracket(h, stage: 3, result: 1), inBuild: false);
+        host.scenes.Register("PoseBracketWonArabic", h =>
+        {
+            pubR.language_option = 1;
+            Bracket(h, stage: 3, result: 1);
+        }, inBuild: false);
         host.scenes.Register("PoseBracketLost", h => Bracket(h, stage: 3, result: 0), inBuild: false);
         host.scenes.Register("PoseBracketSemisArabic", h => { pubR.language_option = 1; Bracket(h, stage: 2, result: 1); }, inBuild: false);
         host.scenes.Register("PoseBracketLostArabic", h => { pubR.language_option = 1; Bracket(h, stage: 3, result: 0); }, inBuild: false);
     }
 
-    private static void Config(GameHost host, int mode, int tournament)
+    private static void Config(GameHost host, int mode, int tournament, int length = 0)
     {
         host.prefs.Set(Keys.GameMode, mode);
         host.prefs.Set(Keys.IsTournament, tournament);
         host.prefs.Delete(Keys.TorunamentLevel);
         ConfigScene.Build(host);
+        // The screen starts from its first length; the pose picks another before it wakes.
+        var c = host.FindComponent<Menus.ConfigController>();
+        if (c != null) c.timeCounter = length;
     }
 
     private static void Bracket(GameHost host, int stage, int result)
