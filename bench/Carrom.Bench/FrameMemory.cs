@@ -68,9 +68,8 @@ public static class FrameMemory
     /// <summary>A match of simulate's, from the first frame after the scene is built to the final whistle.</summary>
     private static void WholeMatch(int seed)
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(seed);
-        runner.prefs.Set(Keys.GameMode, 0);
+        runner.prefs.Set(Keys.GameMode, GameModes.VersusComputer);
         var bot = new PlayerBot(runner, seed);
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);

@@ -38,7 +38,6 @@ public class MatchFrameBench
     [GlobalSetup(Target = nameof(MatchFrame))]
     public void SetUpMatch()
     {
-        CarromGame.ResetClassWide();
         _runner = new HeadlessRunner(1);
         CarromGame.Register(_runner.host);
         _runner.Load(SceneIds.Game);
@@ -94,7 +93,7 @@ public class MatchFrameBench
         // The match clock would end the match in the middle of a long run, and the player's shot
         // clock would hand the turn to the computer, whose shot puts the striker among the men:
         // both are wound back, so the match stays the board the bare world copies.
-        GlobalGameManager.gameTimer = 180f;
+        _runner.host.match.gameTimer = 180f;
         _referee.p1TimeBarCurrentScale = _referee.p1TimeBarInitScale;
         if (moving) RackMatch();
         _runner.StepFrames(FramesPerRun);
@@ -175,5 +174,5 @@ public class MatchFrameBench
     }
 
     /// <summary>Whose turn it is and whether the match is still on, for the bench's own check.</summary>
-    public string MatchState() => $"turn {GlobalGameManager.whosTurn}, shot taken {GlobalGameManager.shootHappened}, finished {GlobalGameManager.gameIsFinished}";
+    public string MatchState() => $"turn {_runner.host.match.whosTurn}, shot taken {_runner.host.match.shootHappened}, finished {_runner.host.match.gameIsFinished}";
 }

@@ -29,7 +29,6 @@ public static class NoShotHunt
 
     private static (int turns, int shot, int noShot, int ads) PlayMatch(int seed, Difficulty level)
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(seed, rethrowErrors: true, ads: AdServing.On);
         DifficultyLevels.Store(runner.prefs, level);
         var bot = new PlayerBot(runner, seed);
@@ -42,10 +41,10 @@ public static class NoShotHunt
         long frameLimit = (long)(MatchSimulator.MaxSimulatedSeconds * 60);
         int shotsAtOpen = 0;
         double openedAt = 0, pauseAt = 0;
-        while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < MatchSimulator.MaxSimulatedSeconds)
+        while (!runner.host.match.gameIsFinished && runner.host.time.timeExact < MatchSimulator.MaxSimulatedSeconds)
         {
             if (Environment.GetEnvironmentVariable("HUNT_TRACE") == "1" && runner.host.time.frameCount % 600 == 0)
-                Console.Error.WriteLine($"frame {runner.host.time.frameCount} t {runner.host.time.timeExact:0.0} scale {runner.host.time.timeScale} turn p1 {GlobalGameManager.playersTurn} ad {runner.host.ads.showing != null} shots {gm.shotsTaken}");
+                Console.Error.WriteLine($"frame {runner.host.time.frameCount} t {runner.host.time.timeExact:0.0} scale {runner.host.time.timeScale} turn p1 {runner.host.match.playersTurn} ad {runner.host.ads.showing != null} shots {gm.shotsTaken}");
             if (runner.host.time.frameCount > frameLimit)
             {
                 Console.WriteLine($"seed {seed}: the match stood still (time scale {runner.host.time.timeScale}, ad up {runner.host.ads.showing != null}) at {runner.host.time.timeExact:0.0} s");
@@ -54,8 +53,8 @@ public static class NoShotHunt
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
 
-            bool computersTurn = GlobalGameManager.opponentsTurn && !GlobalGameManager.goalHappened;
-            if (computersTurn && !inTurn && !GlobalGameManager.shootHappened)
+            bool computersTurn = runner.host.match.opponentsTurn && !runner.host.match.goalHappened;
+            if (computersTurn && !inTurn && !runner.host.match.shootHappened)
             {
                 inTurn = true;
                 paused = false;
@@ -69,7 +68,7 @@ public static class NoShotHunt
                 paused = true;
                 ads += PauseThroughAnAd(runner, random);
             }
-            if (inTurn && (GlobalGameManager.playersTurn || runner.host.time.timeExact - openedAt > 40))
+            if (inTurn && (runner.host.match.playersTurn || runner.host.time.timeExact - openedAt > 40))
             {
                 inTurn = false;
                 if (gm.shotsTaken > shotsAtOpen) shot++;

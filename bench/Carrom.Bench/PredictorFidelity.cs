@@ -38,7 +38,6 @@ public static class PredictorFidelity
 
     private static (int compared, int matching, double errorSum, int errorCount, double worst) PlayMatch(int seed, Difficulty level, int wanted)
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(seed, rethrowErrors: true);
         DifficultyLevels.Store(runner.prefs, level);
         var bot = new PlayerBot(runner, seed);
@@ -49,13 +48,13 @@ public static class PredictorFidelity
         int compared = 0, matching = 0, count = 0, shotsSeen = 0;
         double sum = 0, worst = 0;
         double limit = MatchSimulator.MaxSimulatedSeconds;
-        while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < limit && compared < wanted)
+        while (!runner.host.match.gameIsFinished && runner.host.time.timeExact < limit && compared < wanted)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
             if (gm.shotsTaken == shotsSeen) continue;
             shotsSeen = gm.shotsTaken;
-            if (!GlobalGameManager.opponentsTurn || ai.lastBoard == null) continue;
+            if (!runner.host.match.opponentsTurn || ai.lastBoard == null) continue;
 
             var board = ai.lastBoard;
             var predicted = new ShotPredictor(board).Predict(ai.lastShot);

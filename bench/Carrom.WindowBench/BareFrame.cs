@@ -9,8 +9,8 @@ namespace Carrom.WindowBench;
 /// A bare raylib program's frame: the primitives a match frame shows (the same images, places,
 /// sizes and texts, in the same order) drawn with raylib's own calls, each the plainest raylib
 /// has for it: a textured quad for every picture (discs included, their pictures carry the round
-/// edge), raylib's rounded rectangle, ring, circle and line, and its text call. Like the game it
-/// draws into a canvas-sized render texture and shows that scaled to the window.
+/// edge), raylib's rounded rectangle, ring, circle and line, and its text call; either straight to
+/// the screen or into a canvas-sized render texture shown scaled to the window.
 /// </summary>
 public sealed class BareFrame : IDisposable
 {
@@ -89,7 +89,17 @@ public sealed class BareFrame : IDisposable
         return gpu;
     }
 
-    public void Draw()
+    /// <summary>The primitives drawn straight into the window (at the canvas's size, the window's own).</summary>
+    public void DrawStraight()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        foreach (var i in _items) DrawItem(i);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The primitives drawn into a canvas-sized render texture, then that shown scaled to the window.</summary>
+    public void DrawThroughCanvas()
     {
         Raylib.BeginTextureMode(_canvas);
         Raylib.ClearBackground(Raylib_cs.Color.Black);

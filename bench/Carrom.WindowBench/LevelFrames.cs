@@ -40,11 +40,11 @@ public static class LevelFrames
         var bot = new PlayerBot(runner, 1);
         timer.frames.Clear();
         // The computer's think second at any level: its turn is open and its shot not yet taken.
-        timer.thinking = () => GlobalGameManager.opponentsTurn && !GlobalGameManager.shootHappened && !GlobalGameManager.goalHappened && gm.Striker.activeInHierarchy;
+        timer.thinking = () => runner.host.match.opponentsTurn && !runner.host.match.shootHappened && !runner.host.match.goalHappened && gm.Striker.activeInHierarchy;
         int computerTurns = 0;
         bool wasThinking = false;
         var starts = new List<double>();
-        while (computerTurns < turns && !GlobalGameManager.gameIsFinished)
+        while (computerTurns < turns && !runner.host.match.gameIsFinished)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();

@@ -9,10 +9,12 @@ namespace Carrom.WindowBench;
 
 /// <summary>
 /// The window's match frame against a bare raylib frame drawing the same primitives, side by side
-/// in one process and one window (run under Xvfb): `frame` times the two in alternating blocks
-/// and prints the ratio; `match [frames] [sounds] [menus]` plays the match with the bot, drawing every frame, and
-/// prints the managed allocation per frame (drawing alone and all of it) and the collections. With
-/// `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
+/// in one process and one window (run under Xvfb): `frame` times them in alternating blocks, the
+/// bare frame straight to the screen and through a canvas-sized texture, and prints the ratios;
+/// `match [frames] [sounds] [menus]` plays the match with the bot, drawing every frame, and prints
+/// the managed allocation per frame (drawing alone and all of it), the collections, the longest
+/// frame and how many took over 33 ms. `bare [frames] [sound]` is a bare Raylib-cs program's
+/// launch (<see cref="BareWindow"/>). With `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
 /// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
 /// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
 /// </summary>
@@ -22,10 +24,13 @@ public static class Program
     private const int FramesPerBlock = 40;
     private const int DefaultMatchFrames = 3000;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => args is ["bare", ..] ? BareWindow.Run(args) : RunGame(args);
+
+    // Apart from Main, so the bare program loads none of the game.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RunGame(string[] args)
     {
         using var watch = args is ["match", ..] ? new GcWatch() : null;
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(1);
         CarromGame.Register(runner.host);
         using var window = new GameWindow(runner.host, runner.host.log);
@@ -37,7 +42,7 @@ public static class Program
         // As the game does: the pictures are made ahead on other cores, not on first draw.
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
-            sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.WorkingMemory.Want);
+            sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.Memory.WorkingMemory.Want);
         if (args is ["levels", ..])
         {
             string button = args.Length > 1 && args[1] == "medium" ? Carrom.Game.Scenes.DifficultyScene.MediumButton
@@ -45,35 +50,36 @@ public static class Program
             LevelFrames.Run(runner, window, button, args.Length > 2 && int.TryParse(args[2], out int t) ? t : 10);
             return 0;
         }
-        if (args.Contains("menus")) ReachMatchThroughMenus(runner, window);
+        var road = new RoadFrames();
+        if (args.Contains("menus")) ReachMatchThroughMenus(runner, window, road);
         else runner.host.scenes.LoadScene(SceneIds.Game);
-        for (int i = 0; i < 120; i++) window.Frame();
-        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!);
+        for (int i = 0; i < 120; i++) road.Time(window.Frame);
+        if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!, road);
         else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
         else CompareFrames(runner.host, window);
         return 0;
     }
 
     /// <summary>The quickest way a player has into a match, at the pace the window shows it.</summary>
-    private static void ReachMatchThroughMenus(HeadlessRunner runner, GameWindow window)
+    private static void ReachMatchThroughMenus(HeadlessRunner runner, GameWindow window, RoadFrames road)
     {
         runner.host.scenes.LoadScene(SceneIds.Splash);
-        FramesUntil(runner, window, SceneIds.Menu);
+        FramesUntil(runner, window, road, SceneIds.Menu);
         runner.TapObject(Carrom.Game.Scenes.MenuScene.PlayButton);
-        FramesUntil(runner, window, SceneIds.Difficulty);
+        FramesUntil(runner, window, road, SceneIds.Difficulty);
         runner.TapObject(Carrom.Game.Scenes.DifficultyScene.EasyButton);
-        FramesUntil(runner, window, SceneIds.Game);
+        FramesUntil(runner, window, road, SceneIds.Game);
     }
 
     private const int MostFramesToAScene = 60 * 60;
 
-    private static void FramesUntil(HeadlessRunner runner, GameWindow window, string scene)
+    private static void FramesUntil(HeadlessRunner runner, GameWindow window, RoadFrames road, string scene)
     {
         var clock = Stopwatch.StartNew();
         for (int frame = 1; runner.host.scenes.activeScene != scene; frame++)
         {
             if (frame > MostFramesToAScene) throw new InvalidOperationException($"{scene} did not come within {MostFramesToAScene} frames");
-            window.Frame();
+            road.Time(window.Frame);
             var due = TimeSpan.FromSeconds(frame / (double)GameWindow.FramesPerSecond) - clock.Elapsed;
             if (due > TimeSpan.Zero) Thread.Sleep(due);
         }
@@ -85,15 +91,18 @@ public static class Program
         using var bare = new BareFrame(host, fonts);
         Console.WriteLine($"primitives a frame: {bare.Counts()}");
         var game = new List<double>();
-        var plain = new List<double>();
+        var straight = new List<double>();
+        var throughCanvas = new List<double>();
         for (int b = 0; b < Blocks; b++)
         {
             game.Add(PerFrame(window.Redraw));
-            plain.Add(PerFrame(bare.Draw));
+            straight.Add(PerFrame(bare.DrawStraight));
+            throughCanvas.Add(PerFrame(bare.DrawThroughCanvas));
         }
         // The first block of each warms caches and is left out.
-        double g = Median(game.Skip(1)), p = Median(plain.Skip(1));
-        Console.WriteLine($"window match frame {g:0.000} ms, bare raylib {p:0.000} ms, ratio {g / p:0.00}x");
+        double g = Median(game.Skip(1)), s = Median(straight.Skip(1)), c = Median(throughCanvas.Skip(1));
+        Console.WriteLine($"window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}: match frame {g:0.000} ms; " +
+            $"bare raylib straight to the screen {s:0.000} ms (ratio {g / s:0.00}x), through a canvas texture {c:0.000} ms (ratio {g / c:0.00}x)");
     }
 
     private static void Probe(GameHost host)
@@ -154,12 +163,13 @@ public static class Program
     }
 
     /// <summary>Plays with the bot, every host frame drawn at its end, and counts what that costs.</summary>
-    private static void PlayMatch(HeadlessRunner runner, GameWindow window, int frames, GcWatch watch)
+    private static void PlayMatch(HeadlessRunner runner, GameWindow window, int frames, GcWatch watch, RoadFrames road)
     {
         var drawer = runner.host.CreateObject("bench drawer");
         runner.host.DontDestroyOnLoad(drawer);
         var redraw = drawer.AddComponent<RedrawEachFrame>();
         redraw.window = window;
+        redraw.road = road;
         var gm = runner.host.FindComponent<GlobalGameManager>()!;
         var bot = new PlayerBot(runner, 1);
         for (int i = 0; i < 60; i++) runner.Frame();
@@ -170,7 +180,7 @@ public static class Program
         var from = DateTime.UtcNow;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        while (runner.host.time.frameCount - start < frames && !GlobalGameManager.gameIsFinished)
+        while (runner.host.time.frameCount - start < frames && !runner.host.match.gameIsFinished)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
@@ -178,11 +188,12 @@ public static class Program
         long all = GC.GetAllocatedBytesForCurrentThread() - before;
         var to = DateTime.UtcNow;
         long played = runner.host.time.frameCount - start;
-        Console.WriteLine($"{played} frames ({bot.shotsTaken} shots by the bot, finished {GlobalGameManager.gameIsFinished}), {clock.Elapsed.TotalMilliseconds / played:0.00} ms a frame");
+        Console.WriteLine($"{played} frames ({bot.shotsTaken} shots by the bot, finished {runner.host.match.gameIsFinished}), {clock.Elapsed.TotalMilliseconds / played:0.00} ms a frame");
         Console.WriteLine($"window input and drawing {redraw.allocated / (double)redraw.draws:0.0} B a frame over {redraw.draws} draws; " +
             $"everything {all / (double)played:0.0} B a frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
         Console.WriteLine($"managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:0.0} MiB");
         foreach (var line in redraw.Heaviest()) Console.WriteLine(line);
+        redraw.road.Report();
         foreach (var line in watch.Report(from, to, GcWatch.CurrentThread())) Console.WriteLine(line);
     }
 }
@@ -191,6 +202,7 @@ public static class Program
 public sealed class RedrawEachFrame : Component
 {
     public GameWindow? window;
+    public RoadFrames road = new();
     public long allocated { get; private set; }
     public int draws { get; private set; }
 
@@ -204,9 +216,14 @@ public sealed class RedrawEachFrame : Component
     private readonly InputPoller _poller = new();
     private readonly InputState _spareInput = new();
 
+    private readonly Stopwatch _sinceLast = new();
+
     public override void LateUpdate()
     {
         if (window == null) return;
+        // From one drawn frame's end to the next: the game's frame, the bot's and the drawing.
+        if (_sinceLast.IsRunning) road.Note(_sinceLast.Elapsed.TotalMilliseconds);
+        _sinceLast.Restart();
         long before = GC.GetAllocatedBytesForCurrentThread();
         _poller.Poll(_spareInput, new CanvasMapping(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
         window.Redraw();
@@ -229,4 +246,30 @@ public sealed class RedrawEachFrame : Component
         foreach (var a in _allocating.OrderByDescending(a => a.frameBytes).Take(shown).Where(a => a.frameBytes > 0))
             yield return $"  frame before draw {a.draw}: {a.frameBytes} B";
     }
+}
+
+/// <summary>The frames of a run, from the menus to the match's end: the longest, and how many missed 30 frames a second.</summary>
+public sealed class RoadFrames
+{
+    public const double SlowMilliseconds = 33;
+    private double _longest;
+    private int _slow;
+    private int _count;
+
+    public void Note(double ms)
+    {
+        _count++;
+        _longest = Math.Max(_longest, ms);
+        if (ms > SlowMilliseconds) _slow++;
+    }
+
+    public void Time(Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        frame();
+        Note(clock.Elapsed.TotalMilliseconds);
+    }
+
+    public void Report() =>
+        Console.WriteLine($"frames {_count}: longest {_longest:0.0} ms, {_slow} over {SlowMilliseconds:0} ms");
 }

@@ -1,5 +1,6 @@
 using Carrom.Desktop.Audio;
 using Carrom.Desktop.Diagnostics;
+using Carrom.Desktop.Memory;
 using Carrom.Desktop.Startup;
 using Carrom.Desktop.Window;
 using Carrom.Host;
@@ -12,6 +13,8 @@ public static class DesktopApp
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUnknownScene = 2;
+    /// <summary>simulate's lines could not be written (the usual code for an output error, sysexits' EX_IOERR).</summary>
+    public const int ExitOutputLost = 74;
 
     /// <summary>Screenshots draw with this seed and a fixed frame time, so the same command gives the same picture.</summary>
     public const int ScreenshotSeed = 1;

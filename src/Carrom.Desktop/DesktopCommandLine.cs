@@ -120,11 +120,11 @@ public static class DesktopCommandLine
             if (last > int.MaxValue)
                 r.AddError($"--seed {first} with --matches {count} runs past the largest seed, {int.MaxValue}");
         });
-        simulate.SetAction(parse => parse.GetValue(mode) == "tournament"
-            ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), Console.Out)
+        simulate.SetAction(parse => SimulationOutput.Run(output => parse.GetValue(mode) == "tournament"
+            ? Carrom.Game.Simulation.TournamentSimulator.Run(parse.GetValue(matches), parse.GetValue(seed), output)
             : ParallelSimulation.Run(parse.GetValue(matches), parse.GetValue(seed), parse.GetValue(mode) == "two-player",
-                parse.GetValue(jobs), Console.Out, SimulationProgress.OnTerminal(parse.GetValue(matches)),
-                difficulty: LevelOf(parse.GetValue(difficulty)), gameTime: parse.GetValue(gameTime)));
+                parse.GetValue(jobs), output, SimulationProgress.OnTerminal(parse.GetValue(matches)),
+                difficulty: LevelOf(parse.GetValue(difficulty)), gameTime: parse.GetValue(gameTime)), Console.Out, Console.Error));
         root.Subcommands.Add(simulate);
     }
 

@@ -2,9 +2,12 @@ using Carrom.Host;
 
 namespace Carrom.Game;
 
-/// <summary>The game's entry: which scenes exist, in which build order, and the class-wide reset.</summary>
+/// <summary>The game's entry: which scenes exist, in which build order, and what the window may ask of a match.</summary>
 public static class CarromGame
 {
+    /// <summary>Seconds of one physics step: every screen that runs physics or tweens sets it.</summary>
+    public const float PhysicsStep = 0.02f;
+
     /// <summary>Registers every scene with the host. Build position 0 is the splash.</summary>
     public static void Register(GameHost host)
     {
@@ -24,18 +27,9 @@ public static class CarromGame
         Scenes.Poses.MenuPoseScenes.Register(host);
     }
 
-    /// <summary>Puts every class-wide value back to its start value, as at the start of a run.</summary>
-    public static void ResetClassWide()
-    {
-        pubR.ResetClassWide();
-        GlobalGameManager.ResetClassWide();
-        FormationManager.ResetClassWide();
-        playerController.ResetClassWide();
-        OpponentAI.ResetClassWide();
-        PlayerAI.ResetClassWide();
-        AdsManager.ResetClassWide();
-        Menus.TournamentManager.ResetClassWide();
-        GenericPopup.ResetClassWide();
-        RateUs_instance.ResetClassWide();
-    }
+    /// <summary>True when the scene that is up holds a match (its referee), finished or not.</summary>
+    public static bool SceneHasMatch(GameHost host) => host.FindComponent<GlobalGameManager>() != null;
+
+    /// <summary>True once the final whistle of the run's match has gone.</summary>
+    public static bool MatchIsFinished(GameHost host) => host.match.gameIsFinished;
 }

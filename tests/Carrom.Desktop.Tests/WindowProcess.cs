@@ -31,6 +31,27 @@ internal static class WindowProcess
         }
         info.ArgumentList.Add(game);
         foreach (string a in args) info.ArgumentList.Add(a);
+        return Wait(info, args);
+    }
+
+    /// <summary>
+    /// Runs the game with its standard output sent where a shell redirection says (">/dev/full",
+    /// ">&amp;-" for closed); what it writes on its error stream is caught as usual.
+    /// </summary>
+    public static Result RunWithOutput(string redirection, params string[] args)
+    {
+        var info = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec \"$@\" " + redirection);
+        info.ArgumentList.Add("sh");
+        info.ArgumentList.Add(DotnetHost());
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "carrom.dll"));
+        foreach (string a in args) info.ArgumentList.Add(a);
+        return Wait(info, args);
+    }
+
+    private static Result Wait(ProcessStartInfo info, string[] args)
+    {
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start the game");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -4,7 +4,7 @@ using Carrom.Host;
 namespace Carrom.TestSupport;
 
 /// <summary>
-/// A headless run of the whole game with the class-wide values reset, the store prepared
+/// A headless run of the whole game, with its own match state, the store prepared
 /// beforehand and every scene registered, started at one scene. The match, screen and ad runs of
 /// the tests build on it.
 /// </summary>
@@ -13,7 +13,6 @@ public class GameRun
     public GameRun(string scene, Action<IPreferences>? prepare = null, int seed = 1, AdServing ads = AdServing.Off,
         Action<GameHost>? registerMore = null)
     {
-        CarromGame.ResetClassWide();
         runner = new HeadlessRunner(seed, ads: ads);
         prepare?.Invoke(runner.prefs);
         CarromGame.Register(host);

@@ -22,7 +22,7 @@ public sealed class MatchRun : GameRun
 
     /// <summary>Runs until the second side (the computer, or player 2) is on turn.</summary>
     public void WaitForComputersTurn(double maxSeconds) =>
-        Assert.True(runner.StepUntil(() => GlobalGameManager.opponentsTurn, maxSeconds), "the second side's turn never came");
+        Assert.True(runner.StepUntil(() => host.match.opponentsTurn, maxSeconds), "the second side's turn never came");
 
     /// <summary>Presses the shoot button where it is drawn.</summary>
     public void PressShoot() => runner.Tap(HeadlessRunner.CanvasOf(gm.ShootButton.transform.position));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Carrom.Desktop.Memory;
 using Carrom.Host;
 using Raylib_cs;
 
@@ -76,7 +77,8 @@ public sealed class SceneRenderer : IDisposable
     /// returns false: the canvas should keep its last picture this frame (the game goes on), so a
     /// screen's first appearance costs the frames it takes instead of one long one.
     /// </summary>
-    public bool Prepare(GameHost host, bool mayHold = false)
+    /// <param name="viewScale">Window pixels per canvas pixel this frame: the picture of the unchanging layers is smoothed when scaled.</param>
+    public bool Prepare(GameHost host, bool mayHold = false, float viewScale = 1f)
     {
         SweepTextures(host);
         DrawList.Collect(host, _items);
@@ -89,11 +91,12 @@ public sealed class SceneRenderer : IDisposable
         _textures.painter.PaintNow(_items);
         _pictured = picturesStaticLayers ? _static.Update(_items, host.scenes.loadCount) : 0;
         if (_pictured > 0 && _static.version != _pictureVersion) PaintPicture();
+        if (_picture.Id != 0) FilterPictureFor(viewScale);
         _prepared = true;
         return true;
     }
 
-    /// <summary>Draws into whatever target is open (the canvas render texture).</summary>
+    /// <summary>Draws into whatever target is open (the window through its fit, or the screenshot's canvas).</summary>
     public void Draw(GameHost host)
     {
         if (!_prepared)
@@ -150,8 +153,8 @@ public sealed class SceneRenderer : IDisposable
         if (_picture.Id == 0)
         {
             _picture = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
-            // Pixel for pixel onto the canvas: no filtering, so the copy is exact.
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+            _pictureScale = 1f;
         }
         Raylib.BeginTextureMode(_picture);
         Raylib.ClearBackground(CanvasClear);
@@ -161,6 +164,16 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         _pictureVersion = _static.version;
         _log.Info($"{PicturedLine} {_pictured}");
+    }
+
+    private float _pictureScale = 1f;
+
+    // Pixel for pixel at scale 1 (so the copy is exact), smoothed like any scaled picture otherwise.
+    private void FilterPictureFor(float viewScale)
+    {
+        if (viewScale == _pictureScale) return;
+        _pictureScale = viewScale;
+        Raylib.SetTextureFilter(_picture.Texture, viewScale == 1f ? TextureFilter.Point : TextureFilter.Bilinear);
     }
 
     private void ShowPicture()

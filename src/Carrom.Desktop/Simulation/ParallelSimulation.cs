@@ -42,15 +42,33 @@ public static class ParallelSimulation
         var ranges = Ranges(seed, matches, jobs);
         var lines = ranges.Select(_ => new List<string>()).ToArray();
         int done = 0;
+        using var stop = new CancellationTokenSource();
         var tasks = ranges.Select((r, i) => Task.Run(() =>
         {
             foreach (var line in play(r.seed, r.matches, twoPlayer))
             {
+                // Leaving the loop ends the range: its child process goes with it.
+                if (stop.IsCancellationRequested) break;
                 lock (lines[i]) lines[i].Add(line);
                 progress?.Report(Interlocked.Increment(ref done));
             }
         })).ToArray();
 
+        try { return WriteInOrder(ranges, lines, tasks, twoPlayer, clock, output); }
+        catch
+        {
+            // The output failed: the ranges still playing stop, rather than play on for nobody.
+            stop.Cancel();
+            try { Task.WaitAll(tasks); }
+            catch (AggregateException) { }
+            throw;
+        }
+    }
+
+    /// <summary>Each range's lines once it is done, in seed order, then the summary; the run's exit status.</summary>
+    private static int WriteInOrder(List<(int seed, int matches)> ranges, List<string>[] lines, Task[] tasks, bool twoPlayer,
+        Stopwatch clock, TextWriter output)
+    {
         var reports = new List<MatchReport>();
         bool complete = true;
         for (int i = 0; i < ranges.Count; i++)
@@ -89,15 +107,25 @@ public static class ParallelSimulation
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the child process did not start");
         child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine(e.Data); };
         child.BeginErrorReadLine();
-        int given = 0;
-        while (child.StandardOutput.ReadLine() is { } line)
+        bool finished = false;
+        try
         {
-            // The child's own summary covers its range only; the whole run gets one of its own.
-            if (given == matches) continue;
-            given++;
-            yield return line;
+            int given = 0;
+            while (child.StandardOutput.ReadLine() is { } line)
+            {
+                // The child's own summary covers its range only; the whole run gets one of its own.
+                if (given == matches) continue;
+                given++;
+                yield return line;
+            }
+            child.WaitForExit();
+            finished = true;
         }
-        child.WaitForExit();
+        finally
+        {
+            // A range left before its end (the run stopped) does not leave its process playing on.
+            if (!finished && !child.HasExited) child.Kill(entireProcessTree: true);
+        }
     }
 
     private static string Invariant(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,14 +1,15 @@
 using System.Diagnostics;
-using System.Numerics;
 using Carrom.Desktop.Drawing;
+using Carrom.Desktop.Memory;
 using Carrom.Host;
 using Raylib_cs;
 
 namespace Carrom.Desktop.Window;
 
 /// <summary>
-/// The window the player sees: the canvas drawn into a render texture, shown scaled to fit with
-/// bars on the spare sides; the mouse and keys go back to the game through the same fit.
+/// The window the player sees: the canvas drawn straight into it, scaled to fit with bars on the
+/// spare sides; the mouse and keys go back to the game through the same fit. Only a screenshot's
+/// frame is drawn into a canvas-sized picture, so the file is the canvas whatever the window.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -34,7 +35,10 @@ public sealed class GameWindow : IDisposable
     private readonly InputPoller _input = new();
     private FontSet? _fonts;
     private SceneRenderer? _renderer;
+    // Made for the screenshot's frame only.
     private RenderTexture2D _canvas;
+    private bool _throttled;
+    private readonly Stopwatch _sinceFrame = new();
     private bool _open;
     // Held from before raylib connects until the window has closed, so a bare X server never
     // resets under raylib (see X11Display.Accept).
@@ -102,11 +106,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back, pause); only the close button or the game's quit end the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(hidden ? 0 : FramesPerSecond);
+        _throttled = !hidden;
+        Raylib.SetTargetFPS(_throttled ? FramesPerSecond : 0);
         _open = true;
 
-        _canvas = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
-        Raylib.SetTextureFilter(_canvas.Texture, TextureFilter.Bilinear);
         _fonts = fontsAhead == null ? FontSet.Load(_log) : FontSet.Upload(fontsAhead.Result, _log);
         _fontsAhead = null;
         _renderer = new SceneRenderer(_fonts, _log) { picturesStaticLayers = !drawLive };
@@ -150,10 +153,14 @@ public sealed class GameWindow : IDisposable
     public void Run()
     {
         // The close button asks the game (the menu, the set-up screens and a match ask "leave?" first); only the game's quit ends the loop.
+        _sinceFrame.Restart();
         while (!_host.platform.quitRequested)
         {
             if (Raylib.WindowShouldClose()) _host.platform.RequestClose();
-            Frame(Raylib.GetFrameTime(), mayHold: true);
+            // The time since the last frame began, held frames included (raylib counts only the frames it shows).
+            float seconds = (float)_sinceFrame.Elapsed.TotalSeconds;
+            _sinceFrame.Restart();
+            Frame(seconds, mayHold: true);
         }
         NoteLongestFrame();
     }
@@ -163,10 +170,21 @@ public sealed class GameWindow : IDisposable
     /// <summary>Plays a fixed number of frames at a fixed step, then writes the canvas to a PNG.</summary>
     public bool RunForScreenshot(int frames, string path)
     {
-        // The last frame draws everything it shows, whatever is still being painted.
-        for (int i = 0; i < frames; i++) Frame(FixedFrameSeconds, mayHold: i < frames - 1);
+        // The last frame draws everything it shows, whatever is still being painted, into the canvas.
+        for (int i = 0; i < frames - 1; i++) Frame(FixedFrameSeconds, mayHold: true);
+        _toCanvas = true;
+        Frame(FixedFrameSeconds, mayHold: false);
+        _toCanvas = false;
         NoteLongestFrame();
-        return Screenshot.Save(_canvas, path, _log);
+        return _canvas.Id != 0 ? Screenshot.Save(_canvas, path, _log) : RefuseScreenshot(path);
+    }
+
+    private bool _toCanvas;
+
+    private bool RefuseScreenshot(string path)
+    {
+        _log.Error($"screenshot could not be drawn for {Path.GetFullPath(path)}: the graphics driver made no picture of the canvas");
+        return false;
     }
 
     /// <summary>One frame: update (input, then the game), then draw.</summary>
@@ -214,23 +232,42 @@ public sealed class GameWindow : IDisposable
 
     private void Draw(CanvasMapping mapping, bool mayHold = false)
     {
-        bool fresh = _renderer!.Prepare(_host, mayHold);
-        // A held frame shows the canvas as it last was, while the new screen's pictures are painted.
-        if (fresh)
+        if (_toCanvas)
         {
-            Raylib.BeginTextureMode(_canvas);
-            Raylib.ClearBackground(SceneRenderer.CanvasClear);
-            _renderer!.Draw(_host);
-            Raylib.EndTextureMode();
+            DrawToCanvas();
+            return;
         }
+        // A held frame is not drawn: the window keeps showing the last one while the new screen's
+        // pictures are painted, and only the input is read.
+        if (!_renderer!.Prepare(_host, mayHold, mapping.scale))
+        {
+            Hold();
+            return;
+        }
+        CanvasView.Begin(mapping, BarColour);
+        // The bars and an empty canvas are both cleared black; were they ever apart, the canvas gets its own.
+        if (!SceneRenderer.CanvasClear.Equals(BarColour)) Raylib.DrawRectangle(0, 0, (int)Camera.CanvasWidth, (int)Camera.CanvasHeight, SceneRenderer.CanvasClear);
+        _renderer.Draw(_host);
+        CanvasView.End(mapping);
+    }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColour);
-        // The render texture is stored upside down: a negative source height turns it upright.
-        var source = new Rectangle(0, 0, _canvas.Texture.Width, -_canvas.Texture.Height);
-        var target = new Rectangle(mapping.offsetX, mapping.offsetY, Camera.CanvasWidth * mapping.scale, Camera.CanvasHeight * mapping.scale);
-        Raylib.DrawTexturePro(_canvas.Texture, source, target, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+    private void DrawToCanvas()
+    {
+        _renderer!.Prepare(_host, mayHold: false, viewScale: 1f);
+        if (_canvas.Id == 0) _canvas = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+        if (_canvas.Id == 0) return;
+        Raylib.BeginTextureMode(_canvas);
+        Raylib.ClearBackground(SceneRenderer.CanvasClear);
+        _renderer.Draw(_host);
+        Raylib.EndTextureMode();
+    }
+
+    private void Hold()
+    {
+        Raylib.PollInputEvents();
+        if (!_throttled) return;
+        double left = FixedFrameSeconds - _frameClock.Elapsed.TotalSeconds;
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     /// <summary>The window follows the game's wish for the whole screen (the settings page's switch, or F11).</summary>
@@ -251,7 +288,7 @@ public sealed class GameWindow : IDisposable
         {
             _renderer?.Dispose();
             _fonts?.Dispose();
-            Raylib.UnloadRenderTexture(_canvas);
+            if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
             Raylib.CloseWindow();
             _open = false;
         }

@@ -65,8 +65,8 @@ public sealed partial class AdsManager
     {
         if (CorviRewardedAdAvailable())
         {
-            _rewardType = rewardType;
-            _reward = reward;
+            host.runState._rewardType = rewardType;
+            host.runState._reward = reward;
             rewardedAd!.Show();
         }
         requestCorviRewardedAd();

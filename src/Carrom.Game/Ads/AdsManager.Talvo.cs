@@ -38,12 +38,12 @@ public sealed partial class AdsManager
         Called($"{nameof(ShowRewardedAd)} {rewardType} {reward.ToString(CultureInfo.InvariantCulture)}");
         if (!CanShowTalvoRewardedAd())
         {
-            GenericPopup.instance?.ShowPopup(FailPopup, ("oops", "عذرا"), ("ad not available, please try again later.", "الإعلان غير متاح، حاول مرة أخرى لاحقا."), false);
+            host.runState.popupInstance?.ShowPopup(FailPopup, ("oops", "عذرا"), ("ad not available, please try again later.", "الإعلان غير متاح، حاول مرة أخرى لاحقا."), false);
             Say("talvo rewarded not available");
             return false;
         }
-        _rewardType = rewardType;
-        _reward = reward;
+        host.runState._rewardType = rewardType;
+        host.runState._reward = reward;
         _rewardedVideoEnded = ended;
         talvo.Show(RewardedPlacement, new ShowOptions { resultCallback = OnTalvoAdsDidFinish });
         return true;
@@ -63,12 +63,12 @@ public sealed partial class AdsManager
 
     private void Reward()
     {
-        if (_rewardType == RewardRevive) return;
-        if (_rewardType != RewardGold) return;
-        string amount = _reward.ToString(CultureInfo.InvariantCulture);
-        host.prefs.Raise(Keys.Coins, _reward);
-        host.prefs.Raise(Keys.PlayerMoney, _reward);
-        GenericPopup.instance?.ShowPopup(CompletePopup, ("Congratulations", "تهانينا"), (amount + " cash has been added", "أضيفت " + amount + " عملة"), false);
+        if (host.runState._rewardType == RewardRevive) return;
+        if (host.runState._rewardType != RewardGold) return;
+        string amount = host.runState._reward.ToString(CultureInfo.InvariantCulture);
+        host.prefs.Raise(Keys.Coins, host.runState._reward);
+        host.prefs.Raise(Keys.PlayerMoney, host.runState._reward);
+        host.runState.popupInstance?.ShowPopup(CompletePopup, ("Congratulations", "تهانينا"), (amount + " cash has been added", "أضيفت " + amount + " عملة"), false);
         Say("Set Reward here and uncomment this : Reward = " + amount);
     }
 }

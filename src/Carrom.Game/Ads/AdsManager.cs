@@ -10,7 +10,6 @@ namespace Carrom.Game;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
-    public static AdsManager? instance;
 
     public IMobileBanner? banner;
     public IMobileInterstitial? interstitial;
@@ -33,19 +32,10 @@ public sealed partial class AdsManager : Component
     public string qxRewardedID = GameSettings.QxRewardedId;
     public bool isTesting = GameSettings.TalvoTestMode;
     public bool corviRewarded;
-    public static string? _rewardType;
-    public static int _reward;
     public MobileAdPosition _adPosition = MobileAdPosition.Top;
 
     /// <summary>The networks' application identifier of the mobile network, handed over at start-up.</summary>
     public string corviAppId = GameSettings.CorviAppId;
-
-    internal static void ResetClassWide()
-    {
-        instance = null;
-        _rewardType = null;
-        _reward = 0;
-    }
 
     private IMobileAdNetwork corvi => host.ads.mobile;
     private IVideoAdNetwork talvo => host.ads.video;
@@ -55,19 +45,19 @@ public sealed partial class AdsManager : Component
 
     public override void Awake()
     {
-        if (instance != null && instance != this)
+        if (host.runState.adsInstance != null && host.runState.adsInstance != this)
         {
             host.Destroy(gameObject);
             return;
         }
-        instance = this;
+        host.runState.adsInstance = this;
         host.DontDestroyOnLoad(gameObject);
     }
 
     /// <summary>Wakes the three networks and fetches the first ads, in the order the networks expect.</summary>
     public override void Start()
     {
-        if (instance != this) return;
+        if (host.runState.adsInstance != this) return;
         corvi.Initialize(corviAppId);
         talvo.Initialize(talvoAdId, isTesting);
         rewardedAd = corvi.rewardedVideo;

@@ -76,9 +76,9 @@ public static class ButtonArt
 
     private static (Color edge, Color top, Color bottom) Colours(ButtonStyle style) => style switch
     {
-        ButtonStyle.Primary => (Color.Rgb(246, 196, 64), Color.Rgb(220, 70, 44), Color.Rgb(140, 22, 18)),
+        ButtonStyle.Primary => (Palette.BrightGold, Color.Rgb(220, 70, 44), Color.Rgb(140, 22, 18)),
         ButtonStyle.Go => (Color.Rgb(236, 214, 150), Color.Rgb(70, 160, 92), Color.Rgb(24, 90, 44)),
-        ButtonStyle.Locked => (Color.Rgb(120, 120, 120), Color.Rgb(96, 96, 100), Color.Rgb(64, 64, 68)),
+        ButtonStyle.Locked => (Color.Rgb(120, 120, 120), Palette.Slate, Color.Rgb(64, 64, 68)),
         _ => (Color.Rgb(255, 240, 205), Color.Rgb(226, 186, 130), Color.Rgb(168, 118, 66)),
     };
 }

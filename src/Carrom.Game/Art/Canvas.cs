@@ -1,3 +1,4 @@
+using Carrom.Game.Memory;
 using Carrom.Host;
 
 namespace Carrom.Game.Art;

@@ -11,7 +11,7 @@ public static class CoinArt
     private const float Radius = Size / 2f - 2f;
 
     private static readonly Color Rim = Color.Rgb(176, 120, 24);
-    private static readonly Color FaceLight = Color.Rgb(255, 226, 120);
+    private static readonly Color FaceLight = Palette.CoinLight;
     private static readonly Color FaceDark = Color.Rgb(222, 164, 40);
     private static readonly Color Struck = Color.Rgb(196, 136, 30);
 

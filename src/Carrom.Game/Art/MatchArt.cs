@@ -21,9 +21,9 @@ public static class MatchArt
     public const int ButtonSize = 256;
     public const int PocketLightSize = 128;
 
-    private static readonly Color Gold = Color.Rgb(246, 196, 64);
-    private static readonly Color GoldDark = Color.Rgb(176, 122, 24);
-    private static readonly Color Cream = Color.Rgb(255, 244, 214);
+    private static readonly Color Gold = Palette.BrightGold;
+    private static readonly Color GoldDark = Palette.GoldDark;
+    private static readonly Color Cream = Palette.Cream;
 
     private static readonly Lazy<Texture> _banner = new(() => Banner(arabic: false));
     private static readonly Lazy<Texture> _bannerArabic = new(() => Banner(arabic: true));

@@ -24,10 +24,10 @@ public static class ResultPictures
 
     private static readonly Look[] Looks =
     [
-        new(Color.Rgb(34, 160, 90), Color.Rgb(10, 82, 50), Color.Rgb(246, 196, 64), Motif.Trophy, 3),
+        new(Color.Rgb(34, 160, 90), Color.Rgb(10, 82, 50), Palette.BrightGold, Motif.Trophy, 3),
         new(Color.Rgb(150, 30, 40), Color.Rgb(64, 10, 18), Color.Rgb(200, 206, 214), Motif.CrossedStrikers, 0),
-        new(Color.Rgb(40, 100, 210), Color.Rgb(14, 40, 110), Color.Rgb(246, 196, 64), Motif.Trophy, 1),
-        new(Color.Rgb(140, 60, 200), Color.Rgb(62, 20, 100), Color.Rgb(246, 196, 64), Motif.Trophy, 2),
+        new(Color.Rgb(40, 100, 210), Color.Rgb(14, 40, 110), Palette.BrightGold, Motif.Trophy, 1),
+        new(Color.Rgb(140, 60, 200), Color.Rgb(62, 20, 100), Palette.BrightGold, Motif.Trophy, 2),
         new(Color.Rgb(60, 130, 150), Color.Rgb(24, 60, 74), Color.Rgb(220, 226, 232), Motif.Balance, 0),
     ];
 

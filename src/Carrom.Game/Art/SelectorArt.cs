@@ -12,10 +12,10 @@ public static class SelectorArt
     public const int ArrowSize = 96;
     public const int SlotWidth = TeamCatalog.FlagWidth + 24, SlotHeight = TeamCatalog.FlagHeight + 24;
 
-    private static readonly Color Gold = Color.Rgb(246, 196, 64);
+    private static readonly Color Gold = Palette.BrightGold;
     private static readonly Color Wood = Color.Rgb(120, 72, 34);
     private static readonly Color WoodLight = Color.Rgb(196, 136, 70);
-    private static readonly Color Cream = Color.Rgb(255, 244, 214);
+    private static readonly Color Cream = Palette.Cream;
 
     private static readonly Lazy<Texture> _left = new(() => Canvas.Later("arrow-left", ArrowSize, ArrowSize, () => PaintArrow(pointsLeft: true)));
     private static readonly Lazy<Texture> _right = new(() => Canvas.Later("arrow-right", ArrowSize, ArrowSize, () => PaintArrow(pointsLeft: false)));

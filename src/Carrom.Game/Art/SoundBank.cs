@@ -1,5 +1,5 @@
-using Carrom.Host;
 using Carrom.Game.Art.Synth;
+using Carrom.Host;
 
 namespace Carrom.Game.Art;
 

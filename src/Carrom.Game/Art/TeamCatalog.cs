@@ -51,7 +51,7 @@ public static class TeamCatalog
     /// <summary>The team's name in Arabic, in logical order (the window shapes it); "فريق" for an unknown index.</summary>
     public static string ArabicName(int index) => IsValid(index) ? Names[index].arabic : UnknownArabic;
 
-    /// <summary>The team's name in the language <c>pubR.language_option</c> selects: 0 English, anything else Arabic.</summary>
+    /// <summary>The team's name in the language <c>language_option</c> selects: 0 English, anything else Arabic.</summary>
     public static string Name(int index, int languageOption) => languageOption == 0 ? EnglishName(index) : ArabicName(index);
 
     /// <summary>

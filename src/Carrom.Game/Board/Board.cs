@@ -90,6 +90,19 @@ public static class Board
     /// <summary>From the centre of the board to a pocket's centre, along x and along y.</summary>
     public const float PocketReach = SurfaceHalf - PocketInset;
 
+    // ---------------------------------------------------------------- the pockets, by object name
+    public const string LeftTopPocket = "LeftTop", RightTopPocket = "RightTop", RightBottomPocket = "RightBottom", LeftBottomPocket = "LeftBottom";
+    /// <summary>In the order of the pocket lights: LeftTop 0, RightTop 1, RightBottom 2, LeftBottom 3.</summary>
+    public static readonly IReadOnlyList<string> PocketNames = [LeftTopPocket, RightTopPocket, RightBottomPocket, LeftBottomPocket];
+
+    /// <summary>The pocket's place in <see cref="PocketNames"/>; -1 for a name that is no pocket.</summary>
+    public static int PocketIndex(string name)
+    {
+        for (int i = 0; i < PocketNames.Count; i++)
+            if (PocketNames[i] == name) return i;
+        return -1;
+    }
+
     /// <summary>The centre of the pocket in the corner toward (<paramref name="sx"/>, <paramref name="sy"/>), each ±1.</summary>
     public static Vec3 PocketCentre(float sx, float sy, float z = 0f) =>
         new(CentreX + sx * PocketReach, CentreY + sy * PocketReach, z);

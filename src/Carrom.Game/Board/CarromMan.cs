@@ -19,24 +19,24 @@ public abstract class CarromMan : PieceBehaviour
 
     protected override void Pocketed()
     {
-        if (GlobalGameManager.QueenGeeti == 1)
+        if (host.match.QueenGeeti == 1)
         {
-            GlobalGameManager.QueenGeeti = 2;
+            host.match.QueenGeeti = 2;
             host.log.Info("Queen Coverd");
         }
-        GlobalGameManager.TotalPocketedPieces += 1;
+        host.match.TotalPocketedPieces += 1;
 
-        string? turn = GlobalGameManager.whosTurn;
+        string? turn = host.match.whosTurn;
         if (turn == Sides.PlayerTurn)
         {
             StartPocketSequence(Sides.PlayerTurn);
-            GlobalGameManager.WhiteGeeti += points;
-            host.log.Info(pocketedLogText + GlobalGameManager.WhiteGeeti.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            host.match.WhiteGeeti += points;
+            host.log.Info(pocketedLogText + host.match.WhiteGeeti.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         else if (creditsSecondSide(turn))
         {
             StartPocketSequence(secondSideName);
-            GlobalGameManager.opponentGoals += points;
+            host.match.opponentGoals += points;
         }
 
         LeavePlay(Tags.OutOfPlay, disableCollider: true);

@@ -15,7 +15,7 @@ public sealed class PocketScript : Component
     private IEnumerator LightUp(string enteringTag)
     {
         if (enteringTag != Tags.Ball) yield break;
-        int index = Array.IndexOf(Scenes.MatchScene.PocketNames, gameObject.name);
+        int index = Board.PocketIndex(gameObject.name);
         if (index < 0 || index >= lights.Count) yield break;
         var light = lights[index];
         light.SetActive(true);

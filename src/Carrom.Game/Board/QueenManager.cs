@@ -18,20 +18,20 @@ public sealed class QueenManager : PieceBehaviour
 
     protected override void Pocketed()
     {
-        GlobalGameManager.TotalPocketedPieces += 1;
-        GlobalGameManager.QueenGeeti = 1;
+        host.match.TotalPocketedPieces += 1;
+        host.match.QueenGeeti = 1;
         host.log.Info("Queen Potted");
-        scoredForPlayerOne = GlobalGameManager.whosTurn == Sides.PlayerTurn;
+        scoredForPlayerOne = host.match.whosTurn == Sides.PlayerTurn;
         if (scoredForPlayerOne)
         {
             StartPocketSequence(Sides.PlayerTurn);
-            GlobalGameManager.WhiteGeeti += Points;
+            host.match.WhiteGeeti += Points;
             host.log.Info("Queen Potted");
         }
         else
         {
             StartPocketSequence(Sides.OpponentTurn);
-            GlobalGameManager.opponentGoals += Points;
+            host.match.opponentGoals += Points;
         }
         LeavePlay(newTag: null, disableCollider: true);
     }

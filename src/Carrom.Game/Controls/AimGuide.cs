@@ -36,7 +36,7 @@ public sealed class AimGuide : Component
     public override void Awake()
     {
         // Two players at one computer play no computer level: both see the whole guide.
-        bool twoPlayer = host.prefs.Get(Keys.GameMode) == 1;
+        bool twoPlayer = GameModes.IsTwoPlayer(host.prefs.Get(Keys.GameMode));
         // A level out of range plays Easy, as the computer reads it (and says so in the log: once is enough).
         int stored = host.prefs.Get(Keys.Difficulty);
         var level = DifficultyLevels.IsValid(stored) ? (Difficulty)stored : Difficulty.Easy;

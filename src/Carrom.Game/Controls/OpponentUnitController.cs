@@ -16,7 +16,7 @@ public sealed class OpponentUnitController : Component
     {
         var ring = selectionCircle?.GetComponent<Renderer>();
         if (ring != null)
-            ring.enabled = GlobalGameManager.opponentsTurn && canShowSelectionCircle && !GlobalGameManager.goalHappened;
+            ring.enabled = host.match.opponentsTurn && canShowSelectionCircle && !host.match.goalHappened;
     }
 
     public override void OnContactBegin(Collision collision)

@@ -22,7 +22,6 @@ public sealed class PauseManager : Component
 
     /// <summary>Seconds the loading indicator stands before a delayed exit leaves the match.</summary>
     public const float ExitDelay = 1f;
-    public const float PhysicsStep = 0.02f;
 
     public GameObject? loading;
     public float savedTimeScale = 1f;
@@ -37,9 +36,9 @@ public sealed class PauseManager : Component
     public override void Awake()
     {
         currentPage = Page.PLAY;
-        AdsManager.instance?.destroyBanner();
+        host.runState.adsInstance?.destroyBanner();
         host.time.timeScale = 1f;
-        host.time.fixedDeltaTime = PhysicsStep;
+        host.time.fixedDeltaTime = CarromGame.PhysicsStep;
         pausePlane?.SetActive(false);
     }
 
@@ -55,7 +54,7 @@ public sealed class PauseManager : Component
 
     public void PauseGame()
     {
-        AdsManager.instance?.LoadingGame();
+        host.runState.adsInstance?.LoadingGame();
         host.log.Info("Game in Paused...");
         savedTimeScale = host.time.timeScale;
         host.time.timeScale = 0f;
@@ -96,7 +95,7 @@ public sealed class PauseManager : Component
         switch (button)
         {
             case PauseBtn:
-                AdsManager.instance?.Pause();
+                host.runState.adsInstance?.Pause();
                 Image2Hide?.SetActive(true);
                 TogglePause();
                 break;
@@ -106,14 +105,14 @@ public sealed class PauseManager : Component
                 break;
             case RestartBtn:
                 Image2Hide?.SetActive(false);
-                AdsManager.instance?.Pause();
+                host.runState.adsInstance?.Pause();
                 UnPauseGame();
                 ClearScores();
                 host.scenes.ReloadActive();
                 break;
             case MenuBtn:
                 Image2Hide?.SetActive(false);
-                AdsManager.instance?.GameOver();
+                host.runState.adsInstance?.GameOver();
                 UnPauseGame();
                 ClearScores();
                 host.scenes.LoadScene(SceneIds.Menu);
@@ -135,7 +134,7 @@ public sealed class PauseManager : Component
     {
         var input = host.input;
         // An Escape that closed the rating prompt over the match was the prompt's.
-        bool escape = input.GetKeyUp(Key.Escape) && RateUs_instance.instance?.TookEscape() != true;
+        bool escape = input.GetKeyUp(Key.Escape) && host.runState.rateUsInstance?.TookEscape() != true;
         if (input.GetKeyDown(Key.P) || escape) TogglePause();
         if (input.GetKeyDown(Key.R))
         {
@@ -179,15 +178,15 @@ public sealed class PauseManager : Component
     /// </summary>
     private void DelayedExit(Action exit)
     {
-        AdsManager.instance?.Pause();
+        host.runState.adsInstance?.Pause();
         loading?.SetActive(true);
         UnPauseGame();
         Invoke(exit, ExitDelay);
     }
 
-    private static void ClearScores()
+    private void ClearScores()
     {
-        GlobalGameManager.WhiteGeeti = 0;
-        GlobalGameManager.opponentGoals = 0;
+        host.match.WhiteGeeti = 0;
+        host.match.opponentGoals = 0;
     }
 }

@@ -19,7 +19,7 @@ public sealed class ShotHint : Component
     // After every Update: the marker's own check may hide the button in the same frame.
     public override void LateUpdate()
     {
-        bool over = GlobalGameManager.gameIsFinished;
+        bool over = host.match.gameIsFinished;
         bool blocked = marker.activeSelf && !shootButton.activeSelf;
         Show(howTo, !over && !blocked);
         Show(clearOfMen, !over && blocked);

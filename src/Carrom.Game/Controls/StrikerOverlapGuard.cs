@@ -12,8 +12,8 @@ public sealed class StrikerOverlapGuard : Component
 
     public override void Update()
     {
-        if (referee == null || GlobalGameManager.gameMode != 0) return;
-        if (!GlobalGameManager.opponentsTurn || GlobalGameManager.shootHappened || GlobalGameManager.goalHappened) return;
+        if (referee == null || !host.match.IsVersusComputer) return;
+        if (!host.match.opponentsTurn || host.match.shootHappened || host.match.goalHappened) return;
         if (!referee.Striker.activeInHierarchy) return;
         // A computer that places its own striker has chosen a clear spot; the slide there is its own.
         if (referee.opponentAIController?.GetComponent<OpponentAI>() is { placesStriker: true }) return;

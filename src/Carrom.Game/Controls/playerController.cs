@@ -15,10 +15,6 @@ public sealed class playerController : Component
     public const float ArrowZ = -1.5f;
     public const float HelperZ = Board.PiecePlaneZ;
 
-    public static bool canShoot;
-
-    internal static void ResetClassWide() => canShoot = false;
-
     public int unitIndex;
     public GameObject? selectionCircle;
     public GameObject? helperBegin;
@@ -44,11 +40,11 @@ public sealed class playerController : Component
         pwr = 0.1f;
         currentDistance = 0f;
         shootDirectionVector = Vec3.zero;
-        canShoot = true;
+        host.match.canShoot = true;
         ShowAimArt(false);
     }
 
-    public override void Start() => GlobalGameManager.whosTurn = Sides.PlayerTurn;
+    public override void Start() => host.match.whosTurn = Sides.PlayerTurn;
 
     /// <summary>Does nothing: the shoot button belongs to the referee.</summary>
     public void OnShootButton() { }
@@ -56,7 +52,7 @@ public sealed class playerController : Component
     public override void Update()
     {
         var ring = selectionCircle?.GetComponent<Renderer>();
-        if (ring != null) ring.enabled = !GlobalGameManager.goalHappened && IsMyTurn();
+        if (ring != null) ring.enabled = !host.match.goalHappened && IsMyTurn();
     }
 
     /// <summary>
@@ -65,16 +61,16 @@ public sealed class playerController : Component
     /// </summary>
     private bool IsMyTurn()
     {
-        if (GlobalGameManager.playersTurn && tag == Tags.Player) return true;
-        if (GlobalGameManager.opponentsTurn && tag == Tags.Player_2) return true;
-        return GlobalGameManager.opponentsTurn && tag == Tags.Player && GlobalGameManager.gameMode == 1;
+        if (host.match.playersTurn && tag == Tags.Player) return true;
+        if (host.match.opponentsTurn && tag == Tags.Player_2) return true;
+        return host.match.opponentsTurn && tag == Tags.Player && host.match.IsTwoPlayer;
     }
 
-    private bool IsOtherSidesTurn() => !IsMyTurn() && (GlobalGameManager.playersTurn || GlobalGameManager.opponentsTurn);
+    private bool IsOtherSidesTurn() => !IsMyTurn() && (host.match.playersTurn || host.match.opponentsTurn);
 
     public override void OnPointerDrag()
     {
-        if (!canShoot || !IsMyTurn() || helperBegin == null || MatchIsPaused) return;
+        if (!host.match.canShoot || !IsMyTurn() || helperBegin == null || MatchIsPaused) return;
         // Direction and strength come from where the pointer is now, not where it was a frame ago:
         // otherwise a press with no pull would shoot toward wherever the pointer last rested.
         if (helperBegin.GetComponent<mouseFollow>() is { enabled: true } follower) follower.Follow();
@@ -83,7 +79,7 @@ public sealed class playerController : Component
         Vec3 d = B - P;
 
         currentDistance = d.magnitude;
-        safeDistance = currentDistance <= GlobalGameManager.maxDistance ? currentDistance : GlobalGameManager.maxDistance;
+        safeDistance = currentDistance <= host.match.maxDistance ? currentDistance : host.match.maxDistance;
         pwr = MathF.Abs(safeDistance) * PowerPerUnit;
         PlaceAimArt(P, B, d);
         if (helperEnd != null) helperEnd.transform.position = new Vec3(2 * P.x - B.x, 2 * P.y - B.y, HelperZ);
@@ -95,7 +91,7 @@ public sealed class playerController : Component
     private void PlaceAimArt(Vec3 P, Vec3 B, Vec3 d)
     {
         ShowAimArt(true);
-        float max = GlobalGameManager.maxDistance;
+        float max = host.match.maxDistance;
         if (arrowPlane != null)
         {
             Vec3 centre = currentDistance <= max
@@ -141,11 +137,11 @@ public sealed class playerController : Component
             ShowAimArt(false);
             return;
         }
-        if (!canShoot) return;
-        canShoot = false;
+        if (!host.match.canShoot) return;
+        host.match.canShoot = false;
         ShowAimArt(false);
 
-        bool playerTwo = GlobalGameManager.gameMode == 1 && GlobalGameManager.opponentsTurn;
+        bool playerTwo = host.match.IsTwoPlayer && host.match.opponentsTurn;
         string teamKey = playerTwo ? Keys.Player2Flag : Keys.PlayerFlag;
         float p = TeamsManager.getTeamSettings(host.prefs.Get(teamKey)).x;
         Vec3 impulse = shootDirectionVector * pwr * -1f * (p / 50f + 7f);
@@ -153,11 +149,11 @@ public sealed class playerController : Component
         GetComponent<Rigidbody>()?.AddImpulse(impulse);
 
         var gm = gameController?.GetComponent<GlobalGameManager>();
-        if (GlobalGameManager.gameMode == 0)
+        if (host.match.IsVersusComputer)
         {
             if (gm != null) StartSequence(gm.managePostShoot(Sides.Player));
         }
-        else if (GlobalGameManager.gameMode == 1)
+        else if (host.match.IsTwoPlayer)
         {
             if (gm != null) StartSequence(gm.managePostShoot(playerTwo ? Sides.Player2 : tag));
         }

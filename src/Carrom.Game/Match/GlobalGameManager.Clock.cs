@@ -40,14 +40,14 @@ public sealed partial class GlobalGameManager
     private void ReadMatchLength()
     {
         int choice = prefs.Get(Keys.GameTime);
-        if (choice >= 0 && choice < MatchLengths.Length) gameTimer = MatchLengths[choice];
-        else host.log.Warning($"stored \"{Keys.GameTime}\" is {choice}, not 0 to {MatchLengths.Length - 1}; the match keeps the length {LengthText(gameTimer)}");
-        matchTimeLeft = gameTimer;
+        if (choice >= 0 && choice < MatchLengths.Length) host.match.gameTimer = MatchLengths[choice];
+        else host.log.Warning($"stored \"{Keys.GameTime}\" is {choice}, not 0 to {MatchLengths.Length - 1}; the match keeps the length {LengthText(host.match.gameTimer)}");
+        matchTimeLeft = host.match.gameTimer;
         timeIsUp = false;
         _shotSettling = false;
         _clockShown = -1;
-        matchClock?.SetActive(float.IsFinite(gameTimer));
-        if (float.IsFinite(gameTimer)) ShowMatchClock();
+        matchClock?.SetActive(float.IsFinite(host.match.gameTimer));
+        if (float.IsFinite(host.match.gameTimer)) ShowMatchClock();
     }
 
     private static string LengthText(float seconds) =>
@@ -68,7 +68,7 @@ public sealed partial class GlobalGameManager
             timeIsUp = true;
             host.log.Info("Time is up.");
         }
-        if (!_shotSettling && !goalHappened) FinishOnTime();
+        if (!_shotSettling && !host.match.goalHappened) FinishOnTime();
     }
 
     // What the clock label last showed, so the text is written only when a second turns.
@@ -97,7 +97,7 @@ public sealed partial class GlobalGameManager
     private bool SettledAfterTime()
     {
         _shotSettling = false;
-        if (!timeIsUp || gameIsFinished) return false;
+        if (!timeIsUp || host.match.gameIsFinished) return false;
         FinishOnTime();
         return true;
     }
@@ -108,10 +108,10 @@ public sealed partial class GlobalGameManager
     /// </summary>
     private void FinishOnTime()
     {
-        if (gameIsFinished) return;
-        gameIsFinished = true;
-        playerController.canShoot = false;
-        OpponentAI.opponentCanShoot = false;
+        if (host.match.gameIsFinished) return;
+        host.match.gameIsFinished = true;
+        host.match.canShoot = false;
+        host.match.opponentCanShoot = false;
         Striker.GetComponent<playerController>()?.DropAim();
         StrikerPos.SetActive(false);
         ShootButton.SetActive(false);

@@ -21,15 +21,15 @@ public sealed partial class GlobalGameManager
     /// </summary>
     public IEnumerator managePostShoot(string _shootBy)
     {
-        shootHappened = true;
+        host.match.shootHappened = true;
         _shotSettling = true;
         int shot = ++shotsTaken;
         _settlingShot = shot;
         float elapsed = 0f;
-        while (elapsed < timeStepToAdvanceRound)
+        while (elapsed < host.match.timeStepToAdvanceRound)
         {
             elapsed += host.time.deltaTime;
-            if (goalHappened)
+            if (host.match.goalHappened)
             {
                 // The pocket sequence has the shot now, and ends it.
                 _shotSettling = false;
@@ -51,11 +51,11 @@ public sealed partial class GlobalGameManager
         Sequence? rollingBack = null;
         if (next.rollBack != null)
         {
-            if (goalHappened) round = next.keep;
+            if (host.match.goalHappened) host.match.round = next.keep;
             else
             {
-                if (QueenGeeti == 1) rollingBack = StartSequence(next.rollBack());
-                round = next.pass;
+                if (host.match.QueenGeeti == 1) rollingBack = StartSequence(next.rollBack());
+                host.match.round = next.pass;
             }
         }
 
@@ -91,8 +91,8 @@ public sealed partial class GlobalGameManager
     /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
     public IEnumerator managePostGoal(string _goalBy)
     {
-        goalHappened = true;
-        shootHappened = false;
+        host.match.goalHappened = true;
+        host.match.shootHappened = false;
         int shot = shotsTaken;
 
         playSfx(Pick(goalSfx));
@@ -111,14 +111,14 @@ public sealed partial class GlobalGameManager
         yield return new WaitForSeconds(1f);
         yield return new WaitForSeconds(3f);
 
-        if (TotalPocketedPieces > goalLimit)
+        if (host.match.TotalPocketedPieces > host.match.goalLimit)
         {
-            gameIsFinished = true;
+            host.match.gameIsFinished = true;
             manageGameFinishState();
             yield break;
         }
         // A pocket of the shot that ended the match on time: that end has been played already.
-        if (gameIsFinished) yield break;
+        if (host.match.gameIsFinished) yield break;
         if (timeIsUp)
         {
             FinishOnTime();
@@ -127,7 +127,7 @@ public sealed partial class GlobalGameManager
 
         // A piece of an earlier shot that dropped late: the turn after it is already under way.
         if (IsStale(shot)) yield break;
-        goalHappened = false;
+        host.match.goalHappened = false;
         host.log.Info("Idhr");
         roundTurnManager();
         playSfx(startWistle);
@@ -149,10 +149,10 @@ public sealed partial class GlobalGameManager
         yield return null;
         ReturnQueenToBoard();
         bool fromPlayerOne = Queen.GetComponent<QueenManager>()?.scoredForPlayerOne ?? playerOne;
-        if (fromPlayerOne) WhiteGeeti -= QueenManager.Points;
-        else opponentGoals -= QueenManager.Points;
-        QueenGeeti = 0;
-        TotalPocketedPieces -= 1;
+        if (fromPlayerOne) host.match.WhiteGeeti -= QueenManager.Points;
+        else host.match.opponentGoals -= QueenManager.Points;
+        host.match.QueenGeeti = 0;
+        host.match.TotalPocketedPieces -= 1;
         if (!computer) yield break;
         Queen.SetActive(true);
         host.log.Info("Cpu");

@@ -20,17 +20,17 @@ public sealed partial class GlobalGameManager
 
     public void manageGameStatus()
     {
-        SetText(_playerGoalsLabel, playerGoalsText, Decimal(WhiteGeeti));
-        SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(opponentGoals));
-        if (gameMode == 0)
+        SetText(_playerGoalsLabel, playerGoalsText, Decimal(host.match.WhiteGeeti));
+        SetText(_opponentGoalsLabel, opponentGoalsText, Decimal(host.match.opponentGoals));
+        if (host.match.IsVersusComputer)
         {
-            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, player1Name);
-            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, cpuName);
+            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, host.match.player1Name);
+            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, host.match.cpuName);
         }
-        else if (gameMode == 1)
+        else if (host.match.IsTwoPlayer)
         {
-            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, player1Name);
-            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, player2Name);
+            SetName(_playerOneLabel, playerOneName, _playerOneArabic, playerOneNameArabic, host.match.player1Name);
+            SetName(_playerTwoLabel, playerTwoName, _playerTwoArabic, playerTwoNameArabic, host.match.player2Name);
         }
     }
 
@@ -59,11 +59,11 @@ public sealed partial class GlobalGameManager
         host.log.Info("GAME IS FINISHED.");
         gameStatusPlane.SetActive(true);
 
-        var row = EndRowFor(gameMode, WhiteGeeti, opponentGoals);
+        var row = EndRowFor(host.match.gameMode, host.match.WhiteGeeti, host.match.opponentGoals);
         if (row != null) FinishWith(row);
 
         // Every match end counts towards the rating prompt.
-        RateUs_instance.instance?.CheckRateUS();
+        host.runState.rateUsInstance?.CheckRateUS();
     }
 
     private enum Outcome { PlayerOneAhead, Level, SecondSideAhead }
@@ -98,7 +98,7 @@ public sealed partial class GlobalGameManager
     private void FinishWith(EndRow row)
     {
         ClearMatchCounters();
-        var ads = AdsManager.instance;
+        var ads = host.runState.adsInstance;
         if (row.adsBeforeLine && ads != null) row.ads?.Invoke(ads);
         host.log.Info(row.logLine);
         if (!row.adsBeforeLine && ads != null) row.ads?.Invoke(ads);
@@ -116,11 +116,11 @@ public sealed partial class GlobalGameManager
         }
     }
 
-    private static void ClearMatchCounters()
+    private void ClearMatchCounters()
     {
-        TotalPocketedPieces = 0;
-        WhiteGeeti = 0;
-        opponentGoals = 0;
+        host.match.TotalPocketedPieces = 0;
+        host.match.WhiteGeeti = 0;
+        host.match.opponentGoals = 0;
     }
 
     private void ShowResult(int index)

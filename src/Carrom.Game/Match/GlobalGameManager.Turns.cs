@@ -11,35 +11,35 @@ public sealed partial class GlobalGameManager
     /// <summary>On the far line the base point is random; this many fresh draws are tried before giving up.</summary>
     private const int MaxOverlapMoves = 32;
 
-    /// <summary>Starts the turn that <see cref="round"/> names: flags, clocks, striker at its base.</summary>
+    /// <summary>Starts the turn that <c>round</c> names: flags, clocks, striker at its base.</summary>
     public void roundTurnManager()
     {
-        if (gameIsFinished || goalHappened || timeIsUp) return;
-        shootHappened = false;
+        if (host.match.gameIsFinished || host.match.goalHappened || timeIsUp) return;
+        host.match.shootHappened = false;
         Striker.GetComponent<playerController>()?.DropAim();
         fillTimeBar(1);
         fillTimeBar(2);
 
-        bool playerOne = round % 2 == 1;
+        bool playerOne = host.match.round % 2 == 1;
         // Two people at one computer: the second player places and shoots from the far baseline
         // exactly as player 1 does from the near one.
-        bool humanOnTurn = playerOne || gameMode == 1;
+        bool humanOnTurn = playerOne || host.match.IsTwoPlayer;
         StrikerPos.SetActive(humanOnTurn);
         Striker.SetActive(!humanOnTurn);
         ShootButton.SetActive(humanOnTurn);
-        playersTurn = playerOne;
-        opponentsTurn = !playerOne;
-        playerController.canShoot = humanOnTurn;
-        OpponentAI.opponentCanShoot = !playerOne;
-        whosTurn = playerOne ? Sides.PlayerTurn : Sides.OpponentTurn;
+        host.match.playersTurn = playerOne;
+        host.match.opponentsTurn = !playerOne;
+        host.match.canShoot = humanOnTurn;
+        host.match.opponentCanShoot = !playerOne;
+        host.match.whosTurn = playerOne ? Sides.PlayerTurn : Sides.OpponentTurn;
         // A turn started again begins the computer's wait afresh: the shot it was waiting to take
         // goes, so the turn sees one shot however often it starts.
         opponentAIController?.GetComponent<OpponentAI>()?.CancelWaitingShot();
-        if (gameMode == 1) MoveMarkerToSideOnTurn(playerOne);
+        if (host.match.IsTwoPlayer) MoveMarkerToSideOnTurn(playerOne);
         sideSetUp?.DressForTurn(Striker, playerOne);
 
         BringBackPocketedStriker();
-        Striker.transform.position = FormationManager.getPositionInFormation(0, 0);
+        Striker.transform.position = FormationManager.getPositionInFormation(host, 0, 0);
         var body = Striker.GetComponent<Rigidbody>();
         if (body != null)
         {
@@ -67,8 +67,8 @@ public sealed partial class GlobalGameManager
     /// <summary>A clock ran out: the turn goes to the other side.</summary>
     public void setNewRound(int _ID)
     {
-        if (_ID == 2) round = 1;
-        else if (_ID == 1) round = 2;
+        if (_ID == 2) host.match.round = 1;
+        else if (_ID == 1) host.match.round = 2;
         roundTurnManager();
     }
 
@@ -89,7 +89,7 @@ public sealed partial class GlobalGameManager
     /// <summary>Runs the clock of the side on turn; an empty clock passes the turn.</summary>
     public void updateTimeBars()
     {
-        if (gameIsFinished || goalHappened || shootHappened) return;
+        if (host.match.gameIsFinished || host.match.goalHappened || host.match.shootHappened) return;
         if (p1TimeBarCurrentScale <= 0)
         {
             p1TimeBarCurrentScale = 0;
@@ -103,7 +103,7 @@ public sealed partial class GlobalGameManager
             return;
         }
         float dt = host.time.deltaTime;
-        if (playersTurn)
+        if (host.match.playersTurn)
         {
             p1TimeBarCurrentScale -= dt / p1ShootTime;
             var s = p1TimeBar.transform.localScale;
@@ -135,14 +135,14 @@ public sealed partial class GlobalGameManager
     /// </summary>
     public void RepeatCheck()
     {
-        bool baseIsFixed = whosTurn != Sides.OpponentTurn;
+        bool baseIsFixed = host.match.whosTurn != Sides.OpponentTurn;
         int moves = 0;
         while (FindOverlap())
         {
             // Back at a fixed base that is itself crowded: moving again would change nothing.
             if (moves > 0 && baseIsFixed) return;
             if (moves >= MaxOverlapMoves) return;
-            Striker.transform.position = FormationManager.getPositionInFormation(0, 0);
+            Striker.transform.position = FormationManager.getPositionInFormation(host, 0, 0);
             moves++;
         }
     }

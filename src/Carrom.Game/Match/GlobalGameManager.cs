@@ -10,29 +10,6 @@ namespace Carrom.Game;
 /// </summary>
 public sealed partial class GlobalGameManager : Component
 {
-    // ------------------------------------------------------------ shared match state (class-wide)
-    public static int gameMode;
-    public static int round;
-    public static string? whosTurn;
-    public static bool playersTurn;
-    public static bool opponentsTurn;
-    public static bool shootHappened;
-    public static bool goalHappened;
-    public static bool gameIsFinished;
-    public static float baseShootTime = 15f;
-    public static float maxDistance = 3f;
-    public static float timeStepToAdvanceRound = 5f;
-    public static int goalLimit = 18;
-    public static int TotalPocketedPieces;
-    public static int WhiteGeeti;
-    public static int opponentGoals;
-    public static int QueenGeeti;
-    /// <summary>The match's length of play in seconds, from the stored choice; infinite with no limit.</summary>
-    public static float gameTimer = MatchLengthFallback;
-    public static string player1Name = "";
-    public static string player2Name = "";
-    public static string cpuName = "";
-
     public const string PlayerOneName = "Player 1";
     public const string SecondPlayerName = "Player 2";
     public const string ComputerName = "CPU";
@@ -45,16 +22,6 @@ public sealed partial class GlobalGameManager : Component
         ComputerName => "الكمبيوتر",
         _ => englishName,
     };
-
-    internal static void ResetClassWide()
-    {
-        gameMode = 0; round = 0; whosTurn = null;
-        playersTurn = opponentsTurn = shootHappened = goalHappened = gameIsFinished = false;
-        baseShootTime = 15f; maxDistance = 3f; timeStepToAdvanceRound = 5f; goalLimit = 18;
-        TotalPocketedPieces = WhiteGeeti = opponentGoals = QueenGeeti = 0;
-        gameTimer = MatchLengthFallback;
-        player1Name = player2Name = cpuName = "";
-    }
 
     // ------------------------------------------------------------ fields set by the match layout
     public GameObject Striker = null!;
@@ -110,23 +77,22 @@ public sealed partial class GlobalGameManager : Component
 
     public override void Awake()
     {
-        FormationManager.random = host.random;
 
-        player1Name = PlayerOneName;
+        host.match.player1Name = PlayerOneName;
         int storedMode = StoredGameMode();
-        if (prefs.Get(Keys.IsTournament) == 1) cpuName = ComputerName;
-        else if (storedMode == 0) cpuName = ComputerName;
+        if (prefs.Get(Keys.IsTournament) == 1) host.match.cpuName = ComputerName;
+        else if (GameModes.IsVersusComputer(storedMode)) host.match.cpuName = ComputerName;
 
-        goalHappened = false;
-        shootHappened = false;
-        gameIsFinished = false;
-        round = 1;
-        TotalPocketedPieces = 0;
-        QueenGeeti = 0;
+        host.match.goalHappened = false;
+        host.match.shootHappened = false;
+        host.match.gameIsFinished = false;
+        host.match.round = 1;
+        host.match.TotalPocketedPieces = 0;
+        host.match.QueenGeeti = 0;
         canPlayCrowdChants = true;
 
-        p1ShootTime = baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.PlayerFlag)).y;
-        p2ShootTime = baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.Player2Flag)).y;
+        p1ShootTime = host.match.baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.PlayerFlag)).y;
+        p2ShootTime = host.match.baseShootTime + TeamsManager.getTeamSettings(prefs.Get(Keys.Player2Flag)).y;
 
         gameStatusPlane.SetActive(false);
         continueTournamentBtn.SetActive(false);
@@ -138,16 +104,16 @@ public sealed partial class GlobalGameManager : Component
         p1TimeBar.transform.localScale = Vec3.one;
         p2TimeBar.transform.localScale = Vec3.one;
 
-        gameMode = storedMode;
+        host.match.gameMode = storedMode;
         opponentAIController = FindWithTag(Tags.OpponentAI);
         manageGameModes();
 
-        whosTurn = Sides.Player;
-        playersTurn = true;
-        opponentsTurn = false;
+        host.match.whosTurn = Sides.Player;
+        host.match.playersTurn = true;
+        host.match.opponentsTurn = false;
 
         // The second name label needs a name in a two-player match; an empty one reads as a fault.
-        if (gameMode == 1) player2Name = SecondPlayerName;
+        if (host.match.IsTwoPlayer) host.match.player2Name = SecondPlayerName;
     }
 
     /// <summary>
@@ -157,7 +123,7 @@ public sealed partial class GlobalGameManager : Component
     private int StoredGameMode()
     {
         int mode = prefs.Has(Keys.GameMode) ? prefs.Get(Keys.GameMode) : 0;
-        if (mode is 0 or 1) return mode;
+        if (mode is GameModes.VersusComputer or GameModes.TwoPlayer) return mode;
         host.log.Warning($"stored \"{Keys.GameMode}\" is {mode}, not 0 or 1; playing against the computer");
         return 0;
     }
@@ -165,13 +131,13 @@ public sealed partial class GlobalGameManager : Component
     /// <summary>Hides the objects of the mode that is not being played.</summary>
     private void manageGameModes()
     {
-        if (gameMode == 1)
+        if (host.match.IsTwoPlayer)
         {
             cpuTeam = FindGameObjectsWithTag(Tags.Opponent);
             foreach (var o in cpuTeam) o.SetActive(false);
             opponentAIController?.SetActive(false);
         }
-        else if (gameMode == 0)
+        else if (host.match.IsVersusComputer)
         {
             player2Team = FindGameObjectsWithTag(Tags.Player_2);
             foreach (var o in player2Team) o.SetActive(false);
@@ -183,13 +149,13 @@ public sealed partial class GlobalGameManager : Component
     private IEnumerator startSequence()
     {
         host.platform.sleepTimeout = PlatformServices.NeverSleep;
-        AdsManager.instance?.destroyBanner();
-        AdsManager.instance?.DestroyQxBanner();
+        host.runState.adsInstance?.destroyBanner();
+        host.runState.adsInstance?.DestroyQxBanner();
         roundTurnManager();
         yield return new WaitForSeconds(1.5f);
         playSfx(startWistle);
-        WhiteGeeti = 0;
-        opponentGoals = 0;
+        host.match.WhiteGeeti = 0;
+        host.match.opponentGoals = 0;
     }
 
     // ------------------------------------------------------------ every frame
@@ -198,7 +164,7 @@ public sealed partial class GlobalGameManager : Component
     {
         SwitchStrikerControls();
         language();
-        if (!gameIsFinished)
+        if (!host.match.gameIsFinished)
         {
             manageGameStatus();
             updateTimeBars();
@@ -216,8 +182,8 @@ public sealed partial class GlobalGameManager : Component
     {
         var aim = _strikerAim.Of(Striker);
         var feedback = _strikerFeedback.Of(Striker);
-        if (aim != null) aim.enabled = playerController.canShoot;
-        if (feedback != null) feedback.enabled = !playerController.canShoot;
+        if (aim != null) aim.enabled = host.match.canShoot;
+        if (feedback != null) feedback.enabled = !host.match.canShoot;
     }
 
     // What the label pass last ran on. While the language, the mode and the lists are the same and no
@@ -233,19 +199,19 @@ public sealed partial class GlobalGameManager : Component
     }
 
     private (int, int, long, List<GameObject?>, int, List<GameObject?>, int) LabelPassInputs() =>
-        (pubR.language_option, gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
+        (host.runState.language_option, host.match.gameMode, host.activeSwitches, eng_text, eng_text.Count, arab_text, arab_text.Count);
 
-    private void ShowLabels() => ShowLabels(eng_text, arab_text, gameMode);
+    private void ShowLabels() => ShowLabels(host, eng_text, arab_text, host.match.gameMode);
 
     /// <summary>The match's label rule, also used by its layout so the first drawn frame is right.</summary>
-    public static void ShowLabels(List<GameObject?> eng_text, List<GameObject?> arab_text, int gameMode)
+    public static void ShowLabels(GameHost host, List<GameObject?> eng_text, List<GameObject?> arab_text, int gameMode)
     {
-        if (pubR.language_option != 0)
+        if (host.runState.language_option != 0)
         {
             foreach (var o in eng_text) o?.SetActive(false);
             foreach (var o in arab_text) o?.SetActive(true);
-            if (gameMode == 0) LabelAt(arab_text, 2)?.SetActive(false);
-            if (gameMode == 1) LabelAt(arab_text, 1)?.SetActive(false);
+            if (GameModes.IsVersusComputer(gameMode)) LabelAt(arab_text, 2)?.SetActive(false);
+            if (GameModes.IsTwoPlayer(gameMode)) LabelAt(arab_text, 1)?.SetActive(false);
         }
         else
         {

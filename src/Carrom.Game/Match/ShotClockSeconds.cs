@@ -22,8 +22,8 @@ public sealed class ShotClockSeconds : Component
 
     public override void LateUpdate()
     {
-        bool running = !GlobalGameManager.gameIsFinished;
-        bool playerOneOnTurn = GlobalGameManager.playersTurn;
+        bool running = !host.match.gameIsFinished;
+        bool playerOneOnTurn = host.match.playersTurn;
         Write(playerOne, running && playerOneOnTurn, referee.p1TimeBarCurrentScale, referee.p1TimeBarInitScale, referee.p1ShootTime, ref _playerOneShown);
         Write(secondSide, running && !playerOneOnTurn, referee.p2TimeBarCurrentScale, referee.p2TimeBarInitScale, referee.p2ShootTime, ref _secondSideShown);
     }

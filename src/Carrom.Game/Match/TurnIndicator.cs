@@ -12,8 +12,8 @@ public sealed class TurnIndicator : Component
 
     public override void Update()
     {
-        bool running = !GlobalGameManager.gameIsFinished;
-        if (playerOnePanel != null) playerOnePanel.material.color = running && GlobalGameManager.playersTurn ? onTurn : idle;
-        if (secondSidePanel != null) secondSidePanel.material.color = running && GlobalGameManager.opponentsTurn ? onTurn : idle;
+        bool running = !host.match.gameIsFinished;
+        if (playerOnePanel != null) playerOnePanel.material.color = running && host.match.playersTurn ? onTurn : idle;
+        if (secondSidePanel != null) secondSidePanel.material.color = running && host.match.opponentsTurn ? onTurn : idle;
     }
 }

@@ -92,17 +92,17 @@ public sealed class ConfigController : ScreenController
     private void ShowTitles()
     {
         int mode = prefs.Get(Keys.GameMode);
-        if (mode == 0 && prefs.Get(Keys.IsTournament) == 1)
+        if (GameModes.IsVersusComputer(mode) && prefs.Get(Keys.IsTournament) == 1)
         {
             Tournament.SetActive(true);
             host.log.Info("Idhr");
         }
-        if (mode == 0)
+        if (GameModes.IsVersusComputer(mode))
         {
             QuickMatchTitle.SetActive(true);
             host.log.Info("Idhr");
         }
-        else if (mode == 1) VsModeTitle.SetActive(true);
+        else if (GameModes.IsTwoPlayer(mode)) VsModeTitle.SetActive(true);
     }
 
     /// <summary>Only player 1 chooses in a tournament: the other groups go, player 1's move to the middle.</summary>
@@ -278,7 +278,7 @@ public sealed class ConfigController : ScreenController
 
     public override void language()
     {
-        bool arabic = pubR.language_option != 0;
+        bool arabic = host.runState.language_option != 0;
         foreach (var o in eng_text) o?.SetActive(!arabic);
         foreach (var o in arab_text) o?.SetActive(arabic);
         if (arabic) showArabicMinutes();
@@ -293,7 +293,7 @@ public sealed class ConfigController : ScreenController
 
     private void showGameTime()
     {
-        if (pubR.language_option == 0) SetText(gameTimeLabel, availableTimes[timeCounter]);
+        if (host.runState.language_option == 0) SetText(gameTimeLabel, availableTimes[timeCounter]);
         else showArabicMinutes();
     }
 

@@ -49,7 +49,7 @@ public sealed class DifficultyManager : Component
             if (!(i < 1f)) break;
             yield return new WaitForSeconds(StepSeconds);
         }
-        AdsManager.instance?.GameOver();
+        host.runState.adsInstance?.GameOver();
         Invoke(Go, GoDelay);
     }
 }

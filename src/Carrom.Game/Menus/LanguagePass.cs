@@ -11,10 +11,10 @@ public sealed class LanguagePass : Component
     public List<GameObject?> eng_text = new();
     public List<GameObject?> arab_text = new();
 
-    public override void Update() => Show(eng_text, arab_text);
+    public override void Update() => Show(host, eng_text, arab_text);
 
     /// <summary>A popup carrying the pass shows the language in force from the moment it opens.</summary>
-    public override void OnBecameVisible() => Show(eng_text, arab_text);
+    public override void OnBecameVisible() => Show(host, eng_text, arab_text);
 
     /// <summary>Adds a label or button face and its Arabic twin.</summary>
     public void Add(GameObject english, GameObject arabic)
@@ -24,9 +24,9 @@ public sealed class LanguagePass : Component
     }
 
     /// <summary>The one rule of every screen: Arabic labels when the option is not 0, English otherwise.</summary>
-    public static void Show(List<GameObject?> english, List<GameObject?> arabic)
+    public static void Show(GameHost host, List<GameObject?> english, List<GameObject?> arabic)
     {
-        bool inArabic = pubR.language_option != 0;
+        bool inArabic = host.runState.language_option != 0;
         for (int i = 0; i < english.Count; i++)
         {
             if (i < arabic.Count) arabic[i]?.SetActive(inArabic);

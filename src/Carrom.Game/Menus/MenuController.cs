@@ -26,7 +26,7 @@ public sealed class MenuController : ScreenController
     public override void Awake()
     {
         host.time.timeScale = 1f;
-        host.time.fixedDeltaTime = 0.02f;
+        host.time.fixedDeltaTime = CarromGame.PhysicsStep;
         SetText(playerWins, host.prefs.Get(Keys.PlayerWins));
         SetText(playerMoney, host.prefs.Get(Keys.PlayerMoney));
     }
@@ -41,9 +41,9 @@ public sealed class MenuController : ScreenController
 
     protected override IEnumerable<ButtonRow> Buttons() =>
     [
-        new("gameMode_1") { now = _ => ChooseMode(0, 0), delay = ButtonDelay, later = _ => Load(SceneIds.Config) },
-        new("gameMode_2") { now = _ => ChooseMode(1, 0), delay = ButtonDelay, later = _ => Load(SceneIds.Config) },
-        new("gameMode_3") { now = _ => ChooseMode(0, 1), delay = ButtonDelay, later = _ => Load(SceneIds.Config) },
+        new("gameMode_1") { now = _ => ChooseMode(GameModes.VersusComputer, 0), delay = ButtonDelay, later = _ => Load(SceneIds.Config) },
+        new("gameMode_2") { now = _ => ChooseMode(GameModes.TwoPlayer, 0), delay = ButtonDelay, later = _ => Load(SceneIds.Config) },
+        new("gameMode_3") { now = _ => ChooseMode(GameModes.VersusComputer, 1), delay = ButtonDelay, later = _ => Load(SceneIds.Config) },
         new("Btn-01") { delay = ButtonDelay, later = _ => Load(SceneIds.Shop) },
         new("Btn-02") { delay = ButtonDelay, later = _ => Load(SceneIds.BuyCoinPack) },
         new("Status_2") { delay = ButtonDelay, later = _ => Load(SceneIds.BuyCoinPack) },
@@ -62,7 +62,7 @@ public sealed class MenuController : ScreenController
     /// <summary>Both language buttons toggle; afterwards the other one is the one on show.</summary>
     private void SwitchLanguage(bool showEnglishButton)
     {
-        pubR.language_option = pubR.language_option == 0 ? 1 : 0;
+        host.runState.language_option = host.runState.language_option == 0 ? 1 : 0;
         lang_opt_eng?.SetActive(showEnglishButton);
         lang_opt_arb?.SetActive(!showEnglishButton);
     }
@@ -71,7 +71,7 @@ public sealed class MenuController : ScreenController
 
     public void OnPlayButton()
     {
-        AdsManager.instance?.LoadingGame();
+        host.runState.adsInstance?.LoadingGame();
         loading?.SetActive(true);
         Invoke(DifficultyL, PlayDelay);
     }
@@ -85,7 +85,7 @@ public sealed class MenuController : ScreenController
 
     public void OnHelp()
     {
-        AdsManager.instance?.GameOver();
+        host.runState.adsInstance?.GameOver();
         helpPanel?.SetActive(true);
     }
 

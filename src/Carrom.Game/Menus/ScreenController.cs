@@ -6,8 +6,8 @@ namespace Carrom.Game.Menus;
 
 /// <summary>
 /// The touch-button pattern every menu-type screen shares: each frame it shows the labels of the
-/// chosen language, turns a finished tap into a ray from the camera while the tap lock is free, and
-/// reads the screen's keys. A tap on a button of the screen's table plays its sound, pulses the
+/// chosen language, looks at the frame's finished tap while the tap lock is free, and reads the
+/// screen's keys. A tap on a button of the screen's table plays its sound, pulses the
 /// button (holding the lock) and, after the row's delay, does the row's action. A screen supplies
 /// only its table and its keys.
 /// </summary>
@@ -23,8 +23,6 @@ public abstract class ScreenController : Component
     public bool canTap = true;
     public List<GameObject?> eng_text = new(new GameObject?[LabelSlots]);
     public List<GameObject?> arab_text = new(new GameObject?[LabelSlots]);
-    public Ray ray;
-    public RaycastHit hitInfo;
     public AudioClip? tapSfx;
 
     private Dictionary<string, ButtonRow>? _table;
@@ -60,15 +58,16 @@ public abstract class ScreenController : Component
     }
 
     /// <summary>Shows the Arabic labels when the language option says so, the English ones otherwise.</summary>
-    public virtual void language() => LanguagePass.Show(eng_text, arab_text);
+    public virtual void language() => LanguagePass.Show(host, eng_text, arab_text);
 
-    /// <summary>Looks at this frame's input once; a tap on a button of the table carries out its row.</summary>
+    /// <summary>
+    /// Looks at this frame's tap once; a tap whose front-most object is a button of the table
+    /// carries out its row. The host picked that object as the tap ended, before any control
+    /// acted on it: a popup closed by its own button on this release still stands in front here.
+    /// </summary>
     public IEnumerator tapManager()
     {
-        if (!TryTapPoint(out Vec2 point)) yield break;
-        ray = Camera.ScreenPointToRay(point);
-        if (!host.physics.Raycast(ray, out hitInfo)) yield break;
-        var hit = hitInfo.gameObject!;
+        if (host.tap?.gameObject is not { } hit) yield break;
         if (!table.TryGetValue(hit.name, out var row)) yield break;
         if (row.guard != null && !row.guard(hit)) yield break;
 
@@ -77,19 +76,6 @@ public abstract class ScreenController : Component
         StartSequence(animateButton(hit));
         if (row.delay > 0f) yield return new WaitForSeconds(row.delay);
         row.later?.Invoke(hit);
-    }
-
-    /// <summary>A finished first touch wins over a pointer release in the same frame; other touches are not looked at.</summary>
-    private bool TryTapPoint(out Vec2 point)
-    {
-        var touches = host.input.touches;
-        if (touches.Count > 0 && touches[0].phase == TouchPhase.Ended)
-        {
-            point = touches[0].position;
-            return true;
-        }
-        point = host.input.pointerPosition;
-        return host.input.pointerReleased;
     }
 
     /// <summary>The press pulse: the button grows by a tenth and returns exactly to its size; it holds the tap lock meanwhile.</summary>

@@ -37,9 +37,6 @@ public sealed class TournamentManager : ScreenController
         _ => label,
     };
 
-    /// <summary>The stage the bracket has reached, kept for the whole run.</summary>
-    public static int torunamentLevel;
-
     public List<Texture> availableFlags = new();
     public List<GameObject> LevelATeams = new();
     public List<GameObject> LevelBTeams = new();
@@ -59,8 +56,6 @@ public sealed class TournamentManager : ScreenController
 
     public TournamentManager() : base(AnimationSpeed) { }
 
-    internal static void ResetClassWide() => torunamentLevel = 0;
-
     private IPreferences prefs => host.prefs;
 
     // ------------------------------------------------------------------ creation
@@ -68,17 +63,17 @@ public sealed class TournamentManager : ScreenController
     public override void Awake()
     {
         host.time.timeScale = 1f;
-        host.time.fixedDeltaTime = 0.02f;
-        torunamentLevel = prefs.Get(Keys.TorunamentLevel);
-        if (torunamentLevel == 0)
+        host.time.fixedDeltaTime = CarromGame.PhysicsStep;
+        host.runState.torunamentLevel = prefs.Get(Keys.TorunamentLevel);
+        if (host.runState.torunamentLevel == 0)
         {
             resetTournamentSettings();
             setLevelASettings();
         }
-        else if (torunamentLevel == 1) setLevelBSettings();
-        else if (torunamentLevel == 2) setLevelCSettings();
-        else if (torunamentLevel == 3) setLevelDSettings();
-        else host.log.Warning($"tournament stage {Number(torunamentLevel)} is past the final; no row is set up");
+        else if (host.runState.torunamentLevel == 1) setLevelBSettings();
+        else if (host.runState.torunamentLevel == 2) setLevelCSettings();
+        else if (host.runState.torunamentLevel == 3) setLevelDSettings();
+        else host.log.Warning($"tournament stage {Number(host.runState.torunamentLevel)} is past the final; no row is set up");
         markPlayerSlots();
         dimLosers();
         canTap = true;
@@ -258,10 +253,11 @@ public sealed class TournamentManager : ScreenController
     protected override void ReadKeys()
     {
         var input = host.input;
-        if (torunamentLevel < FinalStage)
+        // One result a frame: W and L together would count two matches and carry the bracket past the final.
+        if (host.runState.torunamentLevel < FinalStage)
         {
             if (input.GetKeyDown(Key.W)) RecordResult(1);
-            if (input.GetKeyDown(Key.L)) RecordResult(0);
+            else if (input.GetKeyDown(Key.L)) RecordResult(0);
         }
         if (input.GetKeyDown(Key.R))
         {
@@ -272,11 +268,11 @@ public sealed class TournamentManager : ScreenController
         if (input.GetKeyDown(Key.P)) printTeams();
     }
 
-    /// <summary>Counts the player's match as won or lost without playing it.</summary>
+    /// <summary>Counts the player's match as won or lost without playing it; the stage stops at the final.</summary>
     private void RecordResult(int result)
     {
         prefs.Set(Keys.TorunamentMatchResult, result);
-        prefs.Set(Keys.TorunamentLevel, prefs.Get(Keys.TorunamentLevel, 0) + 1);
+        prefs.Set(Keys.TorunamentLevel, Math.Min(prefs.Get(Keys.TorunamentLevel, 0) + 1, FinalStage));
         host.scenes.ReloadActive();
     }
 
@@ -284,17 +280,17 @@ public sealed class TournamentManager : ScreenController
     public void processStart()
     {
         int result = prefs.Get(Keys.TorunamentMatchResult);
-        if (torunamentLevel == 0) PlayMatch(Keys.TournamentTeams(0), Keys.TournamentTeams(1));
-        else if (torunamentLevel == 1 && result == 1) PlayMatch(Keys.WinnersLevelA(0), Keys.WinnersLevelA(1));
-        else if (torunamentLevel == 2 && result == 1) PlayMatch(Keys.WinnersLevelB(0), Keys.WinnersLevelB(1));
-        else if (torunamentLevel == FinalStage && result == 1)
+        if (host.runState.torunamentLevel == 0) PlayMatch(Keys.TournamentTeams(0), Keys.TournamentTeams(1));
+        else if (host.runState.torunamentLevel == 1 && result == 1) PlayMatch(Keys.WinnersLevelA(0), Keys.WinnersLevelA(1));
+        else if (host.runState.torunamentLevel == 2 && result == 1) PlayMatch(Keys.WinnersLevelB(0), Keys.WinnersLevelB(1));
+        else if (host.runState.torunamentLevel == FinalStage && result == 1)
         {
             // A balance near the top of the range stays at the top rather than turning negative.
             prefs.Raise(Keys.PlayerMoney, Prize);
             resetTournamentSettings();
             Load(SceneIds.Menu);
         }
-        else if (torunamentLevel is >= 1 and <= FinalStage && result == 0)
+        else if (host.runState.torunamentLevel is >= 1 and <= FinalStage && result == 0)
         {
             resetTournamentSettings();
             Load(SceneIds.Menu);
@@ -305,7 +301,7 @@ public sealed class TournamentManager : ScreenController
     {
         prefs.Set(Keys.PlayerFlag, prefs.Get(playerKey));
         prefs.Set(Keys.OpponentFlag, prefs.Get(opponentKey));
-        prefs.Set(Keys.GameMode, 0);
+        prefs.Set(Keys.GameMode, GameModes.VersusComputer);
         Load(SceneIds.Game);
     }
 

@@ -20,15 +20,6 @@ public sealed class OpponentAI : Component
     /// <summary>The shortest slide, when the search came late.</summary>
     public const float ShortestSlide = 0.2f;
 
-    public static List<GameObject> myTeam = new();
-    public static bool opponentCanShoot;
-
-    internal static void ResetClassWide()
-    {
-        myTeam = new List<GameObject>();
-        opponentCanShoot = false;
-    }
-
     public List<Texture> availableFlags = new();
     public GameObject? target;
     public Vec3 directionToTarget;
@@ -63,14 +54,14 @@ public sealed class OpponentAI : Component
         target = FindWithTag(Tags.Ball);
         PlayerBasketCenter = FindWithTag(Tags.PlayerBasketCenter);
         isReadyToShoot = false;
-        opponentCanShoot = true;
+        host.match.opponentCanShoot = true;
         level = DifficultyLevels.Stored(host.prefs, host.log);
 
-        myTeam = FindGameObjectsWithTag(Tags.Player);
+        host.match.myTeam = FindGameObjectsWithTag(Tags.Player);
         int flag = host.prefs.Get(Keys.OpponentFlag);
-        for (int n = 1; n <= myTeam.Count; n++)
+        for (int n = 1; n <= host.match.myTeam.Count; n++)
         {
-            var unit = myTeam[n - 1];
+            var unit = host.match.myTeam[n - 1];
             unit.name = "Opponent-Player-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var feedback = unit.GetComponent<OpponentUnitController>();
             if (feedback != null) feedback.unitIndex = n;
@@ -80,9 +71,9 @@ public sealed class OpponentAI : Component
 
     public override void Update()
     {
-        if (GlobalGameManager.opponentsTurn && opponentCanShoot)
+        if (host.match.opponentsTurn && host.match.opponentCanShoot)
         {
-            opponentCanShoot = false;
+            host.match.opponentCanShoot = false;
             _waitingShot = StartSequence(shoot());
         }
     }
@@ -157,7 +148,7 @@ public sealed class OpponentAI : Component
     private float FullStrength()
     {
         float p = TeamsManager.getTeamSettings(host.prefs.Get(Keys.OpponentFlag)).x;
-        return GlobalGameManager.maxDistance * playerController.PowerPerUnit * (p / 50f + 7f);
+        return host.match.maxDistance * playerController.PowerPerUnit * (p / 50f + 7f);
     }
 
     /// <summary>The striker glides along its line to the spot, touching nothing on the way (its collider is off until it stands there).</summary>
@@ -194,7 +185,7 @@ public sealed class OpponentAI : Component
         }
         yield return new WaitForSeconds(ThinkSeconds);
         // The match may have ended on time while the computer thought.
-        if (GlobalGameManager.gameIsFinished) yield break;
+        if (host.match.gameIsFinished) yield break;
         // The piece is chosen as the shot is aimed, not looked up on every frame of the wait.
         target = FindWithTag(Tags.Ball);
         // Nothing left to aim at: no shot, and the clock passes the turn as it always does.
@@ -222,7 +213,7 @@ public sealed class OpponentAI : Component
         Vec3 t = aimAt.transform.position;
         GameObject? chosen = null;
         float best = 1000f;
-        foreach (var unit in myTeam)
+        foreach (var unit in host.match.myTeam)
         {
             if (unit == null || unit.isDestroyed) continue;
             Vec3 u = unit.transform.position;

@@ -7,33 +7,19 @@ public sealed class PlayerAI : Component
 {
     public List<Texture> availableFlags = new();
 
-    public static List<GameObject> playerTeam = new();
-    public static int playerFormation;
-    public static int playerFlag;
-    public static List<GameObject> player2Team = new();
-    public static int player2Formation;
-    public static int player2Flag;
-
-    internal static void ResetClassWide()
-    {
-        playerTeam = new List<GameObject>();
-        player2Team = new List<GameObject>();
-        playerFormation = playerFlag = player2Formation = player2Flag = 0;
-    }
-
     public override void Awake()
     {
         var prefs = host.prefs;
-        playerFormation = prefs.Has(Keys.PlayerFormation) ? prefs.Get(Keys.PlayerFormation) : 0;
-        playerFlag = prefs.Has(Keys.PlayerFlag) ? prefs.Get(Keys.PlayerFlag) : 0;
-        playerTeam = FindGameObjectsWithTag(Tags.Player);
-        SetUpSide(playerTeam, "PlayerUnit-", playerFlag);
+        host.match.playerFormation = prefs.Has(Keys.PlayerFormation) ? prefs.Get(Keys.PlayerFormation) : 0;
+        host.match.playerFlag = prefs.Has(Keys.PlayerFlag) ? prefs.Get(Keys.PlayerFlag) : 0;
+        host.match.playerTeam = FindGameObjectsWithTag(Tags.Player);
+        SetUpSide(host.match.playerTeam, "PlayerUnit-", host.match.playerFlag);
 
-        if (GlobalGameManager.gameMode != 1) return;
-        player2Formation = prefs.Has(Keys.Player2Formation) ? prefs.Get(Keys.Player2Formation) : 0;
-        player2Flag = prefs.Has(Keys.Player2Flag) ? prefs.Get(Keys.Player2Flag) : 0;
-        player2Team = FindGameObjectsWithTag(Tags.Player_2);
-        SetUpSide(player2Team, "Player2Unit-", player2Flag);
+        if (!host.match.IsTwoPlayer) return;
+        host.match.player2Formation = prefs.Has(Keys.Player2Formation) ? prefs.Get(Keys.Player2Formation) : 0;
+        host.match.player2Flag = prefs.Has(Keys.Player2Flag) ? prefs.Get(Keys.Player2Flag) : 0;
+        host.match.player2Team = FindGameObjectsWithTag(Tags.Player_2);
+        SetUpSide(host.match.player2Team, "Player2Unit-", host.match.player2Flag);
     }
 
     /// <summary>
@@ -42,8 +28,8 @@ public sealed class PlayerAI : Component
     /// </summary>
     public void DressForTurn(GameObject striker, bool playerOne)
     {
-        if (GlobalGameManager.gameMode != 1) return;
-        FlagDressing.Dress(striker, availableFlags, playerOne ? playerFlag : player2Flag, host.log);
+        if (!host.match.IsTwoPlayer) return;
+        FlagDressing.Dress(striker, availableFlags, playerOne ? host.match.playerFlag : host.match.player2Flag, host.log);
     }
 
     private void SetUpSide(List<GameObject> units, string namePrefix, int flag)

@@ -39,7 +39,7 @@ public sealed record BoardSnapshot(PhysicsSnapshot physics, int strikerKey, floa
         int striker = byName.TryGetValue(referee.Striker.name, out var s) ? s.key : -1;
         bool computersQueen = referee.Queen.GetComponent<QueenManager>() is { scoredForPlayerOne: false };
         return new BoardSnapshot(physics, striker, Board.StrikerMass, referee.Striker.transform.position.y, host.time.fixedDeltaTime,
-            pieces, pockets, GlobalGameManager.QueenGeeti, computersQueen);
+            pieces, pockets, host.match.QueenGeeti, computersQueen);
     }
 
     public Vec2 PositionOf(int key) => physics.bodies[key].position;

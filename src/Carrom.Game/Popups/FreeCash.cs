@@ -31,7 +31,7 @@ public sealed class FreeCash : Component
     {
         if (cash != null) cash.text = reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         popupViewAddsConfirmation?.SetActive(false);
-        bool started = AdsManager.instance?.ShowRewardedAd(AdsManager.RewardGold, reward, VideoEnded) == true;
+        bool started = host.runState.adsInstance?.ShowRewardedAd(AdsManager.RewardGold, reward, VideoEnded) == true;
         if (!started) Tell(popupRewardNotAvailble, AdsManager.FailPopup);
     }
 
@@ -42,7 +42,7 @@ public sealed class FreeCash : Component
     /// </summary>
     private void Tell(GameObject? page, string notice)
     {
-        if (GenericPopup.instance?.IsOpen(notice) == true) btnClosePopup();
+        if (host.runState.popupInstance?.IsOpen(notice) == true) btnClosePopup();
         else page?.SetActive(true);
     }
 

@@ -19,8 +19,6 @@ public sealed class GenericPopup : Component
     /// <summary>The name of a popup that is not there.</summary>
     public const string NoPopup = "null";
 
-    public static GenericPopup? instance;
-
     public AudioSource? startAudioSource;
     public List<Popup> popups = new();
 
@@ -36,11 +34,9 @@ public sealed class GenericPopup : Component
         public List<GameObject?> additionalObjs = new();
     }
 
-    internal static void ResetClassWide() => instance = null;
-
     public override void Awake()
     {
-        instance = this;
+        host.runState.popupInstance = this;
         host.DontDestroyOnLoad(gameObject);
         foreach (var popup in popups)
         {
@@ -56,7 +52,7 @@ public sealed class GenericPopup : Component
     /// </summary>
     public bool ShowPopup(string name, (string english, string arabic) heading, (string english, string arabic) description, bool DisablePopup)
     {
-        bool inArabic = pubR.language_option != 0;
+        bool inArabic = host.runState.language_option != 0;
         return ShowPopup(name, inArabic ? heading.arabic : heading.english, inArabic ? description.arabic : description.english, DisablePopup);
     }
 

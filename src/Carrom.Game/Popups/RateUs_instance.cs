@@ -10,7 +10,6 @@ namespace Carrom.Game;
 /// </summary>
 public sealed class RateUs_instance : Component
 {
-    public static RateUs_instance? instance;
 
     public List<GameObject> starsYellow = new();
     public Component? popUpAnimation;
@@ -24,16 +23,15 @@ public sealed class RateUs_instance : Component
     public int rateUScount;
     public const string isRated = Keys.isRated;
 
-    internal static void ResetClassWide() => instance = null;
-
     public override void Awake()
     {
-        if (instance == null || instance.gameObject.isDestroyed)
+        var kept = host.runState.rateUsInstance;
+        if (kept == null || kept.gameObject.isDestroyed)
         {
-            instance = this;
+            host.runState.rateUsInstance = this;
             host.DontDestroyOnLoad(gameObject);
         }
-        else if (instance != this)
+        else if (kept != this)
         {
             host.Destroy(gameObject);
         }

@@ -18,11 +18,11 @@ public sealed class SwitchSides : Component
     public override void LateUpdate()
     {
         if (_toggle == null || mark == null) return;
-        var now = (_toggle.isOn, pubR.language_option);
+        var now = (_toggle.isOn, host.runState.language_option);
         if (_shown == now) return;
         _shown = now;
         var at = mark.transform.localPosition;
-        mark.transform.localPosition = at with { x = ChosenHalfX(_toggle.isOn, pubR.language_option != 0) };
+        mark.transform.localPosition = at with { x = ChosenHalfX(_toggle.isOn, host.runState.language_option != 0) };
     }
 
     /// <summary>The centre of the chosen half in the switch's own units: -0.25 the left half, +0.25 the right.</summary>

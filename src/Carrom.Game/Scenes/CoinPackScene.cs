@@ -33,7 +33,7 @@ public static class CoinPackScene
     private const float NameDy = 70f, NameSize = 30f;
     private const float CoinsDy = 112f, CoinsSize = 28f;
     private const float StripDy = 160f, StripHeight = 42f, StripInset = 18f, StripSize = 21f;
-    private static readonly Color StripColour = Color.Rgb(96, 96, 100);
+    private static readonly Color StripColour = Palette.Slate;
     private static readonly Color StripInk = Color.Rgb(240, 240, 240);
     private static readonly (string, string) NotSoldWords = ("Not available", "غير متاح");
 

@@ -79,11 +79,11 @@ public static class ConfigScene
     public static readonly Color PanelColour = Color.Rgb(20, 14, 10, 215);
     public static readonly Color TitlePlate = Color.Rgb(110, 26, 20, 245);
     public static readonly Color TournamentPlate = Color.Rgb(150, 104, 22, 255);
-    public static readonly Color Ink = Color.Rgb(250, 244, 230);
-    public static readonly Color Caption = Color.Rgb(228, 192, 112);
-    public static readonly Color BarTrack = Color.Rgb(60, 48, 40);
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Caption = Palette.Caption;
+    public static readonly Color BarTrack = Palette.Track;
     public static readonly Color PowerColour = Color.Rgb(226, 86, 54);
-    public static readonly Color TimeColour = Color.Rgb(90, 200, 110);
+    public static readonly Color TimeColour = Palette.TimeGreen;
 
     private sealed class Words
     {
@@ -116,7 +116,7 @@ public static class ConfigScene
         // Nearer than the quick-match title: a tournament shows both, and this one is read.
         c.Tournament = Title(host, words, "Tournament", "TOURNAMENT", "البطولة", TournamentPlate, TournamentTitleZ);
 
-        bool twoPlayer = host.prefs.Get(Keys.GameMode) == 1;
+        bool twoPlayer = GameModes.IsTwoPlayer(host.prefs.Get(Keys.GameMode));
         var first = TeamGroup(host, words, "p1", FirstTeamGroupAt, FirstSideName, "اللاعب الأول");
         var second = twoPlayer
             ? TeamGroup(host, words, "p2", SecondTeamGroupAt, GlobalGameManager.SecondPlayerName, "اللاعب الثاني")

@@ -24,9 +24,9 @@ public static class DifficultyScene
     public const string MoreGamesButton = "MoreGamesBtn", BackButton = "BackBtn";
     public const string LoadingImageName = "LoadingImage", LoadingBarName = "LoadingBar";
 
-    public static readonly Color TitleColour = Color.Rgb(250, 237, 205);
+    public static readonly Color TitleColour = Palette.Title;
     public static readonly Color BarTrack = Color.Rgb(50, 38, 30);
-    public static readonly Color BarFill = Color.Rgb(245, 200, 90);
+    public static readonly Color BarFill = Palette.Gold;
 
     public static void Build(GameHost host)
     {

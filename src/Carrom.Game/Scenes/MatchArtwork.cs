@@ -29,7 +29,7 @@ public sealed class MatchArtwork
     public Texture banner => MatchArt.PocketBanner();
     public Texture bannerArabic => MatchArt.PocketBanner(arabic: true);
     /// <summary>The pocket banner in the language in force.</summary>
-    public Texture BannerInLanguage() => pubR.language_option != 0 ? bannerArabic : banner;
+    public Texture BannerInLanguage(GameHost host) => host.runState.language_option != 0 ? bannerArabic : banner;
     public IReadOnlyList<Texture> resultsEnglish => ResultPictures.English;
     public IReadOnlyList<Texture> resultsArabic => ResultPictures.Arabic;
     public IReadOnlyList<Texture> flags => TeamCatalog.AllFlags();

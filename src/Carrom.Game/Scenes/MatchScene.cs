@@ -1,3 +1,4 @@
+using Carrom.Game.Art;
 using Carrom.Host;
 using static Carrom.Game.Scenes.SceneKit;
 
@@ -23,10 +24,7 @@ public static class MatchScene
     public const float PocketLightShare = 3.5f;
     public const float FrameCornerRoundness = 0.05f;
 
-    // ---------------------------------------------------------------- the pockets, by object name
-    public const string LeftTopPocket = "LeftTop", RightTopPocket = "RightTop", RightBottomPocket = "RightBottom", LeftBottomPocket = "LeftBottom";
-    /// <summary>In the order of the pocket lights: LeftTop 0, RightTop 1, RightBottom 2, LeftBottom 3.</summary>
-    public static readonly string[] PocketNames = { LeftTopPocket, RightTopPocket, RightBottomPocket, LeftBottomPocket };
+    // ---------------------------------------------------------------- the pockets' lights
     /// <summary>A pocket's light is named after it with this after the name.</summary>
     public const string PocketLightSuffix = "Light";
 
@@ -41,7 +39,7 @@ public static class MatchScene
     public static readonly Color WhiteMan = Color.Rgb(240, 228, 200);
     public static readonly Color BlackMan = Color.Rgb(40, 34, 32);
     public static readonly Color QueenColour = Color.Rgb(200, 30, 45);
-    public static readonly Color StrikerColour = Color.Rgb(250, 250, 245);
+    public static readonly Color StrikerColour = Palette.Ivory;
 
     // ---------------------------------------------------------------- controls
     public const float MarkerTapRadius = 0.75f;
@@ -72,20 +70,20 @@ public static class MatchScene
     public static readonly Vec2 MatchClockPanelSize = new(5.2f, 2.3f);
     public const float MatchClockCaptionRise = 0.62f;
     public const float MatchClockDigitsDrop = -0.28f;
-    public static readonly Color MatchClockColour = Color.Rgb(250, 244, 230);
+    public static readonly Color MatchClockColour = Palette.Ink;
     public static readonly Color MatchClockWarningColour = Color.Rgb(240, 90, 70);
     public static readonly Color PanelColour = Color.Rgb(24, 18, 14, 215);
     public static readonly Color PanelOnTurnColour = Color.Rgb(70, 52, 22, 235);
-    public static readonly Color ClockTrack = Color.Rgb(60, 48, 40);
+    public static readonly Color ClockTrack = Palette.Track;
     /// <summary>The seconds left stand in the middle of the bar, dark on its colour, light on the empty track.</summary>
     public const float ClockSecondsAt = 0.5f;
     public const float ClockSecondsSize = 18;
     public static readonly Color ClockSecondsOnFill = Color.Rgb(24, 18, 14);
-    public static readonly Color ClockSecondsOnTrack = Color.Rgb(250, 244, 230);
-    public static readonly Color PlayerOneClock = Color.Rgb(90, 200, 110);
+    public static readonly Color ClockSecondsOnTrack = Palette.Ink;
+    public static readonly Color PlayerOneClock = Palette.TimeGreen;
     public static readonly Color SecondSideClock = Color.Rgb(235, 150, 60);
-    public static readonly Color Ink = Color.Rgb(250, 244, 230);
-    public static readonly Color Gold = Color.Rgb(245, 200, 90);
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Gold = Palette.Gold;
 
     // ---------------------------------------------------------------- the result panel and banner
     public static readonly Vec3 ResultPanelPosition = Board.Centre with { z = -3f };
@@ -99,7 +97,7 @@ public static class MatchScene
     {
         var art = MatchArtwork.Shared;
         host.time.timeScale = 1f;
-        host.time.fixedDeltaTime = 0.02f;
+        host.time.fixedDeltaTime = CarromGame.PhysicsStep;
 
         // The referee first: its set-up hides the other mode's objects before anything else wakes.
         var controller = host.CreateObject("GameController", Tags.GameController);
@@ -176,7 +174,7 @@ public static class MatchScene
         gm.arab_text = labels.arabic;
         var pause = MatchPauseLayout.Build(host, gm);
         // Right from the first drawn frame: an ad over a match just loaded holds the referee's frames back.
-        GlobalGameManager.ShowLabels(gm.eng_text, gm.arab_text, host.prefs.Get(Keys.GameMode) == 1 ? 1 : 0);
+        GlobalGameManager.ShowLabels(host, gm.eng_text, gm.arab_text, GameModes.IsTwoPlayer(host.prefs.Get(Keys.GameMode)) ? GameModes.TwoPlayer : GameModes.VersusComputer);
         // The window's close button asks first; leaving then leaves the match as MAIN MENU does.
         MenuPopups.ExitQuestion(host).beforeQuit = pause.LeaveMatch;
         overlapGuard.referee = gm;
@@ -238,10 +236,10 @@ public static class MatchScene
 
     private static (List<GameObject> pockets, List<GameObject> lights) BuildPockets(GameHost host, MatchArtwork art)
     {
-        // Light entries follow PocketNames.
+        // Light entries follow Board.PocketNames.
         (string name, float sx, float sy)[] corners =
         {
-            (LeftTopPocket, -1, 1), (RightTopPocket, 1, 1), (RightBottomPocket, 1, -1), (LeftBottomPocket, -1, -1),
+            (Board.LeftTopPocket, -1, 1), (Board.RightTopPocket, 1, 1), (Board.RightBottomPocket, 1, -1), (Board.LeftBottomPocket, -1, -1),
         };
         var pockets = new List<GameObject>();
         var lights = new List<GameObject>();
@@ -465,7 +463,7 @@ public static class MatchScene
     private static Scoreboard BuildScoreboard(GameHost host, MatchArtwork art)
     {
         // The second side shows the computer's team against the computer, player 2's team otherwise.
-        string secondTeam = host.prefs.Get(Keys.GameMode) == 1 ? Keys.Player2Flag : Keys.OpponentFlag;
+        string secondTeam = GameModes.IsTwoPlayer(host.prefs.Get(Keys.GameMode)) ? Keys.Player2Flag : Keys.OpponentFlag;
         var (p2Flag, p2Name, p2NameArabic, p2Score, p2Bar, p2Seconds) = SideBlock(host, art, "Top", TopSideFlag, SecondSideClock, secondTeam);
         var (p1Flag, p1Name, p1NameArabic, p1Score, p1Bar, p1Seconds) = SideBlock(host, art, "Bottom", BottomSideFlag, PlayerOneClock, Keys.PlayerFlag);
         return new Scoreboard(p1Bar, p2Bar, p1Score, p2Score, p1Name, p2Name, p1NameArabic, p2NameArabic, p1Flag, p2Flag, p1Seconds, p2Seconds);
@@ -634,7 +632,7 @@ public static class MatchScene
     {
         // The copy arrives turned half about y; its picture is turned back so the words read.
         var banner = host.CreateObject("GoalPlane");
-        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.BannerInLanguage(), parent: banner);
+        var picture = Shape(host, "GoalPlanePicture", Host.Shape.Quad, Vec3.zero, BannerSize, Color.white, art.BannerInLanguage(host), parent: banner);
         picture.transform.localRotation = Quat.Euler(0, 180, 0);
         return banner;
     });

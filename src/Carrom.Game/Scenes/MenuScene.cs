@@ -36,11 +36,11 @@ public static class MenuScene
 
     public const float HelpZ = -3f, LoadingZ = -5f;
 
-    public static readonly Color TitleColour = Color.Rgb(250, 237, 205);
-    public static readonly Color SubtitleColour = Color.Rgb(228, 192, 112);
+    public static readonly Color TitleColour = Palette.Title;
+    public static readonly Color SubtitleColour = Palette.Caption;
     public static readonly Color PillColour = Color.Rgb(16, 12, 8, 200);
-    public static readonly Color Ink = Color.Rgb(250, 244, 230);
-    public static readonly Color Gold = Color.Rgb(245, 200, 90);
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Gold = Palette.Gold;
     public static readonly Color Dim = Color.Rgb(0, 0, 0, 150);
     public static readonly Color HelpColour = Color.Rgb(28, 20, 14);
 
@@ -104,7 +104,7 @@ public static class MenuScene
 
     private static void BuildTitle(GameHost host, List<(GameObject, GameObject)> labels)
     {
-        LabelAt(host, "TitleShadow", "CARROM", CentreX + 4, TitleY + 5, LabelZ + 0.1f, 104, Color.Rgb(4, 30, 16, 190), bold: true);
+        LabelAt(host, "TitleShadow", "CARROM", CentreX + 4, TitleY + 5, LabelZ + 0.1f, 104, Palette.TitleShadow, bold: true);
         LabelAt(host, "Title", "CARROM", CentreX, TitleY, LabelZ, 104, TitleColour, bold: true);
         Add(labels, Pair(host, "Subtitle", "Pocket the men, cover the queen, clear the board",
             "أدخل القطع، غط الملكة، ونظف اللوح", CentreX, SubtitleY, 26, SubtitleColour));
@@ -137,7 +137,7 @@ public static class MenuScene
         status.cornerRoundness = 0.5f;
         TapArea(status.gameObject, new Vec2(1, 1));
         ShapeAt(host, "CoinIcon", Host.Shape.Disc, CoinsX - 92, StatusY, LabelZ, 36, 36, Gold);
-        ShapeAt(host, "CoinIconRim", Host.Shape.Ring, CoinsX - 92, StatusY, LabelZ - 0.01f, 36, 36, Color.Rgb(176, 122, 24));
+        ShapeAt(host, "CoinIconRim", Host.Shape.Ring, CoinsX - 92, StatusY, LabelZ - 0.01f, 36, 36, Palette.GoldDark);
         menu.playerMoney = LabelAt(host, MoneyLabel, "0", CoinsX + 20, StatusY, LabelZ, 34, Gold, bold: true).gameObject;
         MenuButton(host, CoinPackButton, AddCoinsX, StatusY, AddCoinsSize, AddCoinsSize, "+", "+", ButtonStyle.Go, 0.7f);
         BuildGear(host, SettingsButton, GearX, StatusY, GearSize, ButtonZ);

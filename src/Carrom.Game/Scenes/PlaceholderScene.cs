@@ -1,3 +1,4 @@
+using Carrom.Game.Art;
 using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
@@ -8,7 +9,7 @@ namespace Carrom.Game.Scenes;
 /// </summary>
 public static class PlaceholderScene
 {
-    public static readonly Color Ink = Color.Rgb(250, 240, 215);
+    public static readonly Color Ink = Palette.PaleInk;
     public static readonly Color Hint = Color.Rgb(220, 200, 160);
 
     public static Action<GameHost> Builder(string message) => host =>

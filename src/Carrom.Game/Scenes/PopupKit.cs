@@ -21,7 +21,7 @@ public static class PopupKit
     public static readonly Color CardColour = Color.Rgb(44, 28, 18, 245);
     public static readonly Color CardEdge = Color.Rgb(236, 196, 96);
     public static readonly Color HeadingInk = Color.Rgb(255, 220, 120);
-    public static readonly Color BodyInk = Color.Rgb(250, 240, 215);
+    public static readonly Color BodyInk = Palette.PaleInk;
 
     public const float CentreX = Camera.CanvasWidth / 2, CentreY = Camera.CanvasHeight / 2;
 

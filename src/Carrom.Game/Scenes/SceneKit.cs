@@ -123,7 +123,8 @@ public static class SceneKit
     /// <summary>Shows the English or the Arabic object of a pair by the language in force.</summary>
     public static void ShowInLanguage(GameObject? english, GameObject? arabic)
     {
-        bool inArabic = pubR.language_option != 0;
+        if ((english ?? arabic)?.host is not { } host) return;
+        bool inArabic = host.runState.language_option != 0;
         english?.SetActive(!inArabic);
         arabic?.SetActive(inArabic);
     }

@@ -26,8 +26,8 @@ public static class SettingsScene
 
     public static readonly Color CardColour = Color.Rgb(24, 18, 14);
     public static readonly Color Dim = Color.Rgb(0, 0, 0, 150);
-    public static readonly Color Ink = Color.Rgb(250, 244, 230);
-    public static readonly Color Gold = Color.Rgb(245, 200, 90);
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Gold = Palette.Gold;
 
     /// <summary>The words of each switch, in the order of the settings.</summary>
     public static readonly IReadOnlyDictionary<string, (string english, string arabic)> Captions = new Dictionary<string, (string, string)>

@@ -36,7 +36,7 @@ public static class ShopItemsScene
 
     /// <summary>Washes out the picture of an item the coins do not reach.</summary>
     private static readonly Color VeilColour = ShopKit.CardColour.WithAlpha(0.62f);
-    private static readonly Color PriceInk = Color.Rgb(58, 36, 20);
+    private static readonly Color PriceInk = Palette.CardInk;
     private static readonly Color TooDearInk = Color.Rgb(184, 24, 20);
 
     private static readonly (string, string) FormationDetail = ("Starting formation", "تشكيلة البداية");

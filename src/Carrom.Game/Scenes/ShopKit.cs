@@ -23,7 +23,7 @@ public static class ShopKit
     private const float BalanceX = 1225f, BalanceY = 82f, BalanceWidth = 250f, BalanceHeight = 66f;
     private const float BalanceCoinSize = 46f, BalanceCoinInset = 40f, BalanceTextSize = 36f;
     private static readonly Color BalancePanel = Color.Rgb(24, 16, 10, 210);
-    public static readonly Color BalanceInk = Color.Rgb(255, 226, 120);
+    public static readonly Color BalanceInk = Palette.CoinLight;
 
     // ---- the back button, bottom left ----
     // Clear of the corner pocket and above the bottom rail, where a banner may lie.
@@ -32,7 +32,7 @@ public static class ShopKit
 
     // ---- cards ----
     public static readonly Color CardColour = Color.Rgb(248, 236, 208);
-    public static readonly Color CardInk = Color.Rgb(58, 36, 20);
+    public static readonly Color CardInk = Palette.CardInk;
     public static readonly Color CardInkSoft = Color.Rgb(112, 82, 54);
     private const float CardRoundness = 0.08f;
     /// <summary>How much nearer the viewer each layer on a card is drawn.</summary>

@@ -1,3 +1,4 @@
+using Carrom.Game.Art;
 using Carrom.Game.Effects;
 using Carrom.Host;
 
@@ -35,7 +36,7 @@ public static class SplashScene
     private static readonly Color FeltEdge = Color.Rgb(8, 46, 28);
     private static readonly Color WoodLight = Color.Rgb(176, 118, 64);
     private static readonly Color WoodDark = Color.Rgb(104, 60, 30);
-    private static readonly Color InsetGold = Color.Rgb(214, 178, 96);
+    private static readonly Color InsetGold = Palette.InsetGold;
     private static readonly Color PocketColour = Color.Rgb(12, 10, 9);
     private static readonly Color BoardCircleColour = Color.Rgb(150, 200, 160);
 
@@ -46,14 +47,14 @@ public static class SplashScene
     private const float TitleX = 735f, TitleY = 215f;
     private const float TitleSize = 150f;
     private const float TitleShadowOffset = 6f;
-    private static readonly Color TitleColour = Color.Rgb(250, 237, 205);
-    private static readonly Color TitleShadowColour = Color.Rgb(4, 30, 16, 190);
+    private static readonly Color TitleColour = Palette.Title;
+    private static readonly Color TitleShadowColour = Palette.TitleShadow;
 
     private const string SubtitleName = "Subtitle";
     private const string SubtitleText = "flick · pocket · win";
     private const float SubtitleY = 318f;
     private const float SubtitleSize = 36f;
-    private static readonly Color SubtitleColour = Color.Rgb(228, 192, 112);
+    private static readonly Color SubtitleColour = Palette.Caption;
 
     private const string FlourishLeftName = "FlourishLeft";
     private const string FlourishRightName = "FlourishRight";
@@ -103,7 +104,7 @@ public static class SplashScene
     private const float MarkX = 1175f, MarkY = FigureStartY;
     private const float MarkDiameter = 44f;
     private const float MarkRimThickness = 0.14f;
-    private static readonly Color MarkColour = Color.Rgb(228, 192, 112);
+    private static readonly Color MarkColour = Palette.Caption;
 
     private const string BodyName = "Body";
     private const string BodyMeshName = "GeetiBody";
@@ -127,8 +128,8 @@ public static class SplashScene
         new("BodyRim", Host.Shape.Ring, 0, 0, -0.01f, FigureDiameter, FigureDiameter, EbonyRim, 0.12f),
         new(FaceName, Host.Shape.Ring, 0, 0, -0.01f, FaceDiameter, FaceDiameter, EbonyRim.WithAlpha(0.6f), 0.08f),
         // The eyes look ahead, toward the mark on the right.
-        new("EyeLeft", Host.Shape.Disc, -8, -6, -0.02f, 13, 15, Color.Rgb(250, 250, 245)),
-        new("EyeRight", Host.Shape.Disc, 8, -6, -0.02f, 13, 15, Color.Rgb(250, 250, 245)),
+        new("EyeLeft", Host.Shape.Disc, -8, -6, -0.02f, 13, 15, Palette.Ivory),
+        new("EyeRight", Host.Shape.Disc, 8, -6, -0.02f, 13, 15, Palette.Ivory),
         new("PupilLeft", Host.Shape.Disc, -5.5f, -5, -0.03f, 6, 7, Color.Rgb(12, 12, 12)),
         new("PupilRight", Host.Shape.Disc, 10.5f, -5, -0.03f, 6, 7, Color.Rgb(12, 12, 12)),
         new("CheekLeft", Host.Shape.Disc, -15, 6, -0.02f, 7, 5, Color.Rgb(230, 110, 110, 200)),

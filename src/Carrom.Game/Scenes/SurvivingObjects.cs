@@ -43,16 +43,16 @@ public static class SurvivingObjects
 
     public static void Build(GameHost host)
     {
-        if (AdsManager.instance == null || AdsManager.instance.gameObject.isDestroyed)
-            Survivor(host, AdsFacadeName).AddComponent<AdsManager>();
-        if (GenericPopup.instance == null || GenericPopup.instance.gameObject.isDestroyed)
-            BuildPopupRegistry(host);
-        if (RateUs_instance.instance == null || RateUs_instance.instance.gameObject.isDestroyed)
-            BuildRatePrompt(host);
+        var kept = host.runState;
+        if (Gone(kept.adsInstance)) Survivor(host, AdsFacadeName).AddComponent<AdsManager>();
+        if (Gone(kept.popupInstance)) BuildPopupRegistry(host);
+        if (Gone(kept.rateUsInstance)) BuildRatePrompt(host);
         if (host.FindComponent<SettingsKeeper>() == null)
             Survivor(host, SettingsKeeperName).AddComponent<SettingsKeeper>();
         host.FlushPendingAwake();
     }
+
+    private static bool Gone(Component? survivor) => survivor == null || survivor.gameObject.isDestroyed;
 
     private static GameObject Survivor(GameHost host, string name)
     {

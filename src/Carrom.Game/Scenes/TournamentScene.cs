@@ -40,9 +40,9 @@ public static class TournamentScene
     // ---------------------------------------------------------------- depths
     public const float LineZ = 1.5f, FrameZ = 1f, FlagZ = 0.5f, MarkZ = 0.3f;
 
-    public static readonly Color LineColour = Color.Rgb(214, 178, 96);
-    public static readonly Color Ink = Color.Rgb(250, 244, 230);
-    public static readonly Color Caption = Color.Rgb(228, 192, 112);
+    public static readonly Color LineColour = Palette.InsetGold;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Caption = Palette.Caption;
     public static readonly Color LoserTint = Color.Rgb(105, 105, 105);
 
     public static string SlotName(int row, int slot) => "Level" + (char)('A' + row) + "Team" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture);

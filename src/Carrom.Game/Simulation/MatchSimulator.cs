@@ -47,10 +47,9 @@ public static class MatchSimulator
 
     public static MatchReport PlayOne(int seed, bool twoPlayer, Difficulty difficulty = Difficulty.Easy, int gameTime = DefaultGameTime)
     {
-        CarromGame.ResetClassWide();
         var (gameSeed, botSeed) = SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
-        runner.prefs.Set(Keys.GameMode, twoPlayer ? 1 : 0);
+        runner.prefs.Set(Keys.GameMode, twoPlayer ? GameModes.TwoPlayer : GameModes.VersusComputer);
         DifficultyLevels.Store(runner.prefs, difficulty);
         runner.prefs.Set(Keys.GameTime, gameTime);
         var bot = new PlayerBot(runner, botSeed);
@@ -89,15 +88,16 @@ public static class MatchSimulator
         var tally = new Tally(gm);
         var computer = runner.host.FindComponent<OpponentAI>();
         var think = new List<double>();
-        while (!GlobalGameManager.gameIsFinished && runner.host.time.timeExact < limit)
+        var match = runner.host.match;
+        while (!match.gameIsFinished && runner.host.time.timeExact < limit)
         {
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false) || PlayerBot.HumanMayPlay(gm, secondPlayer: true))
                 bot.PlayTurn(gm);
             else
                 runner.Frame();
 
-            bool shooting = GlobalGameManager.shootHappened;
-            if (shooting && !wasShooting && GlobalGameManager.opponentsTurn && !twoPlayer)
+            bool shooting = match.shootHappened;
+            if (shooting && !wasShooting && match.opponentsTurn && !twoPlayer)
             {
                 computerShots++;
                 if (computer is { level: not Difficulty.Easy }) think.Add(computer.lastThinkMilliseconds);
@@ -112,7 +112,7 @@ public static class MatchSimulator
         }
         tally.Look();
         var (p1, p2) = FinalScores(gm);
-        return new MatchPlay(GlobalGameManager.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard,
+        return new MatchPlay(match.gameIsFinished, bot.shotsTaken - shotsBefore + computerShots, p1, p2, offBoard,
             tally.Side(playerOne: true), tally.Side(playerOne: false), think);
     }
 
@@ -136,10 +136,10 @@ public static class MatchSimulator
 
         public void Look()
         {
-            int side = GlobalGameManager.whosTurn == Sides.OpponentTurn ? 1 : 0;
+            int side = _gm.host.match.whosTurn == Sides.OpponentTurn ? 1 : 0;
             if (_gm.shotsTaken > _shots) _sideShots[side] += _gm.shotsTaken - _shots;
             _shots = _gm.shotsTaken;
-            int down = GlobalGameManager.TotalPocketedPieces;
+            int down = _gm.host.match.TotalPocketedPieces;
             if (down > _pocketed) _sidePocketed[side] += down - _pocketed;
             _pocketed = down;
             bool strikerDown = _striker is { isPocketed: true };

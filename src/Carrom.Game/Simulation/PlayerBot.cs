@@ -29,16 +29,17 @@ public sealed class PlayerBot
     /// <summary>True when a human side may place and shoot right now.</summary>
     public static bool HumanMayPlay(GlobalGameManager gm, bool secondPlayer)
     {
-        if (GlobalGameManager.gameIsFinished || GlobalGameManager.goalHappened || GlobalGameManager.shootHappened) return false;
-        if (!playerController.canShoot || !gm.StrikerPos.activeInHierarchy) return false;
-        return secondPlayer ? GlobalGameManager.opponentsTurn && GlobalGameManager.gameMode == 1 : GlobalGameManager.playersTurn;
+        var match = gm.host.match;
+        if (match.gameIsFinished || match.goalHappened || match.shootHappened) return false;
+        if (!match.canShoot || !gm.StrikerPos.activeInHierarchy) return false;
+        return secondPlayer ? match.opponentsTurn && match.IsTwoPlayer : match.playersTurn;
     }
 
     /// <summary>Takes one whole turn: placement, shoot button, aim and release.</summary>
     public void PlayTurn(GlobalGameManager gm)
     {
         _runner.StepFrames(ThinkFrames);
-        if (!HumanMayPlay(gm, GlobalGameManager.opponentsTurn)) return;
+        if (!HumanMayPlay(gm, host.match.opponentsTurn)) return;
 
         var pockets = host.FindGameObjectsWithTag(Tags.PlayerGoalTrigger).Select(p => p.transform.position).ToList();
         var pieces = host.FindGameObjectsWithTag(Tags.Ball);
@@ -53,7 +54,7 @@ public sealed class PlayerBot
         Vec3 aim = (plan.aimPoint - s) with { z = 0 };
         Vec3 pull = -aim.normalized * plan.pull;
         _runner.Drag(HeadlessRunner.CanvasOf(s), HeadlessRunner.CanvasOf(s + pull), 8);
-        if (GlobalGameManager.shootHappened) shotsTaken++;
+        if (host.match.shootHappened) shotsTaken++;
     }
 
     private readonly record struct Plan(float markerX, Vec3 aimPoint, float pull, float score);

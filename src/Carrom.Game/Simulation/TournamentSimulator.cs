@@ -28,7 +28,6 @@ public static class TournamentSimulator
 
     public static TournamentReport PlayOne(int seed)
     {
-        CarromGame.ResetClassWide();
         var (gameSeed, botSeed) = MatchSimulator.SeedsOf(seed);
         var runner = new HeadlessRunner(gameSeed, rethrowErrors: true);
         var bot = new PlayerBot(runner, botSeed);

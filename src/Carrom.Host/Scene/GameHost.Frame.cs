@@ -10,6 +10,14 @@ public sealed partial class GameHost
     private readonly List<GameObject> _visibilityChanged = new();
     private readonly List<GameObject> _visibilityPass = new();
 
+    /// <summary>
+    /// The tap that ended this frame, or none: a finished first touch wins over a pointer release
+    /// in the same frame. What it landed on is picked once, before any control hears of the
+    /// release, so a popup's button that closes its popup uncovers nothing for the same tap: a
+    /// screen that reads taps later in the frame sees the popup's button, not the one behind it.
+    /// </summary>
+    public Tap? tap { get; private set; }
+
     /// <summary>What holds the whole screen now (a full-screen ad), or nothing.</summary>
     public IFrameOverlay? overlay { get; private set; }
 
@@ -88,6 +96,7 @@ public sealed partial class GameHost
             ads.DeliverDue();
             platform.HandleCloseRequest(sceneRunning: true);
             StepPhysics();
+            tap = TapOfFrame();
             DeliverPointer();
             RunStarts();
             _updateWalk.Run(this);
@@ -101,13 +110,14 @@ public sealed partial class GameHost
         finally
         {
             _inFrame = false;
+            tap = null;
             prefs.EndBatch();
         }
     }
 
     private void StepPhysics()
     {
-        float step = time.fixedDeltaTime > 0 ? time.fixedDeltaTime : 0.02f;
+        float step = time.fixedDeltaTime > 0 ? time.fixedDeltaTime : GameTime.DefaultFixedDeltaTime;
         _physicsDebt += time.deltaTime;
         int steps = 0;
         while (_physicsDebt >= step - 1e-7 && steps < 16)
@@ -118,6 +128,15 @@ public sealed partial class GameHost
         }
         if (steps == 16) _physicsDebt = 0;
     }
+
+    private Tap? TapOfFrame()
+    {
+        var touches = input.touches;
+        if (touches.Count > 0 && touches[0].phase == TouchPhase.Ended) return TapAt(touches[0].position);
+        return input.pointerReleased ? TapAt(input.pointerPosition) : null;
+    }
+
+    private Tap TapAt(Vec2 point) => new(point, physics.Pick(point));
 
     private void DeliverPointer()
     {

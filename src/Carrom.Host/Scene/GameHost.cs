@@ -51,6 +51,9 @@ public sealed partial class GameHost
     public SceneManager scenes { get; }
     public AdNetworks ads { get; }
 
+    /// <summary>The game's own values for this run, one object of each type it asks for.</summary>
+    public RunSlots slots { get; } = new();
+
     /// <summary>Errors raised by game callbacks and caught by the host this run.</summary>
     public int callbackErrors { get; private set; }
 

@@ -15,8 +15,11 @@ public sealed class GameTime
     public double unscaledTime { get; private set; }
     public long frameCount { get; private set; }
 
+    /// <summary>Seconds of one physics step when nobody has chosen another.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
     /// <summary>Seconds of one physics step.</summary>
-    public float fixedDeltaTime { get; set; } = 0.02f;
+    public float fixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     public float timeScale
     {

@@ -197,8 +197,8 @@ public class AdsFacadeTests
         run.Watch(FullScreenAd.SkipAfterSeconds);   // the placement is fetching its next video now
         Assert.False(run.ads.ShowRewardedAd(AdsManager.RewardGold, 100));
         Assert.Null(run.showing);
-        Assert.Equal(AdsManager.RewardRevive, AdsManager._rewardType);
-        Assert.Equal(7, AdsManager._reward);
+        Assert.Equal(AdsManager.RewardRevive, run.host.runState._rewardType);
+        Assert.Equal(7, run.host.runState._reward);
         run.AssertPopupOpen(AdsManager.FailPopup, "oops", "ad not available, please try again later.");
         Assert.Contains("talvo rewarded not available", run.log);
     }
@@ -212,7 +212,7 @@ public class AdsFacadeTests
         var loaded = first.interstitial;
         run.host.CreateObject("AdsManager").AddComponent<AdsManager>();
         run.Frames(2);
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, run.host.runState.adsInstance);
         Assert.Single(run.host.objects, o => o.GetComponent<AdsManager>() != null);
         Assert.Same(loaded, first.interstitial);
         Assert.True(first.CorviInterstialAvailable());
@@ -275,7 +275,7 @@ public class AdsFacadeTests
         run.ads.requestCorviRewardedAd();
         run.WaitForLoads();
         run.ads.showCorviRewardAd("gold", 50);
-        Assert.Equal("gold", AdsManager._rewardType);
+        Assert.Equal("gold", run.host.runState._rewardType);
         run.Watch(FullScreenAd.VideoSeconds);
         Assert.True(run.ads.corviRewarded);
         Assert.Contains("HandleRewardBasedVideoRewarded event received for 10 coins", run.log);

@@ -24,8 +24,8 @@ public sealed class AdsRun : GameRun
     /// <summary>The networks as the facade's order of networks knows them: no frequency cap.</summary>
     public const double Uncapped = 0;
 
-    public AdsManager ads => AdsManager.instance!;
-    public GenericPopup popups => GenericPopup.instance!;
+    public AdsManager ads => host.runState.adsInstance!;
+    public GenericPopup popups => host.runState.popupInstance!;
     public void WaitForLoads() => runner.StepSeconds(LoadsDone);
 
     public FullScreenAd? showing => host.ads.showing;

@@ -34,7 +34,7 @@ public class BoardLayoutTests
             "surface" => Width("BoardSurface"),
             "man" => Width("WhiteMan-1"),
             "striker" => Match.Value.striker.transform.lossyScale.x,
-            "pocket" => Width(MatchScene.LeftBottomPocket),
+            "pocket" => Width(Board.LeftBottomPocket),
             "centre circle" => 2 * Board.CentreCircleRadius,
             "outer circle" => 2 * Board.OuterCircleRadius,
             "baseline strip" => Board.BaseStripWidth,
@@ -86,7 +86,7 @@ public class BoardLayoutTests
     public void The_pockets_sit_in_the_four_corners_with_their_mouths_inside_the_surface()
     {
         var host = Match.Value.host;
-        foreach (string name in MatchScene.PocketNames)
+        foreach (string name in Board.PocketNames)
         {
             var at = host.FindAny(name)!.transform.position;
             float r = host.FindAny(name)!.transform.lossyScale.x / 2;

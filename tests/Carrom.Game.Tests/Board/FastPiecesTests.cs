@@ -28,7 +28,7 @@ public class FastPiecesTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     /// <summary>Fires the striker along <paramref name="direction"/> with a pull past the longest that counts.</summary>
-    private static void FullShot(MatchRun m, Vec3 direction) => m.Pull(direction * -(GlobalGameManager.maxDistance + 0.5f));
+    private static void FullShot(MatchRun m, Vec3 direction) => m.Pull(direction * -(m.host.match.maxDistance + 0.5f));
 
     private static float Along(GameObject o, Vec3 d) => Vec3.Dot(o.transform.position - Centre, d);
 

@@ -13,7 +13,7 @@ public class StrikerInPocketTests
         m.DragMarkerTo(-4.5f);
         m.PressShoot();
         m.ClearBoardExcept();
-        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.transform.position;
+        var pocket = m.host.FindAny(Board.LeftBottomPocket)!.transform.position;
         Vec3 s = m.striker.transform.position;
         Vec3 toward = ((s - pocket) with { z = 0 }).normalized;
         m.Pull(toward * 1.2f);
@@ -22,8 +22,8 @@ public class StrikerInPocketTests
         Assert.False(m.striker.GetComponent<Renderer>()!.enabled);
         Assert.False(m.striker.GetComponent<Collider>()!.enabled);
         Assert.True(m.striker.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
+        Assert.Equal(0, m.host.match.TotalPocketedPieces);
 
         m.WaitForComputersTurn(13);
         Assert.False(pocketing.isPocketed);

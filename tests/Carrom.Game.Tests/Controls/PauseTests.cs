@@ -130,16 +130,16 @@ public class PauseTests
         else EndTheMatch(m);
         int loads = m.host.scenes.loadCount;
         int logged = m.log.Count;
-        GlobalGameManager.WhiteGeeti = 40;
-        GlobalGameManager.opponentGoals = 25;
+        m.host.match.WhiteGeeti = 40;
+        m.host.match.opponentGoals = 25;
 
         // The pause control acts on the press; the screen that comes next has the release.
         PressObject(m, button);
 
         Assert.Equal(scene, m.host.scenes.activeScene);
         Assert.Equal(loads + 1, m.host.scenes.loadCount);
-        Assert.Equal(cleared ? 0 : 40, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(cleared ? 0 : 25, GlobalGameManager.opponentGoals);
+        Assert.Equal(cleared ? 0 : 40, m.host.match.WhiteGeeti);
+        Assert.Equal(cleared ? 0 : 25, m.host.match.opponentGoals);
         Assert.Equal(1f, m.host.time.timeScale);
         Assert.Equal(1f, m.host.audio.listenerVolume);
         var after = m.log.Skip(logged).ToList();
@@ -153,7 +153,7 @@ public class PauseTests
 
     private static void EndTheMatch(MatchRun m)
     {
-        GlobalGameManager.gameIsFinished = true;
+        m.host.match.gameIsFinished = true;
         m.gm.manageGameFinishState();
         m.Frames(1);
         Assert.True(m.gm.continueTournamentBtn.activeInHierarchy);
@@ -217,7 +217,7 @@ public class PauseTests
         float clock = m.gm.p1TimeBarCurrentScale;
         m.Seconds(40);
         Assert.Equal(clock, m.gm.p1TimeBarCurrentScale);
-        Assert.True(GlobalGameManager.playersTurn);
+        Assert.True(m.host.match.playersTurn);
         m.runner.PressKey(Key.P);
 
         m.DragMarkerTo(-2f);
@@ -230,8 +230,8 @@ public class PauseTests
         Assert.True(velocity.magnitude > 1f);
         m.Seconds(30);
         Assert.Equal(at, m.striker.transform.position);
-        Assert.Equal(1, GlobalGameManager.round);
-        Assert.False(OpponentAI.opponentCanShoot);
+        Assert.Equal(1, m.host.match.round);
+        Assert.False(m.host.match.opponentCanShoot);
 
         m.runner.PressKey(Key.P);
         m.Frames(5);
@@ -271,7 +271,7 @@ public class PauseTests
         m.runner.PressKey(Key.P);
         m.Frames(10);
         Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
-        Assert.True(playerController.canShoot);
+        Assert.True(m.host.match.canShoot);
         Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
         Assert.Equal(Vec3.zero, m.striker.GetComponent<Rigidbody>()!.velocity);
     }

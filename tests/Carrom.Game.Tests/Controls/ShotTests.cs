@@ -28,8 +28,8 @@ public class ShotTests
         float expected = 24f * (7f / 50f + 7f);
         var line = m.log.Single(l => l.StartsWith("shoot power: "));
         Assert.Equal(expected, float.Parse(line["shoot power: ".Length..], CultureInfo.InvariantCulture), 2);
-        Assert.False(playerController.canShoot);
-        Assert.True(GlobalGameManager.shootHappened);
+        Assert.False(m.host.match.canShoot);
+        Assert.True(m.host.match.shootHappened);
         Vec3 momentum = m.striker.GetComponent<Rigidbody>()!.velocity * Board.StrikerMass;
         Assert.True(Vec3.Angle(momentum, -pull) < 1f, $"shot went {momentum}, pull was {pull}");
         Assert.InRange(momentum.magnitude, expected * 0.97f, expected);
@@ -72,8 +72,8 @@ public class ShotTests
         m.runner.PointerUp();
         Assert.False(m.host.FindAny("HelperArrow")!.GetComponent<Renderer>()!.enabled);
         Assert.False(m.host.FindAny("ShootCircle")!.GetComponent<Renderer>()!.enabled);
-        Assert.True(playerController.canShoot);
-        Assert.False(GlobalGameManager.shootHappened);
+        Assert.True(m.host.match.canShoot);
+        Assert.False(m.host.match.shootHappened);
         Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
         Assert.Equal(Vec3.zero, m.striker.GetComponent<Rigidbody>()!.velocity);
     }
@@ -212,7 +212,7 @@ public class ShotTests
         if (pull == 0f)
         {
             Assert.DoesNotContain(m.log, l => l.StartsWith("shoot power"));
-            Assert.True(playerController.canShoot);
+            Assert.True(m.host.match.canShoot);
             Assert.Equal(Vec3.zero, body.velocity);
             Assert.True(aim.currentDistance < playerController.MinimumPull);
             return;

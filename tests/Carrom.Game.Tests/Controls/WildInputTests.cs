@@ -1,5 +1,7 @@
-using Carrom.Host;
+using Carrom.Game.Menus;
 using Carrom.Game.Scenes;
+using Carrom.Host;
+using Carrom.TestSupport;
 
 namespace Carrom.Game.Tests.Controls;
 
@@ -14,7 +16,7 @@ public class WildInputTests
         var random = new Random(seed);
         Key[] keys = { Key.Escape, Key.P, Key.R, Key.W, Key.L, Key.Space };
         int turnChanges = 0, exits = 0;
-        bool wasPlayers = GlobalGameManager.playersTurn;
+        bool wasPlayers = m.host.match.playersTurn;
         for (int action = 0; action < 900; action++)
         {
             var from = new Vec2((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
@@ -47,11 +49,64 @@ public class WildInputTests
                 exits++;
                 m.runner.Load(SceneIds.Game);
             }
-            if (GlobalGameManager.playersTurn != wasPlayers) { turnChanges++; wasPlayers = GlobalGameManager.playersTurn; }
+            if (m.host.match.playersTurn != wasPlayers) { turnChanges++; wasPlayers = m.host.match.playersTurn; }
             AssertBoardIsSound(m);
         }
         Assert.True(turnChanges >= 4, $"only {turnChanges} turn changes, {exits} exits, {m.host.scenes.loadCount} loads, {m.log.Count(l => l == "Game in Paused...")} pauses");
         Assert.Equal(0, m.host.callbackErrors);
+    }
+
+    /// <summary>
+    /// Wild taps, touches, drags and keys (two at once now and then) on every screen, with the
+    /// test ads serving and the rating prompt coming up: nothing breaks, the bracket's stage stays
+    /// a stage and the coins never go below nothing, wherever the input leads.
+    /// </summary>
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void Random_input_on_every_screen_never_breaks_it(int seed)
+    {
+        var run = new GameRun(SceneIds.Menu, p => p.Set(Keys.PlayerMoney, 3000), seed, AdServing.On);
+        var random = new Random(seed);
+        Key[] keys = { Key.Escape, Key.P, Key.R, Key.W, Key.L, Key.Space, Key.Enter, Key.Left, Key.Right, Key.Up, Key.Down };
+        var screens = run.host.scenes.sceneNames.Order(StringComparer.Ordinal).ToArray();
+        Vec2 Anywhere() => new((float)random.NextDouble() * Camera.CanvasWidth, (float)random.NextDouble() * Camera.CanvasHeight);
+        foreach (var screen in screens)
+        {
+            run.runner.Load(screen);
+            for (int action = 0; action < 600; action++)
+            {
+                switch (random.Next(7))
+                {
+                    case 0: run.runner.Tap(Anywhere()); break;
+                    case 1: run.runner.QuickTap(Anywhere()); break;
+                    case 2: run.runner.Drag(Anywhere(), Anywhere(), random.Next(1, 8)); break;
+                    case 3:
+                        run.host.input.SetTouches([new Touch(0, TouchPhase.Ended, Anywhere())]);
+                        run.Frames(1);
+                        break;
+                    case 4:
+                        run.host.input.PressKey(keys[random.Next(keys.Length)]);
+                        if (random.Next(2) == 0) run.host.input.PressKey(keys[random.Next(keys.Length)]);
+                        run.Frames(1);
+                        break;
+                    case 5:
+                        // The ad up (if any) is waited out and closed, so the screen behind gets the input again.
+                        if (run.host.ads.showing is { } ad)
+                        {
+                            run.runner.StepUntil(() => ad.canClose, FullScreenAd.VideoSeconds);
+                            run.runner.TapAdClose();
+                        }
+                        else if (random.Next(4) == 0) run.host.runState.rateUsInstance?.CheckRateUS();
+                        break;
+                    default: run.Frames(random.Next(1, 40)); break;
+                }
+                Assert.InRange(run.host.prefs.Get(Keys.TorunamentLevel), 0, TournamentManager.FinalStage);
+                Assert.True(run.host.prefs.Get(Keys.PlayerMoney) >= 0, "the coins went below nothing");
+                Assert.True(run.host.scenes.Has(run.scene), $"no screen called {run.scene}");
+            }
+        }
+        Assert.Equal(0, run.host.callbackErrors);
     }
 
     private static void AssertBoardIsSound(MatchRun m)
@@ -67,6 +122,6 @@ public class WildInputTests
             if (!p.activeSelf || p.GetComponent<Rigidbody>() is not { isKinematic: false }) continue;
             Assert.True(MathF.Abs(at.x) <= limit && MathF.Abs(at.y - Board.CentreY) <= limit, $"{p.name} left the board at {at}");
         }
-        Assert.InRange(GlobalGameManager.TotalPocketedPieces, 0, 19);
+        Assert.InRange(m.host.match.TotalPocketedPieces, 0, 19);
     }
 }

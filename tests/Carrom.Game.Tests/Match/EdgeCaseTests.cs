@@ -14,11 +14,11 @@ public class EdgeCaseTests
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
         m.Frames(3);
-        Assert.Equal(Sides.OpponentTurn, GlobalGameManager.whosTurn);
+        Assert.Equal(Sides.OpponentTurn, m.host.match.whosTurn);
         Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y);
-        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
-        Assert.Equal(10, GlobalGameManager.opponentGoals);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+        m.Piece("WhiteMan-5").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
+        Assert.Equal(10, m.host.match.opponentGoals);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
     }
 
     [Fact]
@@ -26,11 +26,11 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.Seconds(0.5);
-        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftTopPocket));
-        Assert.Equal(10, GlobalGameManager.WhiteGeeti);
+        m.Piece("WhiteMan-2").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.LeftTopPocket));
+        Assert.Equal(10, m.host.match.WhiteGeeti);
         m.Seconds(1.2);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(1, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
+        Assert.Equal(1, m.host.match.TotalPocketedPieces);
     }
 
     [Fact]
@@ -42,10 +42,10 @@ public class EdgeCaseTests
         m.ClearBoardExcept();
         m.Pull(new Vec3(0, -1.2f, 0));
         float p1 = m.gm.p1TimeBar.transform.localScale.x, p2 = m.gm.p2TimeBar.transform.localScale.x;
-        while (!GlobalGameManager.opponentsTurn)
+        while (!m.host.match.opponentsTurn)
         {
             m.Frames(1);
-            if (GlobalGameManager.opponentsTurn) break;
+            if (m.host.match.opponentsTurn) break;
             Assert.Equal(p1, m.gm.p1TimeBar.transform.localScale.x);
             Assert.Equal(p2, m.gm.p2TimeBar.transform.localScale.x);
         }
@@ -56,15 +56,15 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
         Assert.Equal(1, m.log.Count(l => l == "Queen Potted"));
-        Assert.Equal(25, GlobalGameManager.opponentGoals);
+        Assert.Equal(25, m.host.match.opponentGoals);
         // Its next turn opens after the pocket; clear everything from its path and let it miss.
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
         foreach (var p in m.gm.geetiyan.Where(p => p.activeSelf && p.tag == Tags.Ball)) m.Place(p, new Vec3(p.transform.position.x, -2.5f, Board.PiecePlaneZ));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 8), "the queen never came back");
-        Assert.Equal(0, GlobalGameManager.opponentGoals);
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 0, 8), "the queen never came back");
+        Assert.Equal(0, m.host.match.opponentGoals);
         Assert.Contains("Cpu", m.log);
         var queen = m.Piece("Queen");
         Assert.True(queen.activeSelf);
@@ -89,8 +89,8 @@ public class EdgeCaseTests
         {
             // Player 1 pockets her and then lets the clock run out; the computer's miss brings her back.
             m.WaitForFirstTurn();
-            queen.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
-            Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
+            queen.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
+            Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
             m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
         }
@@ -99,13 +99,13 @@ public class EdgeCaseTests
             // She drops after the computer's miss has passed the turn; player 1's miss brings her back.
             m.WaitForComputersTurn(21);
             ClearTheComputersPath(m);
-            Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 3));
+            Assert.True(m.runner.StepUntil(() => m.host.match.shootHappened, 3));
             m.Seconds(5.5);
-            Assert.Equal(1, GlobalGameManager.round);
-            queen.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
-            Assert.Equal(25, GlobalGameManager.opponentGoals);
+            Assert.Equal(1, m.host.match.round);
+            queen.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
+            Assert.Equal(25, m.host.match.opponentGoals);
             m.Seconds(7.5);
-            Assert.True(GlobalGameManager.playersTurn && playerController.canShoot);
+            Assert.True(m.host.match.playersTurn && m.host.match.canShoot);
             // Whatever the computer's shot left on player 1's line goes aside; sliding the marker
             // clear of where a man lay brings the shoot button back.
             m.ClearBoardExcept();
@@ -113,10 +113,10 @@ public class EdgeCaseTests
             m.PressShoot();
             m.Pull(new Vec3(0, -1.2f, 0));
         }
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 8), "the queen never came back");
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(0, GlobalGameManager.opponentGoals);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 0, 8), "the queen never came back");
+        Assert.Equal(0, m.host.match.WhiteGeeti);
+        Assert.Equal(0, m.host.match.opponentGoals);
+        Assert.Equal(0, m.host.match.TotalPocketedPieces);
     }
 
     [Fact]
@@ -124,11 +124,11 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
+        m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
         m.WaitForComputersTurn(21);
-        Assert.Equal(1, GlobalGameManager.QueenGeeti);
-        Assert.Equal(25, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(1, m.host.match.QueenGeeti);
+        Assert.Equal(25, m.host.match.WhiteGeeti);
     }
 
     [Theory]
@@ -156,9 +156,9 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        GlobalGameManager.QueenGeeti = before;
-        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftBottomPocket));
-        Assert.Equal(after, GlobalGameManager.QueenGeeti);
+        m.host.match.QueenGeeti = before;
+        m.Piece("WhiteMan-6").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.LeftBottomPocket));
+        Assert.Equal(after, m.host.match.QueenGeeti);
         Assert.Equal(logged, m.log.Contains("Queen Coverd"));
     }
 
@@ -167,10 +167,10 @@ public class EdgeCaseTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.LeftBottomPocket));
-        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, MatchScene.RightBottomPocket));
-        Assert.Equal(2, GlobalGameManager.TotalPocketedPieces);
-        Assert.Equal(15, GlobalGameManager.WhiteGeeti);
+        m.Piece("WhiteMan-7").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.LeftBottomPocket));
+        m.Piece("BlackMan-7").GetComponent<BallManager2>()!.OnTriggerEnter(Pocket(m, Board.RightBottomPocket));
+        Assert.Equal(2, m.host.match.TotalPocketedPieces);
+        Assert.Equal(15, m.host.match.WhiteGeeti);
         Assert.Equal("Player Black Pocketed15", m.log.Last(l => l.StartsWith("Player ")));
     }
 
@@ -198,15 +198,15 @@ public class EdgeCaseTests
         var feedback = m.striker.GetComponent<OpponentUnitController>()!;
         int Clicks() => m.runner.audio.played.Count(p => p.clip == feedback.unitsBallHit!.name);
         feedback.OnContactBegin(TestContact.With(m.host.FindAny("CushionLeft")!));
-        feedback.OnContactBegin(TestContact.With(m.host.FindAny(MatchScene.LeftTopPocket)!));
+        feedback.OnContactBegin(TestContact.With(m.host.FindAny(Board.LeftTopPocket)!));
         Assert.Equal(0, Clicks());
         feedback.OnContactBegin(TestContact.With(m.Piece("WhiteMan-1")));
         Assert.Equal(1, Clicks());
     }
 
     [Theory]
-    [InlineData(Tags.Ball, MatchScene.LeftBottomPocket, MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix, true)]
-    [InlineData(Tags.OutOfPlay, MatchScene.LeftBottomPocket, MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix, false)]
+    [InlineData(Tags.Ball, Board.LeftBottomPocket, Board.LeftBottomPocket + MatchScene.PocketLightSuffix, true)]
+    [InlineData(Tags.OutOfPlay, Board.LeftBottomPocket, Board.LeftBottomPocket + MatchScene.PocketLightSuffix, false)]
     public void A_pocket_lights_for_pieces_in_play_only(string tag, string pocket, string light, bool lit)
     {
         var m = new MatchRun();
@@ -222,7 +222,7 @@ public class EdgeCaseTests
     public void A_pocket_with_another_name_lights_nothing()
     {
         var m = new MatchRun();
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!;
         pocket.name = "Somewhere";
         pocket.GetComponent<PocketScript>()!.OnTriggerEnter(m.Piece("BlackMan-3").GetComponent<Collider>()!);
         Assert.DoesNotContain(m.host.objects, o => o.name.EndsWith(MatchScene.PocketLightSuffix) && o.activeSelf);
@@ -267,7 +267,7 @@ public class EdgeCaseTests
         m.Frames(2);
         var ring = m.striker.GetComponent<playerController>()!.selectionCircle!.GetComponent<Renderer>()!;
         Assert.True(ring.enabled);
-        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, MatchScene.RightTopPocket));
+        m.Piece("WhiteMan-4").GetComponent<BallManager>()!.OnTriggerEnter(Pocket(m, Board.RightTopPocket));
         m.Frames(1);
         Assert.False(ring.enabled);
     }
@@ -276,11 +276,11 @@ public class EdgeCaseTests
     public void A_second_facade_leaves_the_first_one_in_charge()
     {
         var m = new MatchRun();
-        var first = AdsManager.instance;
+        var first = m.host.runState.adsInstance;
         Assert.NotNull(first);
         m.host.scenes.LoadScene(SceneIds.Game);
         m.Frames(2);
-        Assert.Same(first, AdsManager.instance);
+        Assert.Same(first, m.host.runState.adsInstance);
         Assert.Single(m.host.objects, o => o.GetComponent<AdsManager>() != null);
     }
 }

@@ -1,5 +1,5 @@
-using Carrom.Host;
 using Carrom.Game.Scenes;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Match;
 

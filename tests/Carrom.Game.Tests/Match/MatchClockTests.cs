@@ -18,7 +18,7 @@ public class MatchClockTests
     {
         var m = new MatchRun(p => p.Set(Keys.GameTime, choice));
         m.Frames(1);
-        Assert.Equal(seconds, GlobalGameManager.gameTimer);
+        Assert.Equal(seconds, m.host.match.gameTimer);
         Assert.True(m.gm.matchClock!.activeInHierarchy);
         Assert.Equal(shown, ClockText(m));
         m.Seconds(5.5);
@@ -31,21 +31,21 @@ public class MatchClockTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        GlobalGameManager.WhiteGeeti = 15;
-        GlobalGameManager.opponentGoals = 20;
+        m.host.match.WhiteGeeti = 15;
+        m.host.match.opponentGoals = 20;
         m.gm.matchTimeLeft = 0.5f;
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.gameIsFinished, 1), "the match never ended");
+        Assert.True(m.runner.StepUntil(() => m.host.match.gameIsFinished, 1), "the match never ended");
         Assert.Contains("Time is up.", m.log);
         Assert.Contains("GAME IS FINISHED.", m.log);
         Assert.Contains("CPU is the winner!!", m.log);
         Assert.Equal("0:00", ClockText(m));
         Assert.True(m.gm.gameStatusPlane.activeSelf);
-        Assert.False(playerController.canShoot);
+        Assert.False(m.host.match.canShoot);
         Assert.False(m.gm.ShootButton.activeSelf);
         Assert.Same(m.gm.statusModes[GlobalGameManager.ComputerWins], m.gm.statusTextureObject.GetComponent<Renderer>()!.material.mainTexture);
         // The second side's turn never comes.
         m.Seconds(30);
-        Assert.True(GlobalGameManager.playersTurn);
+        Assert.True(m.host.match.playersTurn);
     }
 
     [Fact]
@@ -61,18 +61,18 @@ public class MatchClockTests
         Vec3 towardStriker = ((s - LeftBottomPocket) with { z = 0 }).normalized;
         m.Place(man, LeftBottomPocket + towardStriker * 1.4f);
         m.Frames(1);
-        GlobalGameManager.opponentGoals = 5;
+        m.host.match.opponentGoals = 5;
         m.gm.matchTimeLeft = 0.3f;
         m.Pull(towardStriker * 1.6f, frames: 4);
 
         Assert.True(m.runner.StepUntil(() => m.gm.timeIsUp, 1), "the time never ran out");
-        Assert.False(GlobalGameManager.gameIsFinished);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.TotalPocketedPieces == 1, 3), "the man never reached the pocket");
-        Assert.Equal(10, GlobalGameManager.WhiteGeeti);
-        Assert.False(GlobalGameManager.gameIsFinished);
+        Assert.False(m.host.match.gameIsFinished);
+        Assert.True(m.runner.StepUntil(() => m.host.match.TotalPocketedPieces == 1, 3), "the man never reached the pocket");
+        Assert.Equal(10, m.host.match.WhiteGeeti);
+        Assert.False(m.host.match.gameIsFinished);
 
         // The pocket sequence runs its course, and the match ends where the next turn would start.
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.gameIsFinished, 8), "the match never ended");
+        Assert.True(m.runner.StepUntil(() => m.host.match.gameIsFinished, 8), "the match never ended");
         Assert.Equal("10", m.gm.playerGoalsText.GetComponent<TextLabel>()!.text);
         Assert.Contains("Player 1 is the winner!!", m.log);
         Assert.Equal(3, m.runner.prefs.Get(Keys.PlayerWins));
@@ -88,16 +88,16 @@ public class MatchClockTests
         var m = new MatchRun();
         m.WaitForFirstTurn();
         // Player 1 pockets the queen and keeps the turn, but has not covered her yet.
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("Queen").GetComponent<QueenManager>()!.OnTriggerEnter(pocket);
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-        Assert.Equal(25, GlobalGameManager.WhiteGeeti);
-        GlobalGameManager.opponentGoals = 10;
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
+        Assert.Equal(25, m.host.match.WhiteGeeti);
+        m.host.match.opponentGoals = 10;
         m.PressShoot();
         m.ClearBoardExcept();
         m.gm.matchTimeLeft = 1f;
         m.Pull(new Vec3(0, -1.2f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.gameIsFinished, 7), "the match never ended");
+        Assert.True(m.runner.StepUntil(() => m.host.match.gameIsFinished, 7), "the match never ended");
         Assert.Contains("CPU is the winner!!", m.log);
         Assert.True(m.Piece("Queen").activeSelf);
     }
@@ -122,14 +122,13 @@ public class MatchClockTests
     [Fact]
     public void No_limit_hides_the_clock_and_plays_to_the_last_piece()
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner(3, rethrowErrors: true);
         runner.prefs.Set(Keys.GameTime, GlobalGameManager.NoLimitChoice);
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);
         runner.StepFrames(1);
         var gm = runner.host.FindComponent<GlobalGameManager>()!;
-        Assert.True(float.IsPositiveInfinity(GlobalGameManager.gameTimer));
+        Assert.True(float.IsPositiveInfinity(runner.host.match.gameTimer));
         Assert.False(gm.matchClock!.activeInHierarchy);
 
         var play = MatchSimulator.PlayToEnd(runner, new PlayerBot(runner, 3), twoPlayer: false);
@@ -147,7 +146,7 @@ public class MatchClockTests
     {
         var fresh = new MatchRun(p => p.Set(Keys.GameTime, stored));
         fresh.Frames(1);
-        Assert.Equal(180f, GlobalGameManager.gameTimer);
+        Assert.Equal(180f, fresh.host.match.gameTimer);
         Assert.Equal("3:00", ClockText(fresh));
         Assert.Contains(fresh.log, l => l.Contains($"stored \"GameTime\" is {stored}", StringComparison.Ordinal));
 
@@ -155,11 +154,11 @@ public class MatchClockTests
         fresh.runner.prefs.Set(Keys.GameTime, GlobalGameManager.NoLimitChoice);
         fresh.host.scenes.LoadScene(SceneIds.Game);
         fresh.Frames(2);
-        Assert.True(float.IsPositiveInfinity(GlobalGameManager.gameTimer));
+        Assert.True(float.IsPositiveInfinity(fresh.host.match.gameTimer));
         fresh.runner.prefs.Set(Keys.GameTime, stored);
         fresh.host.scenes.LoadScene(SceneIds.Game);
         fresh.Frames(2);
-        Assert.True(float.IsPositiveInfinity(GlobalGameManager.gameTimer));
+        Assert.True(float.IsPositiveInfinity(fresh.host.match.gameTimer));
         Assert.False(fresh.gm.matchClock!.activeInHierarchy);
     }
 }

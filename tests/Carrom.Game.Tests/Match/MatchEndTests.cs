@@ -33,9 +33,9 @@ public class MatchEndTests
             p.Set(Keys.TorunamentLevel, 1);
         });
         m.Seconds(2);
-        GlobalGameManager.WhiteGeeti = w;
-        GlobalGameManager.opponentGoals = o;
-        GlobalGameManager.TotalPocketedPieces = 19;
+        m.host.match.WhiteGeeti = w;
+        m.host.match.opponentGoals = o;
+        m.host.match.TotalPocketedPieces = 19;
         m.Frames(1);
         m.gm.manageGameFinishState();
 
@@ -44,7 +44,7 @@ public class MatchEndTests
         Assert.True(m.gm.gameStatusPlane.activeSelf);
         Assert.Same(m.gm.statusModes[resultIndex], m.gm.statusTextureObject.GetComponent<Renderer>()!.material.mainTexture);
         Assert.Same(m.gm.statusModes_arab[resultIndex], m.gm.statusTexture_arab.GetComponent<Renderer>()!.material.mainTexture);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti + GlobalGameManager.opponentGoals + GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(0, m.host.match.WhiteGeeti + m.host.match.opponentGoals + m.host.match.TotalPocketedPieces);
 
         var prefs = m.runner.prefs;
         Assert.Equal(3 + wins, prefs.Get(Keys.PlayerWins));
@@ -81,9 +81,9 @@ public class MatchEndTests
             p.Set(key, before);
         });
         m.Seconds(2);
-        GlobalGameManager.WhiteGeeti = 55;
-        GlobalGameManager.opponentGoals = 40;
-        GlobalGameManager.TotalPocketedPieces = 19;
+        m.host.match.WhiteGeeti = 55;
+        m.host.match.opponentGoals = 40;
+        m.host.match.TotalPocketedPieces = 19;
         m.Frames(1);
         m.gm.manageGameFinishState();
         Assert.Equal(after, m.runner.prefs.Get(key));
@@ -94,10 +94,10 @@ public class MatchEndTests
     {
         var m = new MatchRun();
         m.Seconds(2);
-        GlobalGameManager.WhiteGeeti = 70;
-        GlobalGameManager.opponentGoals = 45;
+        m.host.match.WhiteGeeti = 70;
+        m.host.match.opponentGoals = 45;
         m.Frames(1);
-        GlobalGameManager.gameIsFinished = true;
+        m.host.match.gameIsFinished = true;
         m.gm.manageGameFinishState();
         m.Frames(10);
         Assert.Equal("70", m.gm.playerGoalsText.GetComponent<TextLabel>()!.text);

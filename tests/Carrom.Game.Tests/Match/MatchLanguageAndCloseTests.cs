@@ -1,6 +1,6 @@
 using Carrom.Game.Scenes;
-using Carrom.Host;
 using Carrom.Game.Tests.Ads;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Match;
 
@@ -17,7 +17,7 @@ public class MatchLanguageAndCloseTests
     {
         // An ad on pause and another on restart: the networks' frequency cap is lifted for the pair.
         var run = new AdsRun(AdServing.On, scene: SceneIds.Game, interstitialGap: AdsRun.Uncapped);
-        pubR.language_option = 1;
+        run.host.runState.language_option = 1;
         run.runner.Load(SceneIds.Game);
         run.WaitForLoads();
         run.runner.TapObject(PauseManager.PauseBtn);
@@ -64,9 +64,9 @@ public class MatchLanguageAndCloseTests
         Assert.Same(flags[3], Wearing());
         m.PressShoot();
         m.Pull(new Vec3(0, -1.0f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn && playerController.canShoot, 13));
+        Assert.True(m.runner.StepUntil(() => m.host.match.opponentsTurn && m.host.match.canShoot, 13));
         Assert.Same(flags[9], Wearing());
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, 40));
+        Assert.True(m.runner.StepUntil(() => m.host.match.playersTurn, 40));
         Assert.Same(flags[3], Wearing());
     }
 
@@ -75,7 +75,7 @@ public class MatchLanguageAndCloseTests
     {
         var m = new MatchRun(p => p.Set(Keys.IsTournament, 1));
         m.WaitForFirstTurn();
-        GlobalGameManager.WhiteGeeti = 30;
+        m.host.match.WhiteGeeti = 30;
         m.host.platform.RequestClose();
         m.Frames(2);
         float clock = m.gm.p1TimeBarCurrentScale;
@@ -97,7 +97,7 @@ public class MatchLanguageAndCloseTests
         m.Frames(2);
         m.runner.TapObject(MenuPopups.ExitYesName);
         Assert.True(m.host.platform.quitRequested);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
         Assert.False(m.host.prefs.Has(Keys.TorunamentLevel));
         Assert.False(m.host.prefs.Has(Keys.TorunamentMatchResult));
     }
@@ -108,9 +108,9 @@ public class MatchLanguageAndCloseTests
     public void The_pocket_banner_speaks_the_language_in_force(int language)
     {
         var m = new MatchRun();
-        pubR.language_option = language;
+        m.host.runState.language_option = language;
         m.WaitForFirstTurn();
-        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.LeftBottomPocket)!.GetComponent<Collider>()!;
         var man = m.gm.geetiyan[3];
         pocket.GetComponent<PocketScript>()!.OnTriggerEnter(man.GetComponent<Collider>()!);
         man.GetComponent<BallManager>()!.OnTriggerEnter(pocket);

@@ -9,8 +9,8 @@ public class MatchSetupTests
     {
         var m = new MatchRun();
         m.Frames(1);
-        Assert.Equal(0, GlobalGameManager.gameMode);
-        Assert.Equal(180f, GlobalGameManager.gameTimer);
+        Assert.Equal(0, m.host.match.gameMode);
+        Assert.Equal(180f, m.host.match.gameTimer);
         Assert.Equal(20f, m.gm.p1ShootTime);
         Assert.Equal(20f, m.gm.p2ShootTime);
         Assert.Equal("Player 1", m.gm.playerOneName.GetComponent<TextLabel>()!.text);
@@ -26,21 +26,20 @@ public class MatchSetupTests
     [InlineData(2, 480f)]
     public void The_stored_length_choice_sets_the_match_timer(int choice, float seconds)
     {
-        new MatchRun(p => p.Set(Keys.GameTime, choice));
-        Assert.Equal(seconds, GlobalGameManager.gameTimer);
+        var m = new MatchRun(p => p.Set(Keys.GameTime, choice));
+        Assert.Equal(seconds, m.host.match.gameTimer);
     }
 
     [Fact]
     public void An_unknown_length_choice_keeps_the_previous_match_timer()
     {
-        CarromGame.ResetClassWide();
         var first = new MatchRun(p => p.Set(Keys.GameTime, 2));
-        Assert.Equal(480f, GlobalGameManager.gameTimer);
+        Assert.Equal(480f, first.host.match.gameTimer);
         // A new run of the scene without resetting the class-wide state, as the game does.
         first.runner.prefs.Set(Keys.GameTime, 7);
         first.host.scenes.LoadScene(SceneIds.Game);
         first.Frames(2);
-        Assert.Equal(480f, GlobalGameManager.gameTimer);
+        Assert.Equal(480f, first.host.match.gameTimer);
     }
 
     [Theory]
@@ -81,7 +80,7 @@ public class MatchSetupTests
     public void Labels_follow_the_language_and_the_mode(int mode, int language, bool english, bool arabicVsComputer, bool arabicSecondPlayer)
     {
         var m = new MatchRun(p => p.Set(Keys.GameMode, mode));
-        pubR.language_option = language;
+        m.host.runState.language_option = language;
         m.Frames(1);
         Assert.All(m.gm.eng_text.OfType<GameObject>(), o => Assert.Equal(english, o.activeSelf));
         Assert.Equal(language != 0, m.gm.arab_text[0]!.activeSelf);
@@ -98,13 +97,13 @@ public class MatchSetupTests
     public void Labels_are_set_again_on_the_next_frame_after_a_change(string change, int languageAfter)
     {
         var m = new MatchRun();
-        pubR.language_option = change == "the language changed back" ? 1 : 0;
+        m.host.runState.language_option = change == "the language changed back" ? 1 : 0;
         m.Frames(3);
         switch (change)
         {
             case "a label switched by hand": m.gm.eng_text.OfType<GameObject>().First().SetActive(false); break;
             case "an Arabic label switched on by hand": m.gm.arab_text[0]!.SetActive(true); break;
-            default: pubR.language_option = languageAfter; break;
+            default: m.host.runState.language_option = languageAfter; break;
         }
         m.Frames(1);
         Assert.All(m.gm.eng_text.OfType<GameObject>(), o => Assert.Equal(languageAfter == 0, o.activeSelf));
@@ -121,7 +120,7 @@ public class MatchSetupTests
     public void One_caption_over_the_second_panel_says_who_plays_it_in_the_language_shown(int mode, int language, string caption)
     {
         var m = new MatchRun(p => p.Set(Keys.GameMode, mode));
-        pubR.language_option = language;
+        m.host.runState.language_option = language;
         m.Frames(2);
         string[] captions = { "COMPUTER", "ضد الكمبيوتر", "SECOND PLAYER", "اللاعب الثاني" };
         var shown = m.host.objects.Where(o => o.activeInHierarchy && captions.Contains(o.GetComponent<TextLabel>()?.text)).ToList();
@@ -139,12 +138,12 @@ public class MatchSetupTests
         var m = new MatchRun(p => p.Set(Keys.GameMode, stored));
         m.Frames(2);
         int expected = outOfRange ? 0 : stored;
-        Assert.Equal(expected, GlobalGameManager.gameMode);
+        Assert.Equal(expected, m.host.match.gameMode);
         Assert.Equal(outOfRange, m.runner.logSink.lines.Any(l => l.level == LogLevel.Warning && l.text.Contains("\"GameMode\"")));
         Assert.Equal(expected == 0 ? "CPU" : GlobalGameManager.SecondPlayerName, m.gm.playerTwoName.GetComponent<TextLabel>()!.text);
 
-        GlobalGameManager.WhiteGeeti = 55;
-        GlobalGameManager.opponentGoals = 40;
+        m.host.match.WhiteGeeti = 55;
+        m.host.match.opponentGoals = 40;
         m.gm.manageGameFinishState();
         Assert.Equal(expected == 0 ? 1 : 0, m.runner.prefs.Get(Keys.PlayerWins));
     }
@@ -152,14 +151,14 @@ public class MatchSetupTests
     [Fact]
     public void Every_match_starts_with_nothing_pocketed_and_the_queen_on_the_board()
     {
-        CarromGame.ResetClassWide();
-        GlobalGameManager.TotalPocketedPieces = 12;
-        GlobalGameManager.QueenGeeti = 2;
         var runner = new HeadlessRunner();
+        // Values a previous match of the same run left behind.
+        runner.host.match.TotalPocketedPieces = 12;
+        runner.host.match.QueenGeeti = 2;
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
-        Assert.Equal(0, GlobalGameManager.QueenGeeti);
-        Assert.Equal(1, GlobalGameManager.round);
+        Assert.Equal(0, runner.host.match.TotalPocketedPieces);
+        Assert.Equal(0, runner.host.match.QueenGeeti);
+        Assert.Equal(1, runner.host.match.round);
     }
 }

@@ -29,12 +29,12 @@ public class PocketFlowTests
     public void A_white_man_pocketed_scores_lights_its_pocket_and_gives_the_turn_back()
     {
         var m = LinedUp("WhiteMan-2", out _);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.TotalPocketedPieces == 1, 3), "the man never reached the pocket");
+        Assert.True(m.runner.StepUntil(() => m.host.match.TotalPocketedPieces == 1, 3), "the man never reached the pocket");
         double pocketedAt = m.host.time.timeExact;
-        Assert.Equal(10, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(10, m.host.match.WhiteGeeti);
         Assert.Contains("Player white Pocketed10", m.log);
-        Assert.True(GlobalGameManager.goalHappened);
-        var light = m.host.FindAny(MatchScene.LeftBottomPocket + MatchScene.PocketLightSuffix)!;
+        Assert.True(m.host.match.goalHappened);
+        var light = m.host.FindAny(Board.LeftBottomPocket + MatchScene.PocketLightSuffix)!;
         var man = m.Piece("WhiteMan-2");
         Assert.Equal(Tags.OutOfPlay, man.tag);
         Assert.False(man.GetComponent<Renderer>()!.enabled);
@@ -46,11 +46,11 @@ public class PocketFlowTests
         Assert.False(light.activeSelf);
 
         int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 8));
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 8));
         double turnAfter = m.host.time.timeExact - pocketedAt;
         Assert.InRange(turnAfter, 5.7, 5.95);
-        Assert.True(GlobalGameManager.playersTurn);
-        Assert.True(playerController.canShoot);
+        Assert.True(m.host.match.playersTurn);
+        Assert.True(m.host.match.canShoot);
         Assert.Equal(1f, m.gm.p1TimeBarCurrentScale);
         Assert.Equal(whistles + 1, m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
         Assert.Equal(3, m.log.Count(l => l == "Idhr") - 1);
@@ -69,28 +69,28 @@ public class PocketFlowTests
         m.ClearBoardExcept();
         double shotAt = m.host.time.timeExact;
         m.Pull(new Vec3(0, -1.2f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.round == 2, 6));
+        Assert.True(m.runner.StepUntil(() => m.host.match.round == 2, 6));
         Assert.InRange(m.host.time.timeExact - shotAt, 4.9, 5.3);
-        Assert.True(GlobalGameManager.playersTurn);
+        Assert.True(m.host.match.playersTurn);
         m.WaitForComputersTurn(8);
         Assert.InRange(m.host.time.timeExact - shotAt, 11.9, 12.3);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
     }
 
     [Fact]
     public void The_queen_pocketed_then_a_miss_goes_back_and_takes_her_points()
     {
         var m = LinedUp("Queen", out _);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 1, 3), "the queen never reached the pocket");
-        Assert.Equal(25, GlobalGameManager.WhiteGeeti);
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 1, 3), "the queen never reached the pocket");
+        Assert.Equal(25, m.host.match.WhiteGeeti);
         Assert.Equal(2, m.log.Count(l => l == "Queen Potted"));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn && !GlobalGameManager.goalHappened, 8));
+        Assert.True(m.runner.StepUntil(() => m.host.match.playersTurn && !m.host.match.goalHappened, 8));
 
         m.PressShoot();
         m.ClearBoardExcept(m.Piece("Queen"));
         double shotAt = m.host.time.timeExact;
         m.Pull(new Vec3(0, -1.2f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 6));
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 0, 6));
         Assert.InRange(m.host.time.timeExact - shotAt, 4.9, 5.4);
         var queen = m.Piece("Queen");
         Assert.True(queen.activeSelf);
@@ -98,17 +98,17 @@ public class PocketFlowTests
         Assert.True(queen.GetComponent<Collider>()!.enabled);
         Assert.False(queen.GetComponent<Rigidbody>()!.isKinematic);
         Assert.Equal(m.gm.QueenPos.transform.position, queen.transform.position);
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
-        Assert.Equal(2, GlobalGameManager.round);
+        Assert.Equal(0, m.host.match.WhiteGeeti);
+        Assert.Equal(0, m.host.match.TotalPocketedPieces);
+        Assert.Equal(2, m.host.match.round);
     }
 
     [Fact]
     public void A_man_pocketed_after_the_queen_covers_her_and_keeps_the_turn()
     {
         var m = LinedUp("Queen", out _);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 1, 3));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn && !GlobalGameManager.goalHappened, 8));
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 1, 3));
+        Assert.True(m.runner.StepUntil(() => m.host.match.playersTurn && !m.host.match.goalHappened, 8));
 
         m.DragMarkerTo(-3f);
         m.PressShoot();
@@ -119,13 +119,13 @@ public class PocketFlowTests
         m.Place(man, LeftBottomPocket + toward * 1.4f);
         m.Frames(1);
         m.Pull(toward * 1.6f);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 2, 3));
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 2, 3));
         Assert.Contains("Queen Coverd", m.log);
-        Assert.Equal(30, GlobalGameManager.WhiteGeeti);
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 8));
-        Assert.True(GlobalGameManager.playersTurn);
+        Assert.Equal(30, m.host.match.WhiteGeeti);
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 8));
+        Assert.True(m.host.match.playersTurn);
         m.Seconds(10);
-        Assert.Equal(2, GlobalGameManager.QueenGeeti);
+        Assert.Equal(2, m.host.match.QueenGeeti);
     }
 
     [Theory]
@@ -137,12 +137,12 @@ public class PocketFlowTests
         m.WaitForFirstTurn();
         var queen = m.Piece("Queen").GetComponent<QueenManager>()!;
         var man = m.Piece("WhiteMan-1").GetComponent<BallManager>()!;
-        var pocket = m.host.FindAny(MatchScene.LeftBottomPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.LeftBottomPocket)!.GetComponent<Collider>()!;
         if (queenFirst) { queen.OnTriggerEnter(pocket); man.OnTriggerEnter(pocket); }
         else { man.OnTriggerEnter(pocket); queen.OnTriggerEnter(pocket); }
-        Assert.Equal(state, GlobalGameManager.QueenGeeti);
-        Assert.Equal(2, GlobalGameManager.TotalPocketedPieces);
-        Assert.Equal(35, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(state, m.host.match.QueenGeeti);
+        Assert.Equal(2, m.host.match.TotalPocketedPieces);
+        Assert.Equal(35, m.host.match.WhiteGeeti);
     }
 
     [Fact]
@@ -150,19 +150,19 @@ public class PocketFlowTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        GlobalGameManager.TotalPocketedPieces = 18;
-        GlobalGameManager.WhiteGeeti = 120;
-        GlobalGameManager.opponentGoals = 40;
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
+        m.host.match.TotalPocketedPieces = 18;
+        m.host.match.WhiteGeeti = 120;
+        m.host.match.opponentGoals = 40;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-9").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
         int whistles = m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name);
         m.Seconds(5.5);
-        Assert.False(GlobalGameManager.gameIsFinished);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.gameIsFinished, 1));
+        Assert.False(m.host.match.gameIsFinished);
+        Assert.True(m.runner.StepUntil(() => m.host.match.gameIsFinished, 1));
         Assert.Contains("Player 1 is the winner!!", m.log);
         Assert.True(m.gm.gameStatusPlane.activeSelf);
         m.Seconds(30);
-        Assert.True(GlobalGameManager.goalHappened);
+        Assert.True(m.host.match.goalHappened);
         Assert.Equal(whistles, m.runner.audio.played.Count(p => p.clip == m.gm.startWistle!.name));
         Assert.Contains(m.runner.audio.played, p => p.clip == m.gm.finishWistle!.name);
         Assert.Equal(1, m.runner.prefs.Get(Keys.PlayerWins));
@@ -173,9 +173,9 @@ public class PocketFlowTests
     {
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
-        var pocket = m.host.FindAny(MatchScene.RightTopPocket)!.GetComponent<Collider>()!;
+        var pocket = m.host.FindAny(Board.RightTopPocket)!.GetComponent<Collider>()!;
         m.Piece("BlackMan-2").GetComponent<BallManager2>()!.OnTriggerEnter(pocket);
-        Assert.Equal(5, GlobalGameManager.opponentGoals);
+        Assert.Equal(5, m.host.match.opponentGoals);
         Assert.DoesNotContain(m.log, l => l.StartsWith("Player Black Pocketed"));
     }
 }

@@ -17,7 +17,7 @@ public class ShotHintAndClockTests
     public void A_man_on_the_marker_hides_SHOOT_and_the_hint_says_why_until_the_marker_is_clear(int language, string clearLabel)
     {
         var m = new MatchRun();
-        pubR.language_option = language;
+        m.host.runState.language_option = language;
         m.WaitForFirstTurn();
         Assert.True(Shown(Holder(m, "ShotHint")));
         Assert.False(Shown(Holder(m, "ClearOfMenHint")));
@@ -47,8 +47,8 @@ public class ShotHintAndClockTests
         var m = new MatchRun();
         m.WaitForFirstTurn();
         Assert.True(Shown(Holder(m, "ShotHint")));
-        GlobalGameManager.WhiteGeeti = 50;
-        GlobalGameManager.gameIsFinished = true;
+        m.host.match.WhiteGeeti = 50;
+        m.host.match.gameIsFinished = true;
         m.gm.manageGameFinishState();
         m.Frames(2);
         Assert.False(Shown(Holder(m, "ShotHint")));

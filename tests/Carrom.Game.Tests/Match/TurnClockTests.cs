@@ -8,10 +8,10 @@ public class TurnClockTests
     public void The_first_turn_is_player_ones_with_the_marker_and_full_clocks()
     {
         var m = new MatchRun();
-        Assert.True(GlobalGameManager.playersTurn);
-        Assert.True(playerController.canShoot);
-        Assert.False(OpponentAI.opponentCanShoot);
-        Assert.Equal(Sides.PlayerTurn, GlobalGameManager.whosTurn);
+        Assert.True(m.host.match.playersTurn);
+        Assert.True(m.host.match.canShoot);
+        Assert.False(m.host.match.opponentCanShoot);
+        Assert.Equal(Sides.PlayerTurn, m.host.match.whosTurn);
         Assert.True(m.marker.activeSelf);
         Assert.True(m.gm.ShootButton.activeSelf);
         Assert.False(m.striker.activeSelf);
@@ -27,11 +27,11 @@ public class TurnClockTests
         var m = new MatchRun();
         Assert.Equal(20f, m.gm.p1ShootTime);
         m.Seconds(19.9);
-        Assert.True(GlobalGameManager.playersTurn);
+        Assert.True(m.host.match.playersTurn);
         Assert.InRange(m.gm.p1TimeBarCurrentScale, 0.0f, 0.02f);
         Assert.Equal(1f, m.gm.p2TimeBarCurrentScale);
         m.WaitForComputersTurn(0.2);
-        Assert.Equal(2, GlobalGameManager.round);
+        Assert.Equal(2, m.host.match.round);
         var p = m.striker.transform.position;
         Assert.Equal(Board.OpponentBaselineY, p.y);
         Assert.InRange(p.x, -Board.MarkerHalfRange, Board.MarkerHalfRange);
@@ -48,7 +48,7 @@ public class TurnClockTests
         m.host.time.timeScale = 0f;
         m.Seconds(30);
         Assert.Equal(before, m.gm.p1TimeBarCurrentScale);
-        Assert.True(GlobalGameManager.playersTurn);
+        Assert.True(m.host.match.playersTurn);
         m.host.time.timeScale = 1f;
         m.Seconds(1);
         Assert.True(m.gm.p1TimeBarCurrentScale < before);
@@ -59,10 +59,10 @@ public class TurnClockTests
     {
         var m = new MatchRun(p => p.Set(Keys.GameMode, 1));
         m.Seconds(20.1);
-        Assert.True(GlobalGameManager.opponentsTurn);
+        Assert.True(m.host.match.opponentsTurn);
         m.Seconds(m.gm.p2ShootTime);
-        Assert.True(GlobalGameManager.playersTurn);
-        Assert.Equal(1, GlobalGameManager.round);
+        Assert.True(m.host.match.playersTurn);
+        Assert.Equal(1, m.host.match.round);
     }
 
     [Theory]
@@ -72,9 +72,9 @@ public class TurnClockTests
     public void An_emptied_clock_names_the_next_round(int clockId, int expectedRound)
     {
         var m = new MatchRun();
-        GlobalGameManager.round = 1;
+        m.host.match.round = 1;
         m.gm.setNewRound(clockId);
-        Assert.Equal(expectedRound, GlobalGameManager.round);
+        Assert.Equal(expectedRound, m.host.match.round);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public class TurnClockTests
     {
         var m = new MatchRun();
         m.ClearBoardExcept();
-        GlobalGameManager.whosTurn = turn;
+        m.host.match.whosTurn = turn;
         var start = new Vec3(3f, -2f, Board.StrikerPlaneZ);
         m.striker.transform.position = start;
         var piece = m.Piece("BlackMan-3");
@@ -126,7 +126,7 @@ public class TurnClockTests
     public void The_overlap_check_ends_when_the_base_itself_is_crowded()
     {
         var m = new MatchRun();
-        GlobalGameManager.whosTurn = Sides.PlayerTurn;
+        m.host.match.whosTurn = Sides.PlayerTurn;
         var piece = m.Piece("WhiteMan-4");
         m.Place(piece, new Vec3(0.3f, Board.PlayerBaselineY, Board.PiecePlaneZ));
         m.striker.transform.position = new Vec3(3f, -2f, Board.StrikerPlaneZ);
@@ -142,15 +142,15 @@ public class TurnClockTests
         // Four minutes of turns: longer than the shortest match, so the match has no limit.
         var m = new MatchRun(p => { p.Set(Keys.GameMode, 1); p.Set(Keys.GameTime, GlobalGameManager.NoLimitChoice); });
         var starts = new List<long>();
-        bool lastPlayers = GlobalGameManager.playersTurn;
+        bool lastPlayers = m.host.match.playersTurn;
         int turns = 0;
         for (int i = 0; i < 60 * 60 * 4; i++)
         {
             m.Frames(1);
-            if (GlobalGameManager.playersTurn != lastPlayers)
+            if (m.host.match.playersTurn != lastPlayers)
             {
                 turns++;
-                lastPlayers = GlobalGameManager.playersTurn;
+                lastPlayers = m.host.match.playersTurn;
                 starts.Add(m.host.time.frameCount);
             }
         }

@@ -37,7 +37,7 @@ public class TurnRestartTests
         m.Seconds(gap);
         m.Place(second, RightBottomPocket);
         m.Frames(2);
-        Assert.Equal(2, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(2, m.host.match.TotalPocketedPieces);
 
         // The first pocket's turn, and its shot a second in.
         Assert.True(m.runner.StepUntil(() => m.gm.shotsTaken == 2, 8), "the computer took no shot in its turn back");
@@ -49,7 +49,7 @@ public class TurnRestartTests
             after.Add((m.striker.transform.position.y, body.velocity.magnitude));
         }
         Assert.Equal(2, m.gm.shotsTaken);
-        Assert.True(GlobalGameManager.opponentsTurn);
+        Assert.True(m.host.match.opponentsTurn);
         // In flight all along: never set back on its line and stopped there.
         Assert.DoesNotContain(after.Take(60), a => a.speed < 0.01f && MathF.Abs(a.y - Board.OpponentBaselineY) < 1e-3f);
     }

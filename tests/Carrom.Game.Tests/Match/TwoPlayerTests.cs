@@ -15,7 +15,7 @@ public class TwoPlayerTests
         m.PressShoot();
         m.ClearBoardExcept(m.gm.geetiyan.ToArray());
         m.Pull(new Vec3(0, -1.0f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentsTurn && playerController.canShoot, 13));
+        Assert.True(m.runner.StepUntil(() => m.host.match.opponentsTurn && m.host.match.canShoot, 13));
         m.Frames(1);
     }
 
@@ -48,11 +48,11 @@ public class TwoPlayerTests
 
         PlayerTwoPots(m, "BlackMan-4");
         Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y, 1);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.opponentGoals == 5, 3), "the black man never dropped");
-        Assert.Equal(0, GlobalGameManager.WhiteGeeti);
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-        Assert.True(GlobalGameManager.opponentsTurn);
-        Assert.True(playerController.canShoot);
+        Assert.True(m.runner.StepUntil(() => m.host.match.opponentGoals == 5, 3), "the black man never dropped");
+        Assert.Equal(0, m.host.match.WhiteGeeti);
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
+        Assert.True(m.host.match.opponentsTurn);
+        Assert.True(m.host.match.canShoot);
         Assert.Equal(Board.OpponentBaselineY, m.marker.transform.position.y);
         Assert.InRange(m.marker.transform.position.x, -3.05f, -2.95f);
 
@@ -60,9 +60,9 @@ public class TwoPlayerTests
         m.ClearBoardExcept();
         double shotAt = m.host.time.timeExact;
         m.Pull(new Vec3(0, 1.0f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, 13));
+        Assert.True(m.runner.StepUntil(() => m.host.match.playersTurn, 13));
         Assert.InRange(m.host.time.timeExact - shotAt, 11.9, 12.3);
-        Assert.Equal(1, GlobalGameManager.round);
+        Assert.Equal(1, m.host.match.round);
         Assert.Equal(Board.PlayerBaselineY, m.marker.transform.position.y);
     }
 
@@ -92,20 +92,20 @@ public class TwoPlayerTests
         var m = TwoPlayers();
         PlayerOneMisses(m);
         PlayerTwoPots(m, "Queen");
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 1, 3), "the queen never dropped");
-        Assert.Equal(25, GlobalGameManager.opponentGoals);
-        Assert.True(m.runner.StepUntil(() => !GlobalGameManager.goalHappened, 7));
-        Assert.True(GlobalGameManager.opponentsTurn);
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 1, 3), "the queen never dropped");
+        Assert.Equal(25, m.host.match.opponentGoals);
+        Assert.True(m.runner.StepUntil(() => !m.host.match.goalHappened, 7));
+        Assert.True(m.host.match.opponentsTurn);
 
         m.PressShoot();
         m.ClearBoardExcept(m.Piece("Queen"));
         m.Pull(new Vec3(0, 1.0f, 0));
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.QueenGeeti == 0, 6));
-        Assert.Equal(0, GlobalGameManager.opponentGoals);
-        Assert.Equal(0, GlobalGameManager.TotalPocketedPieces);
+        Assert.True(m.runner.StepUntil(() => m.host.match.QueenGeeti == 0, 6));
+        Assert.Equal(0, m.host.match.opponentGoals);
+        Assert.Equal(0, m.host.match.TotalPocketedPieces);
         Assert.True(m.Piece("Queen").activeSelf);
         Assert.Equal(m.gm.QueenPos.transform.position, m.Piece("Queen").transform.position);
-        Assert.Equal(1, GlobalGameManager.round);
+        Assert.Equal(1, m.host.match.round);
     }
 
     [Fact]
@@ -114,11 +114,11 @@ public class TwoPlayerTests
         var m = new MatchRun();
         m.WaitForComputersTurn(21);
         bool computerShot = false;
-        for (int i = 0; i < 60 * 12 && GlobalGameManager.opponentsTurn; i++)
+        for (int i = 0; i < 60 * 12 && m.host.match.opponentsTurn; i++)
         {
-            Assert.False(playerController.canShoot);
+            Assert.False(m.host.match.canShoot);
             Assert.False(m.marker.activeSelf);
-            computerShot |= GlobalGameManager.shootHappened;
+            computerShot |= m.host.match.shootHappened;
             m.Frames(1);
         }
         Assert.True(computerShot, "the computer's turn passed without its shot");

@@ -26,7 +26,7 @@ public sealed class ChampionMomentTests
     public void A_won_final_shows_the_trophy_and_names_the_prize(int language, string title, string titleWords, string prize, string prizeWords)
     {
         var run = new ScreenRun(SceneIds.Tournament, Stage(3, 1));
-        pubR.language_option = language;
+        run.host.runState.language_option = language;
         run.Frames(2);
         Assert.True(run.host.FindAny("ChampionMoment")!.activeSelf);
         Assert.True(run.host.FindAny("ChampionTrophy")!.activeInHierarchy);
@@ -63,7 +63,7 @@ public sealed class ChampionMomentTests
         Assert.Equal(arabic, arab.GetComponent<TextLabel>()!.text);
         Assert.True(eng.activeInHierarchy);
         Assert.False(arab.activeInHierarchy);
-        pubR.language_option = 1;
+        m.host.runState.language_option = 1;
         m.Frames(1);
         Assert.False(eng.activeInHierarchy);
         Assert.True(arab.activeInHierarchy);

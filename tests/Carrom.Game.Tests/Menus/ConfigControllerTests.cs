@@ -224,7 +224,7 @@ public sealed class ConfigControllerTests
     public void In_Arabic_the_length_shows_as_one_of_the_minute_labels(int language, string tap, string englishText, string arabicShown)
     {
         var run = Open();
-        pubR.language_option = language;
+        run.host.runState.language_option = language;
         if (tap.Length > 0) run.Tap(tap);
         run.Seconds(AfterPulse);
         var english = run.Object("GameTimeLabel");
@@ -255,7 +255,6 @@ public sealed class ConfigControllerTests
     [InlineData(1, SceneIds.Tournament)]
     public void Start_logs_the_old_opponent_then_writes_the_seven_keys_in_order_and_leaves_half_a_second_later(int tournament, string next)
     {
-        CarromGame.ResetClassWide();
         var store = new RecordingStore();
         store.Set(Keys.OpponentFlag, 7);
         store.Set(Keys.IsTournament, tournament);
@@ -320,10 +319,10 @@ public sealed class ConfigControllerTests
         Assert.Equal(SceneIds.Game, run.scene);
         Assert.Equal(13, run.host.prefs.Get(Keys.PlayerFlag));
         Assert.Equal(13, run.host.prefs.Get(Keys.OpponentFlag));
-        Assert.Equal(2, PlayerAI.playerFormation);
-        Assert.Equal(480f, GlobalGameManager.gameTimer);
+        Assert.Equal(2, run.host.match.playerFormation);
+        Assert.Equal(480f, run.host.match.gameTimer);
         var gm = run.Component<GlobalGameManager>();
-        Assert.Equal(GlobalGameManager.baseShootTime + TeamsManager.getTeamSettings(13).y, gm.p1ShootTime);
+        Assert.Equal(run.host.match.baseShootTime + TeamsManager.getTeamSettings(13).y, gm.p1ShootTime);
     }
 
     [Theory]

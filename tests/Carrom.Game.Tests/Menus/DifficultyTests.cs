@@ -92,6 +92,6 @@ public sealed class DifficultyTests
         d.Tap(DifficultyScene.EasyButton);
         d.Seconds(6.1);
         Assert.Equal(SceneIds.Game, d.scene);
-        Assert.Equal(1, GlobalGameManager.gameMode);
+        Assert.Equal(1, d.host.match.gameMode);
     }
 }

@@ -58,9 +58,9 @@ public sealed class MenuTests
         var title = m.Object("SubtitleEng");
         Assert.True(title.activeSelf);
         m.Tap(MenuScene.LanguageEnglish);
-        Assert.Equal(0, pubR.language_option); // it acts a second after the tap
+        Assert.Equal(0, m.host.runState.language_option); // it acts a second after the tap
         m.Seconds(1.05);
-        Assert.Equal(1, pubR.language_option);
+        Assert.Equal(1, m.host.runState.language_option);
         Assert.False(m.Object(MenuScene.LanguageEnglish).activeSelf);
         Assert.True(m.Object(MenuScene.LanguageArabic).activeSelf);
         Assert.False(title.activeSelf);
@@ -68,7 +68,7 @@ public sealed class MenuTests
 
         m.Tap(MenuScene.LanguageArabic);
         m.Seconds(1.05);
-        Assert.Equal(0, pubR.language_option);
+        Assert.Equal(0, m.host.runState.language_option);
         Assert.True(m.Object(MenuScene.LanguageEnglish).activeSelf);
         Assert.True(title.activeSelf);
     }
@@ -81,7 +81,7 @@ public sealed class MenuTests
         m.Seconds(1.05);
         m.host.scenes.LoadScene(SceneIds.Menu);
         m.Seconds(0.1);
-        Assert.Equal(1, pubR.language_option);
+        Assert.Equal(1, m.host.runState.language_option);
         Assert.True(m.Object("SubtitleArab").activeSelf);
         Assert.False(m.Object("SubtitleEng").activeSelf);
         Assert.True(m.Object(MenuScene.LanguageEnglish).activeSelf);

@@ -32,7 +32,6 @@ public sealed class ScreenControllerTests
 
         public Screen()
         {
-            CarromGame.ResetClassWide();
             runner.host.scenes.Register("Test", host =>
             {
                 var obj = host.CreateObject("Controller");

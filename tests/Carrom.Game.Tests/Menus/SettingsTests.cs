@@ -125,7 +125,7 @@ public class SettingsTests
     {
         var m = new MatchRun();
         m.WaitForFirstTurn();
-        GlobalGameManager.WhiteGeeti = 20;
+        m.host.match.WhiteGeeti = 20;
         var pause = m.host.FindComponent<PauseManager>()!;
         m.Tap(PauseManager.PauseBtn);
         Assert.True(pause.isPaused);
@@ -156,7 +156,7 @@ public class SettingsTests
         Assert.False(settings.isOpen);
         Assert.True(pause.isPaused);
         Assert.Equal(clock, m.gm.matchTimeLeft);
-        Assert.Equal(20, GlobalGameManager.WhiteGeeti);
+        Assert.Equal(20, m.host.match.WhiteGeeti);
 
         m.Tap(PauseManager.ResumeBtn);
         Assert.False(pause.isPaused);

@@ -226,6 +226,42 @@ public sealed class TournamentTests
         Assert.Equal(SceneIds.Tournament, run.scene);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    public void W_and_L_in_one_frame_count_one_win_and_one_stage(int stage, int result)
+    {
+        var run = Open(Stored(stage, result));
+        int loads = run.host.scenes.loadCount;
+        run.host.input.PressKey(Key.W);
+        run.host.input.PressKey(Key.L);
+        run.Frames(1);
+        Assert.Equal(stage + 1, run.host.prefs.Get(Keys.TorunamentLevel));
+        Assert.Equal(1, run.host.prefs.Get(Keys.TorunamentMatchResult));
+        Assert.Equal(loads + 1, run.host.scenes.loadCount);
+        Assert.DoesNotContain(run.log, l => l.Contains("past the final", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void W_and_L_in_every_frame_stop_the_bracket_at_the_final()
+    {
+        var run = Open(Stored(0, 0));
+        for (int i = 0; i < 10; i++)
+        {
+            run.host.input.PressKey(Key.W);
+            run.host.input.PressKey(Key.L);
+            run.Frames(1);
+            Assert.InRange(run.host.prefs.Get(Keys.TorunamentLevel), 1, TournamentManager.FinalStage);
+        }
+        Assert.Equal(TournamentManager.FinalStage, run.host.prefs.Get(Keys.TorunamentLevel));
+        Assert.Equal(TournamentManager.FinishLabel, StartLabel(run));
+        run.Tap("BtnStart");
+        run.Seconds(0.55);
+        Assert.Equal(SceneIds.Menu, run.scene);
+        AssertCleared(run.host.prefs);
+    }
+
     [Fact]
     public void A_stored_stage_past_the_final_sets_up_nothing_yet_exit_R_and_Escape_still_work()
     {
@@ -252,7 +288,7 @@ public sealed class TournamentTests
         var reset = Open(Stored(4, 1));
         reset.runner.PressKey(Key.R);
         Assert.Equal(SceneIds.Tournament, reset.scene);
-        Assert.Equal(0, TournamentManager.torunamentLevel);
+        Assert.Equal(0, reset.host.runState.torunamentLevel);
         Assert.Equal(15, reset.host.prefs.Get(Keys.TournamentTeams(0)));
         Assert.Equal(TournamentManager.StartLabel, reset.Text("BtnStartText"));
     }
@@ -296,7 +332,7 @@ public sealed class TournamentTests
     public void The_start_button_says_its_word_in_the_language_in_force(int stage, int result, string english)
     {
         var run = Open(Stored(stage, result));
-        pubR.language_option = 1;
+        run.host.runState.language_option = 1;
         run.Frames(1);
         Assert.Equal(english, StartLabel(run));
         string arabic = run.Text("BtnStartTextArab");

@@ -13,7 +13,6 @@ public class OpponentAITests
 
         public Bench(Vec3 reference)
         {
-            CarromGame.ResetClassWide();
             var refPoint = runner.host.CreateObject("Ref", Tags.PlayerBasketCenter);
             refPoint.transform.position = reference;
             var striker = Unit("Striker", new Vec3(0, Board.OpponentBaselineY, Board.StrikerPlaneZ));
@@ -73,7 +72,7 @@ public class OpponentAITests
         var b = new Bench(new Vec3(0, -5f, 0));
         var left = b.Unit("Left", new Vec3(-1f, Board.OpponentBaselineY, Board.StrikerPlaneZ));
         var target = b.Piece(new Vec3(0f, 3f, Board.PiecePlaneZ));
-        OpponentAI.myTeam = new List<GameObject> { left };
+        b.runner.host.match.myTeam = new List<GameObject> { left };
         Assert.Same(b.ai.Striker, b.ai.ChooseShooter(target));
     }
 
@@ -85,7 +84,7 @@ public class OpponentAITests
         var second = b.Unit("Second", new Vec3(3f, 1f, Board.PiecePlaneZ));
         var far = b.Unit("Far", new Vec3(6f, 3f, Board.PiecePlaneZ));
         var target = b.Piece(new Vec3(0f, 3f, Board.PiecePlaneZ));
-        OpponentAI.myTeam = new List<GameObject> { first, second, far };
+        b.runner.host.match.myTeam = new List<GameObject> { first, second, far };
         Assert.Same(second, b.ai.ChooseShooter(target));
     }
 
@@ -96,7 +95,7 @@ public class OpponentAITests
         var body = m.striker.GetComponent<Rigidbody>()!;
         m.WaitForComputersTurn(21);
         double opened = m.host.time.timeExact;
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.shootHappened, 2));
+        Assert.True(m.runner.StepUntil(() => m.host.match.shootHappened, 2));
         Assert.InRange(m.host.time.timeExact - opened, 0.99, 1.05);
         // The impulse of the shot is 40 × (7 / 50 + 7) along the aim; the board keeps its in-plane part.
         var ai = m.host.FindComponent<OpponentAI>()!;
@@ -108,11 +107,11 @@ public class OpponentAITests
         int shots = 1;
         bool wasShooting = true;
         // Until the turn ends; a pocket would open a new turn for the computer, so counting stops there.
-        while (GlobalGameManager.opponentsTurn && !GlobalGameManager.goalHappened && m.host.time.timeExact - opened < 14)
+        while (m.host.match.opponentsTurn && !m.host.match.goalHappened && m.host.time.timeExact - opened < 14)
         {
             m.Frames(1);
-            if (GlobalGameManager.shootHappened && !wasShooting) shots++;
-            wasShooting = GlobalGameManager.shootHappened;
+            if (m.host.match.shootHappened && !wasShooting) shots++;
+            wasShooting = m.host.match.shootHappened;
         }
         Assert.Equal(1, shots);
     }
@@ -121,11 +120,11 @@ public class OpponentAITests
     public void The_computer_never_shoots_on_player_ones_turn()
     {
         var m = new MatchRun();
-        OpponentAI.opponentCanShoot = true;
+        m.host.match.opponentCanShoot = true;
         var body = m.striker.GetComponent<Rigidbody>()!;
         m.Seconds(5);
-        Assert.True(GlobalGameManager.playersTurn);
-        Assert.False(GlobalGameManager.shootHappened);
+        Assert.True(m.host.match.playersTurn);
+        Assert.False(m.host.match.shootHappened);
         Assert.Equal(Vec3.zero, body.velocity);
     }
 
@@ -136,7 +135,7 @@ public class OpponentAITests
         foreach (var p in m.gm.geetiyan) p.tag = Tags.OutOfPlay;
         m.WaitForComputersTurn(21);
         m.Seconds(3);
-        Assert.False(GlobalGameManager.shootHappened);
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.playersTurn, m.gm.p2ShootTime));
+        Assert.False(m.host.match.shootHappened);
+        Assert.True(m.runner.StepUntil(() => m.host.match.playersTurn, m.gm.p2ShootTime));
     }
 }

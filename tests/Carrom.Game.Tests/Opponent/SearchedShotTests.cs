@@ -36,11 +36,11 @@ public class SearchedShotTests
         Assert.Equal(ai.lastShot.spotX, m.striker.transform.position.x, 3);
         Assert.Equal(Board.OpponentBaselineY, m.striker.transform.position.y, 3);
         // Within a full pull.
-        float full = GlobalGameManager.maxDistance * playerController.PowerPerUnit * (TeamsManager.getTeamSettings(12).x / 50f + 7f);
+        float full = m.host.match.maxDistance * playerController.PowerPerUnit * (TeamsManager.getTeamSettings(12).x / 50f + 7f);
         Assert.InRange(ai.lastShot.strength, 0f, full + 1e-3f);
 
-        Assert.True(m.runner.StepUntil(() => GlobalGameManager.TotalPocketedPieces == 1, 6), "the easy pot stayed up");
-        Assert.Equal(10, GlobalGameManager.opponentGoals);
+        Assert.True(m.runner.StepUntil(() => m.host.match.TotalPocketedPieces == 1, 6), "the easy pot stayed up");
+        Assert.Equal(10, m.host.match.opponentGoals);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class ShotPredictorTests
         if (shot == "sure pot") m.Place(man, s + toPocket * 2.2f);
         m.Frames(2);
         Vec3 aim = shot == "touches nothing" ? new Vec3(1, 0, 0) : toPocket;
-        float full = GlobalGameManager.maxDistance * playerController.PowerPerUnit * 7f;
+        float full = m.host.match.maxDistance * playerController.PowerPerUnit * 7f;
         var candidate = new ShotCandidate(s.x, new Vec2(aim.x, aim.y), share * full);
 
         var predicted = new ShotPredictor(BoardSnapshot.Take(m.host, m.gm)).Predict(candidate);
@@ -58,7 +58,7 @@ public class ShotPredictorTests
             wentDown |= pocketing.isPocketed;
         }
         Assert.Equal(pocketed, string.Join(",", predicted.pocketed));
-        Assert.Equal(pocketed == "" ? 0 : 1, GlobalGameManager.TotalPocketedPieces);
+        Assert.Equal(pocketed == "" ? 0 : 1, m.host.match.TotalPocketedPieces);
         Assert.Equal(strikerDown, predicted.strikerDown);
         Assert.Equal(strikerDown, wentDown);
         foreach (var p in m.gm.geetiyan.Where(p => p.activeInHierarchy && p.GetComponent<Rigidbody>() is { isKinematic: false }))

@@ -8,7 +8,6 @@ public class SideSetUpTests
     [Fact]
     public void Three_player_units_are_numbered_in_the_order_found()
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner();
         var units = Enumerable.Range(0, 3).Select(i =>
         {

@@ -1,7 +1,7 @@
 using Carrom.Game.Art;
 using Carrom.Game.Scenes;
-using Carrom.Host;
 using Carrom.Game.Tests.Ads;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Popups;
 
@@ -115,7 +115,7 @@ public class GenericPopupTests
         var registry = run.popups;
         run.runner.Load(SceneIds.Menu);
         run.Frames(2);
-        Assert.Same(registry, GenericPopup.instance);
+        Assert.Same(registry, run.host.runState.popupInstance);
         Assert.True(registry.ShowPopup(Complete, "a", "b", false));
         float nearestScreenZ = run.host.objects.Where(o => o.transform.parent == null && o.name != SurvivingObjects.PopupRegistryName)
             .SelectMany(o => o.GetComponentsInChildren<Renderer>()).Min(r => r.transform.position.z);

@@ -1,6 +1,6 @@
 using Carrom.Game.Scenes;
-using Carrom.Host;
 using Carrom.Game.Tests.Ads;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Popups;
 

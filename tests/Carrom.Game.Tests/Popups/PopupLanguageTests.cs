@@ -1,7 +1,7 @@
 using Carrom.Game.Menus;
 using Carrom.Game.Scenes;
-using Carrom.Host;
 using Carrom.Game.Tests.Ads;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Popups;
 
@@ -24,7 +24,7 @@ public class PopupLanguageTests
             run.runner.TapObject(i % 2 == 0 ? MenuScene.LanguageEnglish : MenuScene.LanguageArabic);
             run.Seconds(MenuController.ButtonDelay + 0.1);
         }
-        Assert.Equal(switches % 2, pubR.language_option);
+        Assert.Equal(switches % 2, run.host.runState.language_option);
         return run;
     }
 
@@ -82,11 +82,11 @@ public class PopupLanguageTests
     public void The_rating_prompt_follows_the_language(int switches, bool inArabic)
     {
         var run = MenuSwitched(switches);
-        for (int i = 0; i < 4; i++) RateUs_instance.instance!.CheckRateUS();
+        for (int i = 0; i < 4; i++) run.host.runState.rateUsInstance!.CheckRateUS();
         run.Frames(1);
         AssertPair(run, "RateHeadingEng", "RateHeadingArab", inArabic);
         AssertPair(run, "RateTextEng", "RateTextArab", inArabic);
-        run.Seconds(RateUs_instance.instance!.Laterdelay + 0.1);
+        run.Seconds(run.host.runState.rateUsInstance!.Laterdelay + 0.1);
         AssertPair(run, SurvivingObjects.LaterButtonName + "-eng", SurvivingObjects.LaterButtonName + "-arab", inArabic);
     }
 
@@ -96,7 +96,7 @@ public class PopupLanguageTests
         foreach (int language in new[] { 0, 1 })
         {
             var run = new AdsRun(AdServing.On, scene: SceneIds.Menu);
-            pubR.language_option = language;
+            run.host.runState.language_option = language;
             run.WaitForLoads();
             run.runner.TapObject(MenuScene.FreeCoinsButton);
             run.runner.TapObject(MenuPopups.WatchName);

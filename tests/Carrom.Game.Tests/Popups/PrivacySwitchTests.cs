@@ -15,7 +15,7 @@ public class PrivacySwitchTests
     public void The_chosen_side_of_the_page_switch_is_marked(int language, float shortPageX, float adsPageX)
     {
         var run = new AdsRun(AdServing.Off, scene: SceneIds.Menu);
-        pubR.language_option = language;
+        run.host.runState.language_option = language;
         run.runner.TapObject(MenuScene.PrivacyButton);
         run.Frames(2);
         var mark = run.host.FindAny(MenuPopups.PrivacyToggleName + "-chosen")!;

@@ -77,7 +77,7 @@ public class ClearSpaceTests
     public void The_loading_words_stand_clear_of_the_level_buttons(int language, string words)
     {
         var run = new ScreenRun(SceneIds.Difficulty);
-        pubR.language_option = language;
+        run.host.runState.language_option = language;
         run.host.FindComponent<DifficultyManager>()!.Easy();
         run.Frames(2);
         var label = run.host.FindAny(words)!;

@@ -7,7 +7,6 @@ public class SplashSceneTests
 {
     private static HeadlessRunner LoadSplash()
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner();
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Splash);

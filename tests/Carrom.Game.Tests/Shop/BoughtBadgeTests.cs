@@ -13,7 +13,7 @@ public class BoughtBadgeTests
     {
         var item = ShopCatalog.Item(13)!;
         var s = new ShopRun(SceneIds.ShopTeam, p => p.Set(Keys.PlayerMoney, item.itemPrice));
-        pubR.language_option = language;
+        s.host.runState.language_option = language;
         var controller = s.items;
         var card = s.Card(item);
         var badge = Child(card, "Bought");

@@ -22,7 +22,7 @@ public class ShopLanguageTests
             Assert.Equal(screen.eng_text[i] == null, screen.arab_text[i] == null);
 
         Assert.All(english, o => Assert.True(o!.activeSelf));
-        pubR.language_option = 1;
+        s.host.runState.language_option = 1;
         s.runner.Frame();
         Assert.All(english, o => Assert.False(o!.activeSelf));
         Assert.All(screen.arab_text.Where(o => o != null), o => Assert.True(o!.activeSelf));

@@ -1,3 +1,5 @@
+using Carrom.Game.Memory;
+
 namespace Carrom.Game.Art.Synth;
 
 /// <summary>One note of a chant: when, which step above the root, for how long, on which vowel.</summary>

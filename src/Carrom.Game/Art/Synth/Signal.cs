@@ -1,3 +1,5 @@
+using Carrom.Game.Memory;
+
 namespace Carrom.Game.Art.Synth;
 
 /// <summary>Buffer helpers shared by the sound recipes: modes, bursts, fades, levels.</summary>

@@ -26,10 +26,10 @@ public static class AdPoseScenes
         }), inBuild: false);
         Both(host, "PoseRateUs", h => Match(h, (gm, _, _) =>
         {
-            GlobalGameManager.WhiteGeeti = 120;
-            GlobalGameManager.opponentGoals = 75;
+            host.match.WhiteGeeti = 120;
+            host.match.opponentGoals = 75;
             gm.manageGameStatus();
-            GlobalGameManager.gameIsFinished = true;
+            host.match.gameIsFinished = true;
             for (int i = 0; i < 4; i++) gm.manageGameFinishState();
             return true;
         }), inBuild: false);
@@ -58,7 +58,7 @@ public static class AdPoseScenes
         host.scenes.Register("PoseExit", h => Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; }), inBuild: false);
         host.scenes.Register("PoseExitArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; });
         }, inBuild: false);
         // The window's close button pressed mid-match.
@@ -71,7 +71,7 @@ public static class AdPoseScenes
         host.scenes.Register(pose, build, inBuild);
         host.scenes.Register(pose + "Arabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             build(h);
         }, inBuild);
     }
@@ -82,7 +82,7 @@ public static class AdPoseScenes
         host.CreateObject("AdPose").AddComponent<AdPose>().step = (h, frame) =>
         {
             var gm = h.FindComponent<GlobalGameManager>();
-            return frame > 5 && gm != null && AdsManager.instance != null && step(gm, AdsManager.instance, frame);
+            return frame > 5 && gm != null && h.runState.adsInstance is { } ads && step(gm, ads, frame);
         };
     }
 
@@ -92,7 +92,7 @@ public static class AdPoseScenes
         host.CreateObject("AdPose").AddComponent<AdPose>().step = (h, frame) =>
         {
             var cash = h.FindAny(MenuPopups.FreeCashName)?.GetComponent<FreeCash>();
-            return cash != null && AdsManager.instance != null && step(cash, AdsManager.instance, frame);
+            return cash != null && h.runState.adsInstance is { } ads && step(cash, ads, frame);
         };
     }
 }

@@ -38,7 +38,7 @@ public sealed class MatchPose : Component
                 gm.Striker.GetComponent<playerController>()?.OnPointerDrag();
                 break;
             case Moment.Pocket when _frames == 5:
-                var pocket = host.FindAny(MatchScene.LeftBottomPocket)?.GetComponent<Collider>();
+                var pocket = host.FindAny(Board.LeftBottomPocket)?.GetComponent<Collider>();
                 var man = gm.geetiyan[3];
                 if (pocket == null) break;
                 pocket.GetComponent<PocketScript>()?.OnTriggerEnter(man.GetComponent<Collider>()!);
@@ -47,7 +47,7 @@ public sealed class MatchPose : Component
             case Moment.Endgame when _frames == 5:
                 // Seventeen pieces down already (the queen first, so a man covers her); two men
                 // left on player 1's side, each lined up for a bottom pocket.
-                var corner = host.FindAny(MatchScene.RightTopPocket)?.GetComponent<Collider>();
+                var corner = host.FindAny(Board.RightTopPocket)?.GetComponent<Collider>();
                 if (corner == null) break;
                 foreach (var piece in gm.geetiyan.OrderBy(p => p == gm.Queen ? 0 : 1))
                 {
@@ -56,7 +56,7 @@ public sealed class MatchPose : Component
                 }
                 // In a two-player match they wait on player 2's line instead.
                 float fromCentre = Board.PocketReach - 0.23f;
-                float y = Board.CentreY + (GlobalGameManager.gameMode == 1 ? fromCentre : -fromCentre);
+                float y = Board.CentreY + (host.match.IsTwoPlayer ? fromCentre : -fromCentre);
                 PlaceOnBoard(gm, "WhiteMan-1", new Vec3(3.2f, y, Board.PiecePlaneZ));
                 PlaceOnBoard(gm, "BlackMan-1", new Vec3(-3.2f, y, Board.PiecePlaneZ));
                 break;
@@ -78,10 +78,10 @@ public sealed class MatchPose : Component
                 PlaceOnBoard(gm, "WhiteMan-1", new Vec3(marker.x + 0.9f, marker.y + 0.4f, Board.PiecePlaneZ));
                 break;
             case Moment.Result when _frames == 5:
-                GlobalGameManager.WhiteGeeti = 135;
-                GlobalGameManager.opponentGoals = 60;
+                host.match.WhiteGeeti = 135;
+                host.match.opponentGoals = 60;
                 gm.manageGameStatus();
-                GlobalGameManager.gameIsFinished = true;
+                host.match.gameIsFinished = true;
                 gm.manageGameFinishState();
                 break;
         }

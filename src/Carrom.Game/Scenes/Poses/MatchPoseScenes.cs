@@ -17,18 +17,18 @@ public static class MatchPoseScenes
         host.scenes.Register("PoseAimCushion", h => Build(h, MatchPose.Moment.Aim, new Vec3(2.0f, -1.0f, 0)), inBuild: false);
         host.scenes.Register("PoseAimArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Build(h, MatchPose.Moment.Aim, new Vec3(0.3f, -2.2f, 0));
         }, inBuild: false);
         host.scenes.Register("PosePausedSettings", h => Build(h, MatchPose.Moment.PausedSettings), inBuild: false);
         host.scenes.Register("PosePausedSettingsArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Build(h, MatchPose.Moment.PausedSettings);
         }, inBuild: false);
         host.scenes.Register("PoseSettingsArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             SettingsScene.Build(h);
         }, inBuild: false);
         host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
@@ -38,7 +38,7 @@ public static class MatchPoseScenes
         host.scenes.Register("PoseShootHidden", h => Build(h, MatchPose.Moment.ShootHidden), inBuild: false);
         host.scenes.Register("PoseShootHiddenArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Build(h, MatchPose.Moment.ShootHidden);
         }, inBuild: false);
         // A tournament's final, as the bracket opens it; writes the tournament's keys, so give it a scratch --data-dir.
@@ -50,18 +50,18 @@ public static class MatchPoseScenes
         }, inBuild: false);
         host.scenes.Register("PoseArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Build(h, MatchPose.Moment.Result);
         }, inBuild: false);
         host.scenes.Register("PosePocketArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Build(h, MatchPose.Moment.Pocket);
         }, inBuild: false);
         // A two-player match at its start: the scoreboard's names and, in Arabic, their twins.
         host.scenes.Register("PoseTwoPlayerArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             h.prefs.Set(Keys.GameMode, 1);
             Build(h, MatchPose.Moment.Aim);
         }, inBuild: false);

@@ -21,19 +21,19 @@ public static class MenuPoseScenes
         host.scenes.Register("PoseConfigTournament", h => Config(h, mode: 0, tournament: 1), inBuild: false);
         host.scenes.Register("PoseConfigArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Config(h, mode: 0, tournament: 0);
         }, inBuild: false);
         host.scenes.Register("PoseConfigTournamentArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Config(h, mode: 0, tournament: 1);
         }, inBuild: false);
         // The match length on its fourth choice, in both languages.
         host.scenes.Register("PoseConfigNoLimit", h => Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice), inBuild: false);
         host.scenes.Register("PoseConfigNoLimitArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice);
         }, inBuild: false);
         host.scenes.Register("PoseBracketDraw", h => Bracket(h, stage: 0, result: 0), inBuild: false);
@@ -42,12 +42,12 @@ public static class MenuPoseScenes
         host.scenes.Register("PoseBracketWon", h => Bracket(h, stage: 3, result: 1), inBuild: false);
         host.scenes.Register("PoseBracketWonArabic", h =>
         {
-            pubR.language_option = 1;
+            host.runState.language_option = 1;
             Bracket(h, stage: 3, result: 1);
         }, inBuild: false);
         host.scenes.Register("PoseBracketLost", h => Bracket(h, stage: 3, result: 0), inBuild: false);
-        host.scenes.Register("PoseBracketSemisArabic", h => { pubR.language_option = 1; Bracket(h, stage: 2, result: 1); }, inBuild: false);
-        host.scenes.Register("PoseBracketLostArabic", h => { pubR.language_option = 1; Bracket(h, stage: 3, result: 0); }, inBuild: false);
+        host.scenes.Register("PoseBracketSemisArabic", h => { host.runState.language_option = 1; Bracket(h, stage: 2, result: 1); }, inBuild: false);
+        host.scenes.Register("PoseBracketLostArabic", h => { host.runState.language_option = 1; Bracket(h, stage: 3, result: 0); }, inBuild: false);
     }
 
     private static void Config(GameHost host, int mode, int tournament, int length = 0)

@@ -1,6 +1,5 @@
-using Carrom.Host;
-
 using Carrom.Game.Art;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;
 

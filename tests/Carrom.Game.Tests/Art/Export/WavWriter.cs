@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
-using Carrom.Host;
-
 using Carrom.Game.Art;
+using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;
 

@@ -1,3 +1,4 @@
+using Carrom.Desktop.Memory;
 using Carrom.Game;
 using Carrom.Host;
 
@@ -9,7 +10,6 @@ public class WorkingMemoryTests
     [Fact]
     public void The_collection_asked_for_waits_through_a_match_and_runs_on_the_next_screen()
     {
-        CarromGame.ResetClassWide();
         var runner = new HeadlessRunner();
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);

@@ -1,4 +1,4 @@
-namespace Carrom.Game.Art.Synth;
+namespace Carrom.Game.Memory;
 
 /// <summary>
 /// One working buffer of a sound's recipe: a voice group, a layer, the mix. It starts as silence

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Carrom.Desktop.Drawing;
+namespace Carrom.Desktop.Memory;
 
 /// <summary>
 /// Keeps the C heap from hoarding memory the drawing has let go: the pictures' large blocks (the

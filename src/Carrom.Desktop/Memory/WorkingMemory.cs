@@ -2,7 +2,7 @@ using System.Runtime;
 using Carrom.Game;
 using Carrom.Host;
 
-namespace Carrom.Desktop;
+namespace Carrom.Desktop.Memory;
 
 /// <summary>The memory the pictures and sounds were made in, given back once they are all made, outside a match.</summary>
 public static class WorkingMemory
@@ -34,9 +34,9 @@ public static class WorkingMemory
         if (_lookedAtLoad != host.scenes.loadCount)
         {
             _lookedAtLoad = host.scenes.loadCount;
-            _sceneHasMatch = host.FindComponent<GlobalGameManager>() != null;
+            _sceneHasMatch = CarromGame.SceneHasMatch(host);
         }
-        if (_sceneHasMatch && !GlobalGameManager.gameIsFinished) return;
+        if (_sceneHasMatch && !CarromGame.MatchIsFinished(host)) return;
         _wanted = false;
         Release();
     }

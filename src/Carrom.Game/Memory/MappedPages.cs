@@ -1,6 +1,6 @@
 using System.IO.MemoryMappedFiles;
 
-namespace Carrom.Game.Art;
+namespace Carrom.Game.Memory;
 
 /// <summary>
 /// A run of values in pages of their own, outside the collected heap: memory mapped from no file,
