@@ -16,6 +16,7 @@ namespace Carrom.WindowBench;
 /// frame and how many took over 33 ms. `bare [frames] [sound]` is a bare Raylib-cs program's
 /// launch (<see cref="BareWindow"/>). With `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
 /// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
+/// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
 /// </summary>
 public static class Program
 {
@@ -42,6 +43,13 @@ public static class Program
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
         using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
             sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.Memory.WorkingMemory.Want);
+        if (args is ["levels", ..])
+        {
+            string button = args.Length > 1 && args[1] == "medium" ? Carrom.Game.Scenes.DifficultyScene.MediumButton
+                : args.Length > 1 && args[1] == "easy" ? Carrom.Game.Scenes.DifficultyScene.EasyButton : Carrom.Game.Scenes.DifficultyScene.HardButton;
+            LevelFrames.Run(runner, window, button, args.Length > 2 && int.TryParse(args[2], out int t) ? t : 10);
+            return 0;
+        }
         var road = new RoadFrames();
         if (args.Contains("menus")) ReachMatchThroughMenus(runner, window, road);
         else runner.host.scenes.LoadScene(SceneIds.Game);

@@ -38,6 +38,8 @@ public sealed class OpponentAI : Component
     /// <summary>The last search's think time in milliseconds and its predictions, for the simulator's figures.</summary>
     public double lastThinkMilliseconds { get; private set; }
     public int lastPredictions { get; private set; }
+    /// <summary>What starting the last search cost the frame's thread (the board's copy, the seed, the hand-off), in milliseconds.</summary>
+    public double lastStartMilliseconds { get; private set; }
 
     /// <summary>The board the last search saw and the shot it played, so a shot can be predicted again beside the live one.</summary>
     public BoardSnapshot? lastBoard { get; private set; }
@@ -94,11 +96,13 @@ public sealed class OpponentAI : Component
     {
         var referee = gameController?.GetComponent<GlobalGameManager>();
         if (referee == null || FindWithTag(Tags.Ball) == null) yield break;
+        var onFrame = System.Diagnostics.Stopwatch.StartNew();
         var board = BoardSnapshot.Take(host, referee);
         int seed = host.random.Range(0, int.MaxValue);
         var dial = SearchDial.For(level);
         float full = FullStrength();
         var search = host.platform.RunAside(() => TimedSearch(board, dial, full, seed));
+        lastStartMilliseconds = onFrame.Elapsed.TotalMilliseconds;
         placesStriker = true;
 
         yield return new WaitForSeconds(SlideStart);
