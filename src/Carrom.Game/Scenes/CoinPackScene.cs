@@ -47,8 +47,7 @@ public static class CoinPackScene
     public static void Build(GameHost host)
     {
         SceneKit.Backdrop(host);
-        var screen = ShopKit.Controller<CoinPackController>(host, ControllerName);
-        screen.tapSfx = SoundBank.Shared.tapSfx;
+        var screen = SceneKit.Controller<CoinPackController>(host, ControllerName);
         ShopKit.Title(host, screen, TitleWords, SubtitleWords);
         screen.playerMoney = ShopKit.Balance(host);
         for (int i = 0; i < Packs.Length; i++) BuildPack(host, screen, i);

@@ -99,10 +99,7 @@ public static class ConfigScene
         host.time.timeScale = 1f;
         Backdrop(host);
         var words = new Words();
-        var controllerObject = host.CreateObject("ConfigController");
-        controllerObject.AddComponent<AudioSource>();
-        var c = controllerObject.AddComponent<ConfigController>();
-        c.tapSfx = SoundBank.Shared.tapSfx;
+        var c = Controller<ConfigController>(host, "ConfigController");
         // A set-up in progress is not lost to the window's close button: it asks first.
         MenuPopups.ExitQuestion(host);
 

@@ -76,10 +76,7 @@ public static class MenuScene
 
     public static void Build(GameHost host)
     {
-        var controllerObject = host.CreateObject("MenuController");
-        controllerObject.AddComponent<AudioSource>();
-        var menu = controllerObject.AddComponent<MenuController>();
-        menu.tapSfx = SoundBank.Shared.tapSfx;
+        var menu = Controller<MenuController>(host, "MenuController");
 
         Backdrop(host);
         var labels = new List<(GameObject english, GameObject arabic)>();

@@ -1,4 +1,5 @@
 using Carrom.Game.Art;
+using Carrom.Game.Menus;
 using Carrom.Host;
 
 namespace Carrom.Game.Scenes;
@@ -183,6 +184,19 @@ public static class SceneKit
 
     /// <summary>An empty object at the world's origin to gather a panel's parts, so they show and hide together.</summary>
     public static GameObject Group(GameHost host, string name) => host.CreateObject(name);
+
+    /// <summary>
+    /// A screen's controller on an object of its own, with the speaker it plays through and the tap
+    /// sound every menu-type screen plays.
+    /// </summary>
+    public static T Controller<T>(GameHost host, string name) where T : ScreenController, new()
+    {
+        var obj = host.CreateObject(name);
+        obj.AddComponent<AudioSource>();
+        var controller = obj.AddComponent<T>();
+        controller.tapSfx = SoundBank.Shared.tapSfx;
+        return controller;
+    }
 
     /// <summary>Puts objects under a group, keeping where they stand.</summary>
     public static void Adopt(GameObject group, params GameObject[] children)

@@ -61,11 +61,8 @@ public static class SettingsScene
     private static SettingsController Page(GameHost host, float z, out GameObject group)
     {
         group = Group(host, "SettingsPage");
-        var holder = host.CreateObject("SettingsController");
-        holder.AddComponent<AudioSource>();
-        var c = holder.AddComponent<SettingsController>();
-        c.tapSfx = SoundBank.Shared.tapSfx;
-        Adopt(group, holder);
+        var c = Controller<SettingsController>(host, "SettingsController");
+        Adopt(group, c.gameObject);
 
         var labels = new List<(GameObject english, GameObject arabic)>();
         Adopt(group, Panel(host, "SettingsCard", CentreX, CentreY, CardWidth, CardHeight, CardColour, z + 0.4f).gameObject);

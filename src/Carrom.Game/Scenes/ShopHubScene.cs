@@ -30,8 +30,7 @@ public static class ShopHubScene
     public static void Build(GameHost host)
     {
         SceneKit.Backdrop(host);
-        var screen = ShopKit.Controller<ShopManager>(host, ControllerName);
-        screen.tapSfx = SoundBank.Shared.tapSfx;
+        var screen = SceneKit.Controller<ShopManager>(host, ControllerName);
         ShopKit.Title(host, screen, TitleWords, SubtitleWords);
         screen.playerMoney = ShopKit.Balance(host);
         BuildFormationsCard(host, screen);

@@ -55,7 +55,7 @@ public static class ShopItemsScene
     public static void Build(GameHost host, ShopShelf shelf)
     {
         SceneKit.Backdrop(host);
-        var screen = ShopKit.Controller<ShopController>(host, ControllerName);
+        var screen = SceneKit.Controller<ShopController>(host, ControllerName);
         screen.coinsCheckout = SoundBank.Shared.coinsCheckout;
         var (title, subtitle) = Headings[shelf];
         ShopKit.Title(host, screen, title, subtitle);

@@ -50,14 +50,6 @@ public static class ShopKit
     private const float FlagFrameWidth = 3f;
     private const float FanPivotShare = 2f;   // the fan turns about a point this many flag widths below its centre
 
-    /// <summary>The screen's controller on an object of its own, with the speaker it plays through.</summary>
-    public static T Controller<T>(GameHost host, string name) where T : ScreenController, new()
-    {
-        var obj = host.CreateObject(name);
-        obj.AddComponent<AudioSource>();
-        return obj.AddComponent<T>();
-    }
-
     /// <summary>Puts a label pair in the screen's language lists: the first empty slot, or a new one.</summary>
     public static void InLanguage(ScreenController screen, GameObject english, GameObject arabic)
     {

@@ -55,10 +55,7 @@ public static class TournamentScene
         var arabic = new List<GameObject?>();
         void Words(GameObject e, GameObject a) { english.Add(e); arabic.Add(a); }
 
-        var controllerObject = host.CreateObject("TournamentManager");
-        controllerObject.AddComponent<AudioSource>();
-        var m = controllerObject.AddComponent<TournamentManager>();
-        m.tapSfx = SoundBank.Shared.tapSfx;
+        var m = Controller<TournamentManager>(host, "TournamentManager");
         // A set-up in progress is not lost to the window's close button: it asks first.
         MenuPopups.ExitQuestion(host);
         m.availableFlags = TeamCatalog.AllFlags().ToList();
