@@ -1,3 +1,6 @@
+using Carrom.Game.Screens;
+using Carrom.Game.Screens.Match.Referee;
+using Carrom.Game.Screens.Poses;
 using Carrom.Host;
 
 namespace Carrom.Game;
@@ -11,8 +14,8 @@ public static class CarromGame
     /// <summary>Registers every scene with the host. Build position 0 is the splash.</summary>
     public static void Register(GameHost host)
     {
-        Scenes.SceneCatalog.Register(host);
-        Scenes.SurvivingObjects.Build(host);
+        SceneCatalog.Register(host);
+        SurvivingObjects.Build(host);
     }
 
     /// <summary>
@@ -21,10 +24,10 @@ public static class CarromGame
     /// </summary>
     public static void RegisterPoses(GameHost host)
     {
-        Scenes.Poses.MatchPoseScenes.Register(host);
-        Scenes.Poses.AdPoseScenes.Register(host);
-        Scenes.Poses.ScreenPoses.Register(host);
-        Scenes.Poses.MenuPoseScenes.Register(host);
+        MatchPoseScenes.Register(host);
+        AdPoseScenes.Register(host);
+        ScreenPoses.Register(host);
+        MenuPoseScenes.Register(host);
     }
 
     /// <summary>True when the scene that is up holds a match (its referee), finished or not.</summary>
