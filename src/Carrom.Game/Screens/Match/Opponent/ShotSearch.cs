@@ -10,7 +10,7 @@ public sealed record SearchDial(int candidates, float aimNoiseDegrees, float str
     public static SearchDial For(Difficulty level) => level switch
     {
         Difficulty.Hard => new SearchDial(candidates: 24, aimNoiseDegrees: 0.35f, strengthNoise: 0.03f, robustCandidates: 4, robustDraws: 3),
-        _ => new SearchDial(candidates: 8, aimNoiseDegrees: 1.0f, strengthNoise: 0.06f, robustCandidates: 0, robustDraws: 0),
+        _ => new SearchDial(candidates: 8, aimNoiseDegrees: 1.5f, strengthNoise: 0.06f, robustCandidates: 0, robustDraws: 0),
     };
 }
 
