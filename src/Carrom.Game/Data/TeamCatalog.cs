@@ -13,7 +13,6 @@ internal sealed record Team(string english, string arabic, FlagRecipe flag, int 
 /// <summary>The 21 teams a side can play for, one row each, numbered as the store keeps them.</summary>
 public static class TeamCatalog
 {
-
     /// <summary>Width and height of every flag texture, a 3:2 field.</summary>
     public const int FlagWidth = FlagPainter.Width;
     public const int FlagHeight = FlagPainter.Height;

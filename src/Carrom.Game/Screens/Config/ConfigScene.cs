@@ -88,20 +88,11 @@ public static class ConfigScene
     public static readonly Color PowerColour = Color.Rgb(226, 86, 54);
     public static readonly Color TimeColour = Palette.TimeGreen;
 
-    private sealed class Words
-    {
-        public readonly List<GameObject?> english = new();
-        public readonly List<GameObject?> arabic = new();
-
-        public void Add(LabelPair pair) { english.Add(pair.english); arabic.Add(pair.arabic); }
-        public void Add(MenuButtonParts parts) { english.Add(parts.english); arabic.Add(parts.arabic); }
-    }
-
     public static void Build(GameHost host)
     {
         host.time.timeScale = 1f;
         Backdrop(host);
-        var words = new Words();
+        var words = new LabelLists();
         var c = Controller<ConfigController>(host, "ConfigController");
         // A set-up in progress is not lost to the window's close button: it asks first.
         MenuPopups.ExitQuestion(host);
@@ -155,7 +146,7 @@ public static class ConfigScene
         c.arab_text = words.arabic;
     }
 
-    private static GameObject Title(GameHost host, Words words, string name, string english, string arabic, Color plate, float z)
+    private static GameObject Title(GameHost host, LabelLists words, string name, string english, string arabic, Color plate, float z)
     {
         var title = Group(host, name, AtCanvas(TitleX, TitleY, z));
         var plaque = Shape(host, name + "Plate", Host.Shape.RoundedBox, Vec3.zero, new Vec2(Px(TitleWidth), Px(TitleHeight)), plate, parent: title);
@@ -166,7 +157,7 @@ public static class ConfigScene
     }
 
     private static (GameObject group, GameObject flag, TextLabel name, GameObject powerBar, GameObject timeBar) TeamGroup(
-        GameHost host, Words words, string side, Vec3 at, string sideName, string sideNameArabic)
+        GameHost host, LabelLists words, string side, Vec3 at, string sideName, string sideNameArabic)
     {
         var group = Group(host, side + "TeamSel", at);
         Panel(host, group, side + "TeamPanel", TeamPanelOffset, TeamPanelSize);
@@ -185,7 +176,7 @@ public static class ConfigScene
         return (group, flag, name, power, time);
     }
 
-    private static (GameObject group, GameObject label) FormationGroup(GameHost host, Words words, string side, Vec3 at, Vec2 panel, float reach)
+    private static (GameObject group, GameObject label) FormationGroup(GameHost host, LabelLists words, string side, Vec3 at, Vec2 panel, float reach)
     {
         var group = Group(host, side + "FormationSel", at);
         Panel(host, group, side + "FormationPanel", new Vec3(0, 0, 0.5f), panel);
@@ -197,7 +188,7 @@ public static class ConfigScene
     }
 
     /// <summary>The computer's level: its caption, the level in both languages, and the two arrows.</summary>
-    private static void BuildLevelGroup(GameHost host, Words words, ConfigController c)
+    private static void BuildLevelGroup(GameHost host, LabelLists words, ConfigController c)
     {
         var group = Group(host, ConfigController.LevelGroupName, LevelGroupAt);
         c.levelSel = group;
@@ -211,7 +202,7 @@ public static class ConfigScene
         Arrow(host, group, ConfigController.LevelRightButton, new Vec3(NarrowArrowReach, ChoiceY + 0.15f, -0.1f), ChoiceArrowSize, pointsLeft: false);
     }
 
-    private static void BuildTimeGroup(GameHost host, Words words, ConfigController c, Vec3 groupAt, Vec2 panel, float reach)
+    private static void BuildTimeGroup(GameHost host, LabelLists words, ConfigController c, Vec3 groupAt, Vec2 panel, float reach)
     {
         var group = Group(host, "timeSel", groupAt);
         c.timeSel = group;

@@ -11,6 +11,26 @@ public sealed record MenuButtonParts(GameObject button, GameObject english, Game
 public sealed record LabelPair(GameObject english, GameObject arabic);
 
 /// <summary>
+/// A screen's words in both languages, gathered in the order its layout makes them: the two lists
+/// its language pass shows one of.
+/// </summary>
+public sealed class LabelLists
+{
+    public readonly List<GameObject?> english = new();
+    public readonly List<GameObject?> arabic = new();
+
+    public void Add(GameObject english, GameObject arabic)
+    {
+        this.english.Add(english);
+        this.arabic.Add(arabic);
+    }
+
+    public void Add(LabelPair pair) => Add(pair.english, pair.arabic);
+
+    public void Add(MenuButtonParts parts) => Add(parts.english, parts.arabic);
+}
+
+/// <summary>
 /// Small builders the scene layouts share: drawn shapes, text labels, tappable areas, menu buttons,
 /// label pairs, panels and the felt backdrop. Positions come in world units or in canvas pixels
 /// (the <c>At</c> forms); each returns what it made.

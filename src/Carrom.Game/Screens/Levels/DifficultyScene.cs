@@ -39,11 +39,10 @@ public static class DifficultyScene
         MenuPopups.ExitQuestion(host);
 
         Backdrop(host);
-        var labels = new List<(GameObject english, GameObject arabic)>();
-        void Add(GameObject e, GameObject a) => labels.Add((e, a));
+        var labels = new LabelLists();
 
         var title = Pair(host, "Title", "CHOOSE YOUR LEVEL", "اختر المستوى", CentreX, TitleY, 56, TitleColour, bold: true);
-        Add(title.english, title.arabic);
+        labels.Add(title.english, title.arabic);
 
         (string name, Difficulty level, float x, Action handler)[] levels =
         {
@@ -55,17 +54,17 @@ public static class DifficultyScene
         {
             var b = HandlerButton(host, name, x, ChoiceY, ChoiceWidth, ChoiceHeight,
                 DifficultyLevels.EnglishName(level), DifficultyLevels.ArabicName(level), handler, ButtonStyle.Go);
-            Add(b.english, b.arabic);
+            labels.Add(b.english, b.arabic);
         }
 
         var more = HandlerButton(host, MoreGamesButton, CentreX, MoreGamesY, 260, 60, "MORE GAMES", "ألعاب أخرى", manager.OnMoregames3);
-        Add(more.english, more.arabic);
+        labels.Add(more.english, more.arabic);
         var back = HandlerButton(host, BackButton, BackX, BackY, 180, 60, "BACK", "رجوع", () => host.scenes.LoadScene(SceneIds.Menu));
-        Add(back.english, back.arabic);
+        labels.Add(back.english, back.arabic);
 
-        BuildLoading(host, manager, Add);
-        pass.eng_text = labels.Select(l => (GameObject?)l.english).ToList();
-        pass.arab_text = labels.Select(l => (GameObject?)l.arabic).ToList();
+        BuildLoading(host, manager, labels.Add);
+        pass.eng_text = labels.english;
+        pass.arab_text = labels.arabic;
     }
 
     private static void BuildLoading(GameHost host, DifficultyManager manager, Action<GameObject, GameObject> add)

@@ -79,35 +79,33 @@ public static class MenuScene
         var menu = Controller<MenuController>(host, "MenuController");
 
         Backdrop(host);
-        var labels = new List<(GameObject english, GameObject arabic)>();
+        var labels = new LabelLists();
         BuildTitle(host, labels);
         BuildModes(host, menu, labels);
         BuildStatus(host, menu, labels);
         var popups = MenuPopups.Build(host, menu.playerMoney!.GetComponent<TextLabel>(), menu.OnMoregames, menu.OnPrivacy);
         BuildSideButtons(host, menu, labels);
-        Add(labels, HandlerButton(host, FreeCoinsButton, PlayX, FreeCoinsY, PlayWidth, FreeCoinsHeight, "FREE COINS", "عملات مجانية",
+        labels.Add(HandlerButton(host, FreeCoinsButton, PlayX, FreeCoinsY, PlayWidth, FreeCoinsHeight, "FREE COINS", "عملات مجانية",
             popups.OnClickbtnFreeCash, ButtonStyle.Primary, 0.38f));
         BuildLinks(host, menu, popups, labels);
         BuildLanguageButtons(host, menu);
         menu.helpPanel = BuildHelpPanel(host, menu, labels);
         menu.loading = BuildLoading(host, labels);
 
-        menu.eng_text = labels.Select(l => (GameObject?)l.english).ToList();
-        menu.arab_text = labels.Select(l => (GameObject?)l.arabic).ToList();
+        menu.eng_text = labels.english;
+        menu.arab_text = labels.arabic;
     }
 
-    private static void Add(List<(GameObject, GameObject)> labels, LabelPair pair) => labels.Add((pair.english, pair.arabic));
-    private static void Add(List<(GameObject, GameObject)> labels, MenuButtonParts b) => labels.Add((b.english, b.arabic));
 
-    private static void BuildTitle(GameHost host, List<(GameObject, GameObject)> labels)
+    private static void BuildTitle(GameHost host, LabelLists labels)
     {
         LabelAt(host, "TitleShadow", "CARROM", CentreX + 4, TitleY + 5, LabelZ + 0.1f, 104, Palette.TitleShadow, bold: true);
         LabelAt(host, "Title", "CARROM", CentreX, TitleY, LabelZ, 104, TitleColour, bold: true);
-        Add(labels, Pair(host, "Subtitle", "Pocket the men, cover the queen, clear the board",
+        labels.Add(Pair(host, "Subtitle", "Pocket the men, cover the queen, clear the board",
             "أدخل القطع، غط الملكة، ونظف اللوح", CentreX, SubtitleY, 26, SubtitleColour));
     }
 
-    private static void BuildModes(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    private static void BuildModes(GameHost host, MenuController menu, LabelLists labels)
     {
         (string name, string english, string arabic)[] modes =
         {
@@ -116,17 +114,17 @@ public static class MenuScene
             (Mode3, "TOURNAMENT", "البطولة"),
         };
         for (int i = 0; i < modes.Length; i++)
-            Add(labels, MenuButton(host, modes[i].name, ModeX, ModeFirstY + i * ModeStep, ModeWidth, ModeHeight,
+            labels.Add(MenuButton(host, modes[i].name, ModeX, ModeFirstY + i * ModeStep, ModeWidth, ModeHeight,
                 modes[i].english, modes[i].arabic, ButtonStyle.Primary, 0.4f));
 
-        Add(labels, HandlerButton(host, PlayButton, PlayX, PlayY, PlayWidth, PlayHeight, "PLAY", "العب", menu.OnPlayButton, ButtonStyle.Go, 0.36f));
-        Add(labels, Pair(host, "PlayHint", "Quick match", "مباراة سريعة", PlayX, PlayY + PlayHeight / 2 + 26, 22, SubtitleColour));
+        labels.Add(HandlerButton(host, PlayButton, PlayX, PlayY, PlayWidth, PlayHeight, "PLAY", "العب", menu.OnPlayButton, ButtonStyle.Go, 0.36f));
+        labels.Add(Pair(host, "PlayHint", "Quick match", "مباراة سريعة", PlayX, PlayY + PlayHeight / 2 + 26, 22, SubtitleColour));
     }
 
-    private static void BuildStatus(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    private static void BuildStatus(GameHost host, MenuController menu, LabelLists labels)
     {
         Panel(host, "WinsPill", WinsX, StatusY, PillWidth, PillHeight, PillColour).cornerRoundness = 0.5f;
-        Add(labels, Pair(host, "WinsCaption", "WINS", "الفوز", WinsX - 70, StatusY, 22, SubtitleColour, bold: true));
+        labels.Add(Pair(host, "WinsCaption", "WINS", "الفوز", WinsX - 70, StatusY, 22, SubtitleColour, bold: true));
         menu.playerWins = LabelAt(host, WinsLabel, "0", WinsX + 60, StatusY, LabelZ, 34, Ink, bold: true).gameObject;
 
         // The balance itself is a button: a tap on it opens the coin packs, like the "+" beside it.
@@ -155,15 +153,15 @@ public static class MenuScene
         return parts.button;
     }
 
-    private static void BuildSideButtons(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    private static void BuildSideButtons(GameHost host, MenuController menu, LabelLists labels)
     {
-        Add(labels, MenuButton(host, ShopButton, SideX, ModeFirstY, SideWidth, SideHeight, "SHOP", "المتجر", ButtonStyle.Secondary));
-        Add(labels, HandlerButton(host, HelpButton, SideX, ModeFirstY + ModeStep, SideWidth, SideHeight, "HOW TO PLAY", "طريقة اللعب", menu.OnHelp));
-        Add(labels, MenuButton(host, QuitButton, SideX, ModeFirstY + 2 * ModeStep, SideWidth, SideHeight, "QUIT", "خروج", ButtonStyle.Secondary));
+        labels.Add(MenuButton(host, ShopButton, SideX, ModeFirstY, SideWidth, SideHeight, "SHOP", "المتجر", ButtonStyle.Secondary));
+        labels.Add(HandlerButton(host, HelpButton, SideX, ModeFirstY + ModeStep, SideWidth, SideHeight, "HOW TO PLAY", "طريقة اللعب", menu.OnHelp));
+        labels.Add(MenuButton(host, QuitButton, SideX, ModeFirstY + 2 * ModeStep, SideWidth, SideHeight, "QUIT", "خروج", ButtonStyle.Secondary));
     }
 
     /// <summary>Outside pages: more games, the privacy policy and the game's social page ask first in a popup; rating goes straight to the store.</summary>
-    private static void BuildLinks(GameHost host, MenuController menu, MainMenuButton popups, List<(GameObject, GameObject)> labels)
+    private static void BuildLinks(GameHost host, MenuController menu, MainMenuButton popups, LabelLists labels)
     {
         (string name, string english, string arabic, Action handler)[] links =
         {
@@ -173,7 +171,7 @@ public static class MenuScene
             (GlimmoButton, "OUR PAGE", "صفحتنا", popups.OnclickGlimmo),
         };
         for (int i = 0; i < links.Length; i++)
-            Add(labels, HandlerButton(host, links[i].name, LinksCentreX + (i - (links.Length - 1) / 2f) * LinkStep, LinkY, LinkWidth, LinkHeight,
+            labels.Add(HandlerButton(host, links[i].name, LinksCentreX + (i - (links.Length - 1) / 2f) * LinkStep, LinkY, LinkWidth, LinkHeight,
                 links[i].english, links[i].arabic, links[i].handler, ButtonStyle.Secondary, 0.38f));
     }
 
@@ -190,7 +188,7 @@ public static class MenuScene
         menu.lang_opt_arb = arabic.button;
     }
 
-    private static GameObject BuildHelpPanel(GameHost host, MenuController menu, List<(GameObject, GameObject)> labels)
+    private static GameObject BuildHelpPanel(GameHost host, MenuController menu, LabelLists labels)
     {
         var panel = Group(host, HelpPanelName);
         var blocker = TapBlocker(host, "HelpBlocker", HelpZ + 0.5f, Dim);
@@ -198,27 +196,27 @@ public static class MenuScene
         float top = HelpCentreY - HelpHeight / 2;
         var title = Pair(host, "HelpTitle", "HOW TO PLAY", "طريقة اللعب", CentreX, top + HelpTitleDy, 40, Gold, bold: true, z: HelpZ);
         Adopt(panel, blocker, card, title.english, title.arabic);
-        Add(labels, title);
+        labels.Add(title);
         for (int i = 0; i < HelpLines.Length; i++)
         {
             var line = Pair(host, $"HelpLine{i + 1}", HelpLines[i].english, HelpLines[i].arabic, CentreX, top + HelpFirstLineDy + i * HelpLineStep, 25, Ink, z: HelpZ);
             Adopt(panel, line.english, line.arabic);
-            Add(labels, line);
+            labels.Add(line);
         }
         var close = HandlerButton(host, CloseHelpButton, CentreX, top + HelpHeight - HelpCloseRise, 220, 60, "GOT IT", "فهمت", menu.OnCrossButton, ButtonStyle.Go, 0.4f, HelpZ - 0.2f);
         Adopt(panel, close.button);
-        Add(labels, close);
+        labels.Add(close);
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject BuildLoading(GameHost host, List<(GameObject, GameObject)> labels)
+    private static GameObject BuildLoading(GameHost host, LabelLists labels)
     {
         var overlay = Group(host, LoadingName);
         var blocker = TapBlocker(host, "LoadingBlocker", LoadingZ + 0.5f, Color.Rgb(0, 0, 0, 190));
         var words = Pair(host, "LoadingText", "LOADING...", "جار التحميل...", CentreX, Camera.CanvasHeight / 2, 44, Ink, bold: true, z: LoadingZ);
         Adopt(overlay, blocker, words.english, words.arabic);
-        Add(labels, words);
+        labels.Add(words);
         overlay.SetActive(false);
         return overlay;
     }

@@ -61,11 +61,7 @@ public static class AdPoseScenes
             return false;
         }), inBuild: false);
         host.scenes.Register("PoseExit", h => Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; }), inBuild: false);
-        host.scenes.Register("PoseExitArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; });
-        }, inBuild: false);
+        host.scenes.Register("PoseExitArabic", PoseKit.InArabic(h => Menu(h, (_, _, _) => { h.platform.RequestClose(); return true; })), inBuild: false);
         // The window's close button pressed mid-match.
         host.scenes.Register("PoseExitMatch", h => Match(h, (_, _, _) => { h.platform.RequestClose(); return true; }), inBuild: false);
     }
@@ -74,11 +70,7 @@ public static class AdPoseScenes
     private static void Both(GameHost host, string pose, Action<GameHost> build, bool inBuild)
     {
         host.scenes.Register(pose, build, inBuild);
-        host.scenes.Register(pose + "Arabic", h =>
-        {
-            host.runState.language_option = 1;
-            build(h);
-        }, inBuild);
+        host.scenes.Register(pose + "Arabic", PoseKit.InArabic(build), inBuild);
     }
 
     private static void Match(GameHost host, Func<GlobalGameManager, AdsManager, int, bool> step)

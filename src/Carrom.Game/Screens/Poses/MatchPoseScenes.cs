@@ -17,32 +17,16 @@ public static class MatchPoseScenes
         host.scenes.Register("PoseAimStraight", h => Build(h, MatchPose.Moment.Aim, new Vec3(0, -2.2f, 0)), inBuild: false);
         host.scenes.Register("PoseAimCut", h => Build(h, MatchPose.Moment.Aim, new Vec3(0.3f, -2.2f, 0)), inBuild: false);
         host.scenes.Register("PoseAimCushion", h => Build(h, MatchPose.Moment.Aim, new Vec3(2.0f, -1.0f, 0)), inBuild: false);
-        host.scenes.Register("PoseAimArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Build(h, MatchPose.Moment.Aim, new Vec3(0.3f, -2.2f, 0));
-        }, inBuild: false);
+        host.scenes.Register("PoseAimArabic", PoseKit.InArabic(h => Build(h, MatchPose.Moment.Aim, new Vec3(0.3f, -2.2f, 0))), inBuild: false);
         host.scenes.Register("PosePausedSettings", h => Build(h, MatchPose.Moment.PausedSettings), inBuild: false);
-        host.scenes.Register("PosePausedSettingsArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Build(h, MatchPose.Moment.PausedSettings);
-        }, inBuild: false);
-        host.scenes.Register("PoseSettingsArabic", h =>
-        {
-            host.runState.language_option = 1;
-            SettingsScene.Build(h);
-        }, inBuild: false);
+        host.scenes.Register("PosePausedSettingsArabic", PoseKit.InArabic(h => Build(h, MatchPose.Moment.PausedSettings)), inBuild: false);
+        host.scenes.Register("PoseSettingsArabic", PoseKit.InArabic(SettingsScene.Build), inBuild: false);
         host.scenes.Register("PosePocket", h => Build(h, MatchPose.Moment.Pocket), inBuild: false);
         host.scenes.Register("PoseResult", h => Build(h, MatchPose.Moment.Result), inBuild: false);
         host.scenes.Register("PoseEndgame", h => Build(h, MatchPose.Moment.Endgame), inBuild: false);
         host.scenes.Register("PosePaused", h => Build(h, MatchPose.Moment.Paused), inBuild: false);
         host.scenes.Register("PoseShootHidden", h => Build(h, MatchPose.Moment.ShootHidden), inBuild: false);
-        host.scenes.Register("PoseShootHiddenArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Build(h, MatchPose.Moment.ShootHidden);
-        }, inBuild: false);
+        host.scenes.Register("PoseShootHiddenArabic", PoseKit.InArabic(h => Build(h, MatchPose.Moment.ShootHidden)), inBuild: false);
         // A tournament's final, as the bracket opens it; writes the tournament's keys, so give it a scratch --data-dir.
         host.scenes.Register("PoseTournamentFinal", h =>
         {
@@ -50,23 +34,14 @@ public static class MatchPoseScenes
             h.prefs.Set(Keys.TorunamentLevel, 2);
             Build(h, MatchPose.Moment.Aim);
         }, inBuild: false);
-        host.scenes.Register("PoseArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Build(h, MatchPose.Moment.Result);
-        }, inBuild: false);
-        host.scenes.Register("PosePocketArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Build(h, MatchPose.Moment.Pocket);
-        }, inBuild: false);
+        host.scenes.Register("PoseArabic", PoseKit.InArabic(h => Build(h, MatchPose.Moment.Result)), inBuild: false);
+        host.scenes.Register("PosePocketArabic", PoseKit.InArabic(h => Build(h, MatchPose.Moment.Pocket)), inBuild: false);
         // A two-player match at its start: the scoreboard's names and, in Arabic, their twins.
-        host.scenes.Register("PoseTwoPlayerArabic", h =>
+        host.scenes.Register("PoseTwoPlayerArabic", PoseKit.InArabic(h =>
         {
-            host.runState.language_option = 1;
             h.prefs.Set(Keys.GameMode, 1);
             Build(h, MatchPose.Moment.Aim);
-        }, inBuild: false);
+        }), inBuild: false);
     }
 
     private static void Build(GameHost host, MatchPose.Moment moment, Vec3? aimPull = null)

@@ -22,35 +22,19 @@ public static class MenuPoseScenes
         host.scenes.Register("PoseConfigQuick", h => Config(h, mode: 0, tournament: 0), inBuild: false);
         host.scenes.Register("PoseConfigTwoPlayer", h => Config(h, mode: 1, tournament: 0), inBuild: false);
         host.scenes.Register("PoseConfigTournament", h => Config(h, mode: 0, tournament: 1), inBuild: false);
-        host.scenes.Register("PoseConfigArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Config(h, mode: 0, tournament: 0);
-        }, inBuild: false);
-        host.scenes.Register("PoseConfigTournamentArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Config(h, mode: 0, tournament: 1);
-        }, inBuild: false);
+        host.scenes.Register("PoseConfigArabic", PoseKit.InArabic(h => Config(h, mode: 0, tournament: 0)), inBuild: false);
+        host.scenes.Register("PoseConfigTournamentArabic", PoseKit.InArabic(h => Config(h, mode: 0, tournament: 1)), inBuild: false);
         // The match length on its fourth choice, in both languages.
         host.scenes.Register("PoseConfigNoLimit", h => Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice), inBuild: false);
-        host.scenes.Register("PoseConfigNoLimitArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice);
-        }, inBuild: false);
+        host.scenes.Register("PoseConfigNoLimitArabic", PoseKit.InArabic(h => Config(h, mode: 0, tournament: 0, length: GlobalGameManager.NoLimitChoice)), inBuild: false);
         host.scenes.Register("PoseBracketDraw", h => Bracket(h, stage: 0, result: 0), inBuild: false);
         host.scenes.Register("PoseBracketSemis", h => Bracket(h, stage: 2, result: 1), inBuild: false);
         host.scenes.Register("PoseBracketSemisLost", h => Bracket(h, stage: 2, result: 0), inBuild: false);
         host.scenes.Register("PoseBracketWon", h => Bracket(h, stage: 3, result: 1), inBuild: false);
-        host.scenes.Register("PoseBracketWonArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Bracket(h, stage: 3, result: 1);
-        }, inBuild: false);
+        host.scenes.Register("PoseBracketWonArabic", PoseKit.InArabic(h => Bracket(h, stage: 3, result: 1)), inBuild: false);
         host.scenes.Register("PoseBracketLost", h => Bracket(h, stage: 3, result: 0), inBuild: false);
-        host.scenes.Register("PoseBracketSemisArabic", h => { host.runState.language_option = 1; Bracket(h, stage: 2, result: 1); }, inBuild: false);
-        host.scenes.Register("PoseBracketLostArabic", h => { host.runState.language_option = 1; Bracket(h, stage: 3, result: 0); }, inBuild: false);
+        host.scenes.Register("PoseBracketSemisArabic", PoseKit.InArabic(h => Bracket(h, stage: 2, result: 1)), inBuild: false);
+        host.scenes.Register("PoseBracketLostArabic", PoseKit.InArabic(h => Bracket(h, stage: 3, result: 0)), inBuild: false);
     }
 
     private static void Config(GameHost host, int mode, int tournament, int length = 0)

@@ -15,38 +15,29 @@ public static class ScreenPoses
 {
     public static void Register(GameHost host)
     {
-        host.scenes.Register("PoseMenuArabic", h => { host.runState.language_option = 1; MenuScene.Build(h); }, inBuild: false);
+        host.scenes.Register("PoseMenuArabic", PoseKit.InArabic(MenuScene.Build), inBuild: false);
         host.scenes.Register("PoseHelp", h => Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp()), inBuild: false);
-        host.scenes.Register("PoseHelpArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp());
-        }, inBuild: false);
+        host.scenes.Register("PoseHelpArabic", PoseKit.InArabic(h => Then(h, MenuScene.Build, () => h.FindComponent<MenuController>()?.OnHelp())), inBuild: false);
         // The privacy popup on its first page, and on its second (the ads) in Arabic.
         host.scenes.Register("PosePrivacy", h => Then(h, MenuScene.Build, () => h.FindComponent<MainMenuButton>()?.OnClickPrivcyPolicy()), inBuild: false);
-        host.scenes.Register("PosePrivacyAdsArabic", h =>
+        host.scenes.Register("PosePrivacyAdsArabic", PoseKit.InArabic(h =>
         {
-            host.runState.language_option = 1;
             Then(h, MenuScene.Build, () =>
             {
                 h.FindComponent<MainMenuButton>()?.OnClickPrivcyPolicy();
                 h.FindAny(MenuPopups.PrivacyToggleName)?.GetComponent<Toggle>()?.Flip();
             });
-        }, inBuild: false);
-        host.scenes.Register("PoseDifficultyArabic", h => { host.runState.language_option = 1; DifficultyScene.Build(h); }, inBuild: false);
+        }), inBuild: false);
+        host.scenes.Register("PoseDifficultyArabic", PoseKit.InArabic(DifficultyScene.Build), inBuild: false);
         host.scenes.Register("PoseDifficultyLoading", h => Then(h, DifficultyScene.Build, () => h.FindComponent<DifficultyManager>()?.Easy()), inBuild: false);
         // The shop's screens in Arabic; what they show as owned comes from the store (--data-dir).
-        host.scenes.Register("PoseShopArabic", h => { host.runState.language_option = 1; ShopHubScene.Build(h); }, inBuild: false);
-        host.scenes.Register("PoseShopFormationArabic", h => { host.runState.language_option = 1; ShopItemsScene.Build(h, ShopShelf.Formations); }, inBuild: false);
-        host.scenes.Register("PoseShopTeamArabic", h => { host.runState.language_option = 1; ShopItemsScene.Build(h, ShopShelf.Teams); }, inBuild: false);
+        host.scenes.Register("PoseShopArabic", PoseKit.InArabic(ShopHubScene.Build), inBuild: false);
+        host.scenes.Register("PoseShopFormationArabic", PoseKit.InArabic(h => ShopItemsScene.Build(h, ShopShelf.Formations)), inBuild: false);
+        host.scenes.Register("PoseShopTeamArabic", PoseKit.InArabic(h => ShopItemsScene.Build(h, ShopShelf.Teams)), inBuild: false);
         // The teams' shelf the moment its last card is bought (the badge the purchase shows before the reload).
         host.scenes.Register("PoseShopBought", h => Then(h, b => ShopItemsScene.Build(b, ShopShelf.Teams), () => ShowBought(h)), inBuild: false);
-        host.scenes.Register("PoseShopBoughtArabic", h =>
-        {
-            host.runState.language_option = 1;
-            Then(h, b => ShopItemsScene.Build(b, ShopShelf.Teams), () => ShowBought(h));
-        }, inBuild: false);
-        host.scenes.Register("PoseBuyCoinPackArabic", h => { host.runState.language_option = 1; CoinPackScene.Build(h); }, inBuild: false);
+        host.scenes.Register("PoseShopBoughtArabic", PoseKit.InArabic(h => Then(h, b => ShopItemsScene.Build(b, ShopShelf.Teams), () => ShowBought(h))), inBuild: false);
+        host.scenes.Register("PoseBuyCoinPackArabic", PoseKit.InArabic(CoinPackScene.Build), inBuild: false);
     }
 
     private static void ShowBought(GameHost host) =>

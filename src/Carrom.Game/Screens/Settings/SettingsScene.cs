@@ -1,4 +1,5 @@
 using Carrom.Game.Art;
+using Carrom.Game.Screens.Kit;
 using Carrom.Host;
 using static Carrom.Game.Screens.Kit.SceneKit;
 
@@ -63,11 +64,11 @@ public static class SettingsScene
         var c = Controller<SettingsController>(host, "SettingsController");
         Adopt(group, c.gameObject);
 
-        var labels = new List<(GameObject english, GameObject arabic)>();
+        var labels = new LabelLists();
         Adopt(group, Panel(host, "SettingsCard", CentreX, CentreY, CardWidth, CardHeight, CardColour, z + 0.4f).gameObject);
         var title = Pair(host, "SettingsTitle", "SETTINGS", "الإعدادات", CentreX, TitleY, 44, Gold, bold: true, z: z - 0.2f);
         Adopt(group, title.english, title.arabic);
-        labels.Add((title.english, title.arabic));
+        labels.Add(title.english, title.arabic);
 
         int row = 0;
         foreach (var (key, _) in PlayerSettings.Switches)
@@ -76,22 +77,22 @@ public static class SettingsScene
             var (english, arabic) = Captions[key];
             var caption = Pair(host, "SettingCaption-" + key, english, arabic, CaptionX, y, 30, Ink, TextAlign.Left, z: z - 0.2f);
             Adopt(group, caption.english, caption.arabic);
-            labels.Add((caption.english, caption.arabic));
+            labels.Add(caption.english, caption.arabic);
 
             var button = MenuButton(host, SettingsController.SwitchName(key), SwitchX, y, SwitchWidth, SwitchHeight, "", "", ButtonStyle.Secondary, z: z);
             Adopt(group, button.button);
             var state = Pair(host, "SettingState-" + key, "", "", SwitchX, y, 28, Ink, bold: true, z: z - 0.3f);
             Adopt(group, state.english, state.arabic);
-            labels.Add((state.english, state.arabic));
+            labels.Add(state.english, state.arabic);
             c.stateLabels[key] = (state.english.GetComponent<TextLabel>()!, state.arabic.GetComponent<TextLabel>()!);
         }
 
         var back = MenuButton(host, SettingsController.BackButton, CentreX, BackY, BackWidth, BackHeight, "BACK", "رجوع", ButtonStyle.Primary, z: z);
         Adopt(group, back.button);
-        labels.Add((back.english, back.arabic));
+        labels.Add(back.english, back.arabic);
 
-        c.eng_text = labels.Select(l => (GameObject?)l.english).ToList();
-        c.arab_text = labels.Select(l => (GameObject?)l.arabic).ToList();
+        c.eng_text = labels.english;
+        c.arab_text = labels.arabic;
         return c;
     }
 }

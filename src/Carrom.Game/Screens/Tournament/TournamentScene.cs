@@ -1,5 +1,6 @@
 using Carrom.Game.Art;
 using Carrom.Game.Data;
+using Carrom.Game.Screens.Kit;
 using Carrom.Game.Screens.Menu;
 using Carrom.Host;
 using static Carrom.Game.Screens.Kit.SceneKit;
@@ -52,9 +53,7 @@ public static class TournamentScene
     {
         host.time.timeScale = 1f;
         Backdrop(host);
-        var english = new List<GameObject?>();
-        var arabic = new List<GameObject?>();
-        void Words(GameObject e, GameObject a) { english.Add(e); arabic.Add(a); }
+        var words = new LabelLists();
 
         var m = Controller<TournamentManager>(host, "TournamentManager");
         // A set-up in progress is not lost to the window's close button: it asks first.
@@ -63,10 +62,10 @@ public static class TournamentScene
         m.loserTint = LoserTint;
 
         var title = Pair(host, "TournamentTitle", "TOURNAMENT", "البطولة", TitleX, TitleY, 48, Ink, TextAlign.Left, bold: true);
-        Words(title.english, title.arabic);
+        words.Add(title.english, title.arabic);
         var prize = Pair(host, "PrizeCaption", $"Win the final: {TournamentManager.Prize} coins", $"الفوز بالنهائي: {TournamentManager.Prize} قطعة",
             PrizeX, PrizeY, 26, Caption, TextAlign.Right, bold: true);
-        Words(prize.english, prize.arabic);
+        words.Add(prize.english, prize.arabic);
 
         var rows = new[] { m.LevelATeams, m.LevelBTeams, m.LevelCTeams, m.LevelDTeams };
         for (int row = 0; row < rows.Length; row++)
@@ -82,17 +81,17 @@ public static class TournamentScene
         var you = Pair(host, "YouCaption", "YOU", "أنت", SlotX(0, 0), RowY[0] + YouOffsetY, 24, Caption, bold: true);
         you.english.transform.SetParent(m.playerMarks[0].transform, worldPositionStays: true);
         you.arabic.transform.SetParent(m.playerMarks[0].transform, worldPositionStays: true);
-        Words(you.english, you.arabic);
+        words.Add(you.english, you.arabic);
 
         var exit = MenuButton(host, "BtnExit", ExitX, ButtonY, ButtonWidth, ButtonHeight, "EXIT", "خروج", ButtonStyle.Secondary);
-        Words(exit.english, exit.arabic);
+        words.Add(exit.english, exit.arabic);
         m.btnExit = exit.button;
         (m.btnStart, m.btnStartText, m.btnStartTextArabic) = StartButton(host);
-        Words(m.btnStartText, m.btnStartTextArabic);
-        m.championMoment = ChampionMoment(host, Words);
+        words.Add(m.btnStartText, m.btnStartTextArabic);
+        m.championMoment = ChampionMoment(host, words.Add);
 
-        m.eng_text = english;
-        m.arab_text = arabic;
+        m.eng_text = words.english;
+        m.arab_text = words.arabic;
     }
 
     /// <summary>
