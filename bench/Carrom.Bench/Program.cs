@@ -12,7 +12,9 @@ namespace Carrom.Bench;
 /// frames for that long, for a sampling profiler (perf) to watch from outside; `ratio-match
 /// resting|moving SECONDS` plays the match frame and the bare world in alternating runs in one
 /// process and prints the median of each and their ratio; `predictor-fidelity SHOTS [medium|hard]`
-/// compares the computer's shot predictor with the live match over that many computer shots.
+/// compares the computer's shot predictor with the live match over that many computer shots;
+/// `no-shot-hunt MATCHES [easy|medium|hard]` pauses every computer turn through an ad and counts
+/// turns that pass with no shot.
 /// </summary>
 public static class Program
 {
@@ -40,8 +42,14 @@ public static class Program
         }
         if (args is ["predictor-fidelity", var shots, ..])
         {
-            var level = args.Length > 2 && args[2] == "medium" ? Carrom.Game.Difficulty.Medium : Carrom.Game.Difficulty.Hard;
+            var level = args.Length > 2 && args[2] == "medium" ? Carrom.Game.Screens.Match.Opponent.Difficulty.Medium : Carrom.Game.Screens.Match.Opponent.Difficulty.Hard;
             PredictorFidelity.Report(int.Parse(shots, System.Globalization.CultureInfo.InvariantCulture), level);
+            return;
+        }
+        if (args is ["no-shot-hunt", var count, ..])
+        {
+            var level = args.Length > 2 ? args[2] switch { "medium" => Carrom.Game.Screens.Match.Opponent.Difficulty.Medium, "hard" => Carrom.Game.Screens.Match.Opponent.Difficulty.Hard, _ => Carrom.Game.Screens.Match.Opponent.Difficulty.Easy } : Carrom.Game.Screens.Match.Opponent.Difficulty.Easy;
+            NoShotHunt.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), level);
             return;
         }
         if (args is ["frame-memory", ..])

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Carrom.Desktop.Drawing;
 using Carrom.Desktop.Window;
 using Carrom.Game;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Game.Simulation;
 using Carrom.Host;
 
@@ -16,6 +17,7 @@ namespace Carrom.WindowBench;
 /// frame and how many took over 33 ms. `bare [frames] [sound]` is a bare Raylib-cs program's
 /// launch (<see cref="BareWindow"/>). With `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
 /// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
+/// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
 /// </summary>
 public static class Program
 {
@@ -40,8 +42,15 @@ public static class Program
         }
         // As the game does: the pictures are made ahead on other cores, not on first draw.
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
+        using var madeAhead = Carrom.Game.MadeAhead.Start(
             sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.Memory.WorkingMemory.Want);
+        if (args is ["levels", ..])
+        {
+            string button = args.Length > 1 && args[1] == "medium" ? Carrom.Game.Screens.Levels.DifficultyScene.MediumButton
+                : args.Length > 1 && args[1] == "easy" ? Carrom.Game.Screens.Levels.DifficultyScene.EasyButton : Carrom.Game.Screens.Levels.DifficultyScene.HardButton;
+            LevelFrames.Run(runner, window, button, args.Length > 2 && int.TryParse(args[2], out int t) ? t : 10);
+            return 0;
+        }
         var road = new RoadFrames();
         if (args.Contains("menus")) ReachMatchThroughMenus(runner, window, road);
         else runner.host.scenes.LoadScene(SceneIds.Game);
@@ -57,9 +66,9 @@ public static class Program
     {
         runner.host.scenes.LoadScene(SceneIds.Splash);
         FramesUntil(runner, window, road, SceneIds.Menu);
-        runner.TapObject(Carrom.Game.Scenes.MenuScene.PlayButton);
+        runner.TapObject(Carrom.Game.Screens.Menu.MenuScene.PlayButton);
         FramesUntil(runner, window, road, SceneIds.Difficulty);
-        runner.TapObject(Carrom.Game.Scenes.DifficultyScene.EasyButton);
+        runner.TapObject(Carrom.Game.Screens.Levels.DifficultyScene.EasyButton);
         FramesUntil(runner, window, road, SceneIds.Game);
     }
 

@@ -81,7 +81,7 @@ public static class DesktopApp
         using var window = new GameWindow(host, log) { firstFrameShown = background.Lower, eachFrame = audio.Feed };
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Want);
+        using var madeAhead = Carrom.Game.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Want);
         // Nothing is compiled ahead either while the window and the sound device close.
         using var codeAheadStopsFirst = codeAhead;
         // While the window and its graphics context are made, another core builds the objects

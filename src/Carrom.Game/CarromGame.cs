@@ -1,3 +1,6 @@
+using Carrom.Game.Screens;
+using Carrom.Game.Screens.Match.Referee;
+using Carrom.Game.Screens.Poses;
 using Carrom.Host;
 
 namespace Carrom.Game;
@@ -16,13 +19,13 @@ public static class CarromGame
     }
 
     /// <summary>The first half of <see cref="Register"/>: every scene's builder, nothing built and nothing read from the store.</summary>
-    public static void RegisterScenes(GameHost host) => Scenes.SceneCatalog.Register(host);
+    public static void RegisterScenes(GameHost host) => SceneCatalog.Register(host);
 
     /// <summary>
     /// The second half of <see cref="Register"/>: the objects that outlive every scene (they read
     /// the player's settings from the store). Call it before the first scene loads.
     /// </summary>
-    public static void BuildSurvivors(GameHost host) => Scenes.SurvivingObjects.Build(host);
+    public static void BuildSurvivors(GameHost host) => SurvivingObjects.Build(host);
 
     /// <summary>
     /// Registers the hidden scenes, outside the build order, that hold a screen in a moment worth
@@ -30,10 +33,10 @@ public static class CarromGame
     /// </summary>
     public static void RegisterPoses(GameHost host)
     {
-        Scenes.Poses.MatchPoseScenes.Register(host);
-        Scenes.Poses.AdPoseScenes.Register(host);
-        Scenes.Poses.ScreenPoses.Register(host);
-        Scenes.Poses.MenuPoseScenes.Register(host);
+        MatchPoseScenes.Register(host);
+        AdPoseScenes.Register(host);
+        ScreenPoses.Register(host);
+        MenuPoseScenes.Register(host);
     }
 
     /// <summary>True when the scene that is up holds a match (its referee), finished or not.</summary>

@@ -24,10 +24,13 @@ public class StaticLayersPictureTests
     }
 
     [DisplayFact]
-    public void The_pictured_match_matches_the_one_drawn_live_after_the_picture_is_painted_again()
+    public async Task The_pictured_match_matches_the_one_drawn_live_after_the_picture_is_painted_again()
     {
-        var (pictured, log) = Shot();
-        var (live, liveLog) = Shot("--draw-live");
+        // The two windows are separate processes with their own folders: drawing them side by side halves the wait.
+        var picturedRun = Task.Run(() => Shot());
+        var liveRun = Task.Run(() => Shot("--draw-live"));
+        var (pictured, log) = await picturedRun;
+        var (live, liveLog) = await liveRun;
 
         int paintings = log.Split('\n').Count(l => l.Contains(SceneRenderer.PicturedLine));
         Assert.True(paintings >= 2, $"the picture was painted {paintings} times; the shot should have painted it again");
