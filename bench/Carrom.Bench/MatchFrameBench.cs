@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Carrom.Game;
+using Carrom.Game.Screens.Match;
+using Carrom.Game.Screens.Match.Pieces;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Host;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;

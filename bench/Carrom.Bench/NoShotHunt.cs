@@ -1,4 +1,7 @@
 using Carrom.Game;
+using Carrom.Game.Screens.Match.Controls;
+using Carrom.Game.Screens.Match.Opponent;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Game.Simulation;
 using Carrom.Host;
 

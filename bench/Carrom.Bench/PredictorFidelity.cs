@@ -1,5 +1,8 @@
 using System.Globalization;
 using Carrom.Game;
+using Carrom.Game.Screens.Match.Opponent;
+using Carrom.Game.Screens.Match.Pieces;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Game.Simulation;
 using Carrom.Host;
 

@@ -42,13 +42,13 @@ public static class Program
         }
         if (args is ["predictor-fidelity", var shots, ..])
         {
-            var level = args.Length > 2 && args[2] == "medium" ? Carrom.Game.Difficulty.Medium : Carrom.Game.Difficulty.Hard;
+            var level = args.Length > 2 && args[2] == "medium" ? Carrom.Game.Screens.Match.Opponent.Difficulty.Medium : Carrom.Game.Screens.Match.Opponent.Difficulty.Hard;
             PredictorFidelity.Report(int.Parse(shots, System.Globalization.CultureInfo.InvariantCulture), level);
             return;
         }
         if (args is ["no-shot-hunt", var count, ..])
         {
-            var level = args.Length > 2 ? args[2] switch { "medium" => Carrom.Game.Difficulty.Medium, "hard" => Carrom.Game.Difficulty.Hard, _ => Carrom.Game.Difficulty.Easy } : Carrom.Game.Difficulty.Easy;
+            var level = args.Length > 2 ? args[2] switch { "medium" => Carrom.Game.Screens.Match.Opponent.Difficulty.Medium, "hard" => Carrom.Game.Screens.Match.Opponent.Difficulty.Hard, _ => Carrom.Game.Screens.Match.Opponent.Difficulty.Easy } : Carrom.Game.Screens.Match.Opponent.Difficulty.Easy;
             int first = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 1;
             NoShotHunt.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), level, first);
             return;

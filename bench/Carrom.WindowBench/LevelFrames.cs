@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Carrom.Desktop.Window;
 using Carrom.Game;
+using Carrom.Game.Screens.Match.Opponent;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Game.Simulation;
 using Carrom.Host;
 
@@ -28,7 +30,7 @@ public static class LevelFrames
 
         runner.host.scenes.LoadScene(SceneIds.Splash);
         Until(runner, () => runner.host.scenes.activeScene == SceneIds.Menu);
-        runner.TapObject(Carrom.Game.Scenes.MenuScene.PlayButton);
+        runner.TapObject(Carrom.Game.Screens.Menu.MenuScene.PlayButton);
         Until(runner, () => runner.host.scenes.activeScene == SceneIds.Difficulty);
         runner.TapObject(levelButton);
         Until(runner, () => runner.host.scenes.activeScene == SceneIds.Game);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Carrom.Desktop.Drawing;
 using Carrom.Desktop.Window;
 using Carrom.Game;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Game.Simulation;
 using Carrom.Host;
 
@@ -41,12 +42,12 @@ public static class Program
         }
         // As the game does: the pictures are made ahead on other cores, not on first draw.
         // `match N sounds` makes the sounds ahead as well, as a run with sound does.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(
+        using var madeAhead = Carrom.Game.MadeAhead.Start(
             sounds: args.Contains("sounds"), afterwards: Carrom.Desktop.Memory.WorkingMemory.Want);
         if (args is ["levels", ..])
         {
-            string button = args.Length > 1 && args[1] == "medium" ? Carrom.Game.Scenes.DifficultyScene.MediumButton
-                : args.Length > 1 && args[1] == "easy" ? Carrom.Game.Scenes.DifficultyScene.EasyButton : Carrom.Game.Scenes.DifficultyScene.HardButton;
+            string button = args.Length > 1 && args[1] == "medium" ? Carrom.Game.Screens.Levels.DifficultyScene.MediumButton
+                : args.Length > 1 && args[1] == "easy" ? Carrom.Game.Screens.Levels.DifficultyScene.EasyButton : Carrom.Game.Screens.Levels.DifficultyScene.HardButton;
             LevelFrames.Run(runner, window, button, args.Length > 2 && int.TryParse(args[2], out int t) ? t : 10);
             return 0;
         }
@@ -65,9 +66,9 @@ public static class Program
     {
         runner.host.scenes.LoadScene(SceneIds.Splash);
         FramesUntil(runner, window, road, SceneIds.Menu);
-        runner.TapObject(Carrom.Game.Scenes.MenuScene.PlayButton);
+        runner.TapObject(Carrom.Game.Screens.Menu.MenuScene.PlayButton);
         FramesUntil(runner, window, road, SceneIds.Difficulty);
-        runner.TapObject(Carrom.Game.Scenes.DifficultyScene.EasyButton);
+        runner.TapObject(Carrom.Game.Screens.Levels.DifficultyScene.EasyButton);
         FramesUntil(runner, window, road, SceneIds.Game);
     }
 

@@ -47,10 +47,11 @@ public static class DesktopApp
         using var background = new BackgroundThreads(1, "code ahead");
         using var codeAhead = CodeAhead.Start(background);
 
+        // The store opens on another core meanwhile (the first read waits for it).
         // With the log on the console already, the store's notices are in it.
-        using var prefs = new SqlitePreferences(dbPath, log,
-            new SqliteStoreOptions { notices = fileLog != null ? Console.Error : null });
-        if (noLogFile != null) SayHowItGoesOn(dataDir, noLogFile, prefs);
+        using var prefs = new StoreOpening(() => new SqlitePreferences(dbPath, log,
+            new SqliteStoreOptions { notices = fileLog != null ? Console.Error : null }));
+        if (noLogFile != null) SayHowItGoesOn(dataDir, noLogFile, prefs.store);
         using var audio = new RaylibAudioBackend();
         var host = new GameHost(new HostServices
         {
@@ -66,7 +67,7 @@ public static class DesktopApp
         // The window's frames never wait for the computer's search (a screenshot replays exactly instead).
         host.platform.workOffFrame = options.screenshot == null;
 
-        Carrom.Game.CarromGame.Register(host);
+        Carrom.Game.CarromGame.RegisterScenes(host);
         Carrom.Game.CarromGame.RegisterPoses(host);
         DrawingTestScene.Register(host);
 
@@ -80,10 +81,15 @@ public static class DesktopApp
         using var window = new GameWindow(host, log) { firstFrameShown = background.Lower, eachFrame = audio.Feed };
         // While the window opens and the splash shows, the pictures and sounds are made on other
         // cores; the work stops (disposed before the window and the sound device) when the run ends.
-        using var madeAhead = Carrom.Game.Scenes.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Want);
+        using var madeAhead = Carrom.Game.MadeAhead.Start(sounds: !options.mute, afterwards: WorkingMemory.Want);
         // Nothing is compiled ahead either while the window and the sound device close.
         using var codeAheadStopsFirst = codeAhead;
-        if (!window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive, fontsAhead))
+        // While the window and its graphics context are made, another core builds the objects
+        // that outlive every scene (they wait for the store); nothing else touches the host meanwhile.
+        var survivors = Task.Run(() => Carrom.Game.CarromGame.BuildSurvivors(host));
+        bool opened = window.Open(hidden: options.screenshot != null, options.verbose, options.drawLive, fontsAhead);
+        survivors.GetAwaiter().GetResult();
+        if (!opened)
         {
             Console.Error.WriteLine($"carrom: the window could not be opened: {window.failure}");
             return ExitFailed;

@@ -128,11 +128,11 @@ public static class DesktopCommandLine
         root.Subcommands.Add(simulate);
     }
 
-    private static Carrom.Game.Difficulty LevelOf(string? name) => name switch
+    private static Carrom.Game.Screens.Match.Opponent.Difficulty LevelOf(string? name) => name switch
     {
-        "medium" => Carrom.Game.Difficulty.Medium,
-        "hard" => Carrom.Game.Difficulty.Hard,
-        _ => Carrom.Game.Difficulty.Easy,
+        "medium" => Carrom.Game.Screens.Match.Opponent.Difficulty.Medium,
+        "hard" => Carrom.Game.Screens.Match.Opponent.Difficulty.Hard,
+        _ => Carrom.Game.Screens.Match.Opponent.Difficulty.Easy,
     };
 
     // A value whose own parsing failed has been reported already; reading it again would throw.
@@ -165,7 +165,7 @@ public static class DesktopCommandLine
     private static int LengthChoice(System.CommandLine.Parsing.ArgumentResult r)
     {
         string text = TokenOf(r);
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 0 && n <= Carrom.Game.GlobalGameManager.NoLimitChoice) return n;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 0 && n <= Carrom.Game.Screens.Match.Referee.GlobalGameManager.NoLimitChoice) return n;
         r.AddError($"--game-time takes 0, 1, 2 or 3 (not \"{text}\")");
         return Carrom.Game.Simulation.MatchSimulator.DefaultGameTime;
     }

@@ -1,3 +1,6 @@
+using Carrom.Game.Screens;
+using Carrom.Game.Screens.Match.Referee;
+using Carrom.Game.Screens.Poses;
 using Carrom.Host;
 
 namespace Carrom.Game;
@@ -8,12 +11,21 @@ public static class CarromGame
     /// <summary>Seconds of one physics step: every screen that runs physics or tweens sets it.</summary>
     public const float PhysicsStep = 0.02f;
 
-    /// <summary>Registers every scene with the host. Build position 0 is the splash.</summary>
+    /// <summary>Registers every scene with the host, then builds the objects that outlive them all. Build position 0 is the splash.</summary>
     public static void Register(GameHost host)
     {
-        Scenes.SceneCatalog.Register(host);
-        Scenes.SurvivingObjects.Build(host);
+        RegisterScenes(host);
+        BuildSurvivors(host);
     }
+
+    /// <summary>The first half of <see cref="Register"/>: every scene's builder, nothing built and nothing read from the store.</summary>
+    public static void RegisterScenes(GameHost host) => SceneCatalog.Register(host);
+
+    /// <summary>
+    /// The second half of <see cref="Register"/>: the objects that outlive every scene (they read
+    /// the player's settings from the store). Call it before the first scene loads.
+    /// </summary>
+    public static void BuildSurvivors(GameHost host) => SurvivingObjects.Build(host);
 
     /// <summary>
     /// Registers the hidden scenes, outside the build order, that hold a screen in a moment worth
@@ -21,10 +33,10 @@ public static class CarromGame
     /// </summary>
     public static void RegisterPoses(GameHost host)
     {
-        Scenes.Poses.MatchPoseScenes.Register(host);
-        Scenes.Poses.AdPoseScenes.Register(host);
-        Scenes.Poses.ScreenPoses.Register(host);
-        Scenes.Poses.MenuPoseScenes.Register(host);
+        MatchPoseScenes.Register(host);
+        AdPoseScenes.Register(host);
+        ScreenPoses.Register(host);
+        MenuPoseScenes.Register(host);
     }
 
     /// <summary>True when the scene that is up holds a match (its referee), finished or not.</summary>

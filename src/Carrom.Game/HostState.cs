@@ -1,3 +1,4 @@
+using Carrom.Game.Screens.Match;
 using Carrom.Host;
 
 namespace Carrom.Game;

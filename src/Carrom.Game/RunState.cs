@@ -1,3 +1,6 @@
+using Carrom.Game.Ads;
+using Carrom.Game.Screens.Popups;
+
 namespace Carrom.Game;
 
 /// <summary>

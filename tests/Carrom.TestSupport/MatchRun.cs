@@ -1,4 +1,5 @@
 using Carrom.Game;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Host;
 
 namespace Carrom.TestSupport;

@@ -1,4 +1,4 @@
-using Carrom.Game.Scenes;
+using Carrom.Game.Screens.Kit;
 using Carrom.Host;
 
 namespace Carrom.Desktop.Diagnostics;

@@ -4,41 +4,76 @@ using Raylib_cs;
 namespace Carrom.Desktop.Drawing;
 
 /// <summary>
-/// Makes a loaded font's atlas lighter without changing a drawn pixel. raylib keeps a copy of
-/// every glyph's image that drawing never reads, may size the atlas twice as tall as its glyphs
-/// need, and stores two bytes a texel (a grey that is always white, and the coverage). The
-/// glyph images are let go, the atlas is cut to the power of two that holds its glyphs and,
-/// where the graphics library lets a texture read its one channel as alpha over white, it is
-/// kept as that one channel (two glyph faces: 12 MiB before, 4 MiB after).
+/// Makes a face's atlas lighter without changing a drawn pixel. raylib's font loading keeps a copy
+/// of every glyph's image that drawing never reads, may size the atlas twice as tall as its glyphs
+/// need, and stores two bytes a texel (a grey that is always white, and the coverage). The glyph
+/// images are let go, the atlas is cut to the power of two that holds its glyphs and, where the
+/// graphics library lets a texture read its one channel as alpha over white, it is kept as that
+/// one channel (two glyph faces: 12 MiB before, 4 MiB after). The texels are worked out where
+/// the glyphs are drawn, on another core (<see cref="Lighten"/>); the window's thread only
+/// uploads them, once (<see cref="Upload"/>).
 /// </summary>
 public static partial class FontAtlas
 {
-    public static unsafe void Compact(ref Font font)
+    /// <summary>One face's atlas as it will go to the card: the texels and their format, worked out off the window's thread.</summary>
+    public sealed class Texels
     {
-        ForgetGlyphImages(font);
-        if (font.Texture.Format != PixelFormat.UncompressedGrayAlpha) return;
-        int width = font.Texture.Width, rows = UsedRows(font);
-        Image atlas = Raylib.LoadImageFromTexture(font.Texture);
-        try
+        internal Texels(byte[]? alpha, int width, int rows)
         {
-            if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width != width) return;
-            var texels = new Span<byte>(atlas.Data, width * rows * 2);
-            if (!GreyIsWhite(texels)) return;
-            Texture2D lighter = AlphaOnly(texels, width, rows, out bool oneChannel);
-            if (!oneChannel) lighter = Upload(texels, width, rows, PixelFormat.UncompressedGrayAlpha);
-            if (lighter.Id == 0) return;
-            Raylib.UnloadTexture(font.Texture);
-            font.Texture = lighter;
+            this.alpha = alpha;
+            this.width = width;
+            this.rows = rows;
         }
-        finally { Raylib.UnloadImage(atlas); }
+
+        /// <summary>The coverage alone, one byte a texel; null when the atlas is not white throughout and keeps both channels.</summary>
+        internal readonly byte[]? alpha;
+        internal readonly int width;
+        /// <summary>The rows the glyphs use (a power of two), from the top.</summary>
+        internal readonly int rows;
+    }
+
+    /// <summary>
+    /// Lets the glyphs' own images go and works out the lighter atlas, on any thread. Null when
+    /// the atlas is not raylib's grey and alpha: it then goes to the card as it is.
+    /// </summary>
+    public static unsafe Texels? Lighten(Image atlas, GlyphInfo* glyphs, Rectangle* recs, int count, int padding)
+    {
+        ForgetGlyphImages(glyphs, count);
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha) return null;
+        int width = atlas.Width, rows = UsedRows(recs, count, padding, atlas.Height);
+        var texels = new ReadOnlySpan<byte>(atlas.Data, width * rows * 2);
+        if (!GreyIsWhite(texels)) return new Texels(null, width, atlas.Height);
+        var alpha = new byte[width * rows];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = texels[2 * i + 1];
+        return new Texels(alpha, width, rows);
+    }
+
+    /// <summary>
+    /// The atlas on the card, on the window's thread: the one channel where the graphics library
+    /// reads it as alpha over white, else grey and alpha cut to the rows in use, else (no
+    /// <paramref name="texels"/>, or nothing else would load) the atlas as raylib made it.
+    /// </summary>
+    public static unsafe Texture2D Upload(Image atlas, Texels? texels)
+    {
+        if (texels?.alpha is { } alpha)
+        {
+            Texture2D oneChannel = AlphaOnly(alpha, texels.width, texels.rows);
+            if (oneChannel.Id != 0) return oneChannel;
+        }
+        if (texels != null)
+        {
+            Texture2D cut = Upload(new ReadOnlySpan<byte>(atlas.Data, texels.width * texels.rows * 2), texels.width, texels.rows, PixelFormat.UncompressedGrayAlpha);
+            if (cut.Id != 0) return cut;
+        }
+        return Raylib.LoadTextureFromImage(atlas);
     }
 
     /// <summary>Drawing and measuring read the glyphs' places and advances, never their images.</summary>
-    private static unsafe void ForgetGlyphImages(Font font)
+    private static unsafe void ForgetGlyphImages(GlyphInfo* glyphs, int count)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
+        for (int i = 0; i < count; i++)
         {
-            ref Image image = ref font.Glyphs[i].Image;
+            ref Image image = ref glyphs[i].Image;
             if (image.Data == null) continue;
             Raylib.UnloadImage(image);
             image.Data = null;
@@ -50,12 +85,12 @@ public static partial class FontAtlas
     /// place divided by a power of two is exact, so every texel is read where it was before
     /// (with any other height, a few rounding steps land a shade apart at the edge of a letter).
     /// </summary>
-    private static unsafe int UsedRows(Font font)
+    private static unsafe int UsedRows(Rectangle* recs, int count, int padding, int height)
     {
         float bottom = 0;
-        for (int i = 0; i < font.GlyphCount; i++) bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height);
-        int used = (int)MathF.Ceiling(bottom) + font.GlyphPadding + 1;
-        return Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, used)), 1, font.Texture.Height);
+        for (int i = 0; i < count; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int used = (int)MathF.Ceiling(bottom) + padding + 1;
+        return Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, used)), 1, height);
     }
 
     private static bool GreyIsWhite(ReadOnlySpan<byte> greyAlpha)
@@ -65,12 +100,9 @@ public static partial class FontAtlas
         return true;
     }
 
-    private static unsafe Texture2D AlphaOnly(ReadOnlySpan<byte> greyAlpha, int width, int rows, out bool done)
+    private static Texture2D AlphaOnly(byte[] alpha, int width, int rows)
     {
-        done = false;
         if (!OperatingSystem.IsLinux()) return default;
-        var alpha = new byte[width * rows];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = greyAlpha[2 * i + 1];
         Texture2D texture = Upload(alpha, width, rows, PixelFormat.UncompressedGrayscale);
         if (texture.Id == 0) return default;
         if (!Gl.ReadAsAlphaOverWhite(texture.Id))
@@ -78,7 +110,6 @@ public static partial class FontAtlas
             Raylib.UnloadTexture(texture);
             return default;
         }
-        done = true;
         return texture;
     }
 

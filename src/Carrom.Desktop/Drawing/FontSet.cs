@@ -85,13 +85,15 @@ public sealed class FontSet : IDisposable
         private GlyphInfo* _glyphs;
         private Rectangle* _recs;
         private Image _atlas;
+        private readonly FontAtlas.Texels? _texels;
         private readonly int _count;
 
-        private RasterisedFace(GlyphInfo* glyphs, Rectangle* recs, Image atlas, int count)
+        private RasterisedFace(GlyphInfo* glyphs, Rectangle* recs, Image atlas, FontAtlas.Texels? texels, int count)
         {
             _glyphs = glyphs;
             _recs = recs;
             _atlas = atlas;
+            _texels = texels;
             _count = count;
         }
 
@@ -108,13 +110,8 @@ public sealed class FontSet : IDisposable
             if (glyphs == null) return null;
             Rectangle* recs = null;
             Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
-            // Each glyph keeps its piece of the atlas, as a loaded font's glyphs do.
-            for (int i = 0; i < codepoints.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
-            }
-            return new RasterisedFace(glyphs, recs, atlas, codepoints.Length);
+            var texels = FontAtlas.Lighten(atlas, glyphs, recs, codepoints.Length, GlyphPadding);
+            return new RasterisedFace(glyphs, recs, atlas, texels, codepoints.Length);
         }
 
         /// <summary>The face as a font on the card; null (and everything freed) when it cannot be used.</summary>
@@ -125,7 +122,7 @@ public sealed class FontSet : IDisposable
                 BaseSize = AtlasSize,
                 GlyphCount = _count,
                 GlyphPadding = GlyphPadding,
-                Texture = Raylib.LoadTextureFromImage(_atlas),
+                Texture = FontAtlas.Upload(_atlas, _texels),
                 Recs = _recs,
                 Glyphs = _glyphs,
             };
@@ -138,7 +135,6 @@ public sealed class FontSet : IDisposable
                 Raylib.UnloadFont(font);
                 return null;
             }
-            FontAtlas.Compact(ref font);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return font;
         }

@@ -31,7 +31,7 @@ public static class ParallelSimulation
 
     /// <summary>Runs the matches over <paramref name="jobs"/> ranges; returns the exit status.</summary>
     public static int Run(int matches, int seed, bool twoPlayer, int jobs, TextWriter output, SimulationProgress? progress,
-        RangePlayer? play = null, Carrom.Game.Difficulty difficulty = Carrom.Game.Difficulty.Easy, int gameTime = MatchSimulator.DefaultGameTime)
+        RangePlayer? play = null, Carrom.Game.Screens.Match.Opponent.Difficulty difficulty = Carrom.Game.Screens.Match.Opponent.Difficulty.Easy, int gameTime = MatchSimulator.DefaultGameTime)
     {
         if ((long)seed + matches - 1 > int.MaxValue) throw new ArgumentOutOfRangeException(nameof(matches), "the seeds would run past the largest int");
         var clock = Stopwatch.StartNew();
@@ -93,7 +93,7 @@ public static class ParallelSimulation
     }
 
     /// <summary>This program again, playing one range with one job; its match lines, without its summary.</summary>
-    private static IEnumerable<string> PlayInChildProcess(int seed, int matches, bool twoPlayer, Carrom.Game.Difficulty difficulty, int gameTime)
+    private static IEnumerable<string> PlayInChildProcess(int seed, int matches, bool twoPlayer, Carrom.Game.Screens.Match.Opponent.Difficulty difficulty, int gameTime)
     {
         // The child's error stream is passed on line by line; being redirected, it draws no progress line of its own.
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

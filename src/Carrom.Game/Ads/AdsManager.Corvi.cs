@@ -1,7 +1,7 @@
 using System.Globalization;
 using Carrom.Host;
 
-namespace Carrom.Game;
+namespace Carrom.Game.Ads;
 
 // The mobile ad network: banner, interstitial and rewarded video, and the handlers of their events.
 public sealed partial class AdsManager

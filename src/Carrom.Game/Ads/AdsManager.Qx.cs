@@ -1,6 +1,6 @@
 using Carrom.Host;
 
-namespace Carrom.Game;
+namespace Carrom.Game.Ads;
 
 // The social ad network: interstitial, banner and rewarded video, each with its callbacks.
 public sealed partial class AdsManager

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Carrom.Host;
 
-namespace Carrom.Game;
+namespace Carrom.Game.Ads;
 
 // The video ad network: the default placement, and the rewarded placement that pays coins.
 public sealed partial class AdsManager

@@ -1,6 +1,6 @@
 using Carrom.Host;
 
-namespace Carrom.Game;
+namespace Carrom.Game.Ads;
 
 /// <summary>
 /// The game's one door to advertising. The first facade made in a run becomes the instance and

@@ -2,9 +2,12 @@ using Carrom.Host;
 
 namespace Carrom.Game.Art;
 
+/// <summary>How one flag is painted on its canvas.</summary>
+internal delegate void FlagRecipe(Canvas c);
+
 /// <summary>
-/// The national flags the teams play under, drawn from stripes, discs, stars and polygons on a
-/// 3:2 field so every flag fits the same frames and counters.
+/// How the national flags are painted: from stripes, discs, stars and polygons on a 3:2 field so
+/// every flag fits the same frames and counters. Which team flies which flag is the team table's.
 /// </summary>
 internal static class FlagPainter
 {
@@ -13,41 +16,23 @@ internal static class FlagPainter
 
     private const float W = Width, H = Height;
 
-    /// <summary>Draws the flag of team <paramref name="index"/> (0 to 20); any other index gives the neutral flag.</summary>
-    public static Canvas Paint(int index)
+    /// <summary>Paints a flag from its recipe on a fresh 3:2 canvas.</summary>
+    public static Canvas Paint(FlagRecipe recipe)
     {
         var c = new Canvas(Width, Height);
-        switch (index)
-        {
-            case 0: Pakistan(c); break;
-            case 1: India(c); break;
-            case 2: Bangladesh(c); break;
-            case 3: Emirates(c); break;
-            case 4: Qatar(c); break;
-            case 5: Egypt(c); break;
-            case 6: Jordan(c); break;
-            case 7: Kuwait(c); break;
-            case 8: Turkey(c); break;
-            case 9: Japan(c); break;
-            case 10: Stripes.Vertical(c, Color.Rgb(0, 38, 84), Color.white, Color.Rgb(237, 41, 57)); break; // France
-            case 11: Stripes.Horizontal(c, Color.Rgb(0, 0, 0), Color.Rgb(221, 0, 0), Color.Rgb(255, 206, 0)); break; // Germany
-            case 12: Stripes.Vertical(c, Color.Rgb(0, 146, 70), Color.white, Color.Rgb(206, 43, 55)); break; // Italy
-            case 13: England(c); break;
-            case 14: Brazil(c); break;
-            case 15: Argentina(c); break;
-            case 16: Stripes.Vertical(c, Color.Rgb(0, 135, 81), Color.white, Color.Rgb(0, 135, 81)); break; // Nigeria
-            case 17: Sweden(c); break;
-            case 18: Switzerland(c); break;
-            case 19: Greece(c); break;
-            case 20: Stripes.Horizontal(c, Color.Rgb(206, 17, 38), Color.white); break; // Indonesia
-            default: Neutral(c); break;
-        }
+        recipe(c);
         return c;
     }
 
+    /// <summary>A flag of equal bands from left to right, one per colour.</summary>
+    public static FlagRecipe VerticalBands(params Color[] colours) => c => Stripes.Vertical(c, colours);
+
+    /// <summary>A flag of equal bands from top to bottom, one per colour.</summary>
+    public static FlagRecipe HorizontalBands(params Color[] colours) => c => Stripes.Horizontal(c, colours);
+
     private static readonly Color White = Color.white;
 
-    private static void Pakistan(Canvas c)
+    public static void Pakistan(Canvas c)
     {
         var green = Color.Rgb(1, 65, 28);
         c.Clear(green);
@@ -59,7 +44,7 @@ internal static class FlagPainter
         c.Fill(Region.Star(cx + dx * H * 0.19f, cy + dy * H * 0.19f, H * 0.095f, H * 0.036f, 5, MathF.PI / 4f), White);
     }
 
-    private static void India(Canvas c)
+    public static void India(Canvas c)
     {
         Stripes.Horizontal(c, Color.Rgb(255, 153, 51), White, Color.Rgb(19, 136, 8));
         var navy = Color.Rgb(0, 0, 128);
@@ -73,19 +58,19 @@ internal static class FlagPainter
         c.Fill(Region.Circle(cx, cy, r * 0.2f), navy);
     }
 
-    private static void Bangladesh(Canvas c)
+    public static void Bangladesh(Canvas c)
     {
         c.Clear(Color.Rgb(0, 106, 78));
         c.Fill(Region.Circle(W * 0.45f, H / 2f, H * 0.3f), Color.Rgb(244, 42, 65));
     }
 
-    private static void Emirates(Canvas c)
+    public static void Emirates(Canvas c)
     {
         Stripes.Horizontal(c, 0f, 0f, W, H, Color.Rgb(0, 151, 57), White, Color.black);
         c.Fill(Region.Box(0, 0, W / 4f, H), Color.Rgb(239, 51, 64));
     }
 
-    private static void Qatar(Canvas c)
+    public static void Qatar(Canvas c)
     {
         c.Clear(Color.Rgb(138, 21, 56));
         // Nine white teeth bite into the maroon from the hoist band.
@@ -102,7 +87,7 @@ internal static class FlagPainter
         c.Fill(Region.Polygon(v.ToArray()), White);
     }
 
-    private static void Egypt(Canvas c)
+    public static void Egypt(Canvas c)
     {
         Stripes.Horizontal(c, Color.Rgb(206, 17, 38), White, Color.black);
         var gold = Color.Rgb(192, 147, 0);
@@ -125,20 +110,20 @@ internal static class FlagPainter
         c.Fill(Region.Intersect(shieldInner, Region.Box(cx - 1.4f * s, cy - 9 * s, cx + 1.4f * s, cy + 10 * s)), Color.Rgb(206, 17, 38));
     }
 
-    private static void Jordan(Canvas c)
+    public static void Jordan(Canvas c)
     {
         Stripes.Horizontal(c, Color.black, White, Color.Rgb(0, 122, 61));
         c.Fill(Region.Polygon((-1f, -1.5f), (W / 2f, H / 2f), (-1f, H + 1.5f)), Color.Rgb(206, 17, 38));
         c.Fill(Region.Star(W * 0.165f, H / 2f, H * 0.075f, H * 0.036f, 7), White);
     }
 
-    private static void Kuwait(Canvas c)
+    public static void Kuwait(Canvas c)
     {
         Stripes.Horizontal(c, Color.Rgb(0, 122, 61), White, Color.Rgb(206, 17, 38));
         c.Fill(Region.Polygon((-1f, -1.5f), (W / 4f, H / 3f), (W / 4f, H * 2f / 3f), (-1f, H + 1.5f)), Color.black);
     }
 
-    private static void Turkey(Canvas c)
+    public static void Turkey(Canvas c)
     {
         c.Clear(Color.Rgb(227, 10, 23));
         float cx = H * 0.5f, cy = H / 2f;
@@ -146,19 +131,19 @@ internal static class FlagPainter
         c.Fill(Region.Star(cx + H * 0.354f, cy, H * 0.125f, H * 0.05f, 5, -MathF.PI / 2f), White);
     }
 
-    private static void Japan(Canvas c)
+    public static void Japan(Canvas c)
     {
         c.Clear(White);
         c.Fill(Region.Circle(W / 2f, H / 2f, H * 0.3f), Color.Rgb(188, 0, 45));
     }
 
-    private static void England(Canvas c)
+    public static void England(Canvas c)
     {
         c.Clear(White);
         Stripes.Cross(c, W / 2f, H / 2f, H * 0.2f, Color.Rgb(206, 17, 36));
     }
 
-    private static void Brazil(Canvas c)
+    public static void Brazil(Canvas c)
     {
         c.Clear(Color.Rgb(0, 156, 59));
         float cx = W / 2f, cy = H / 2f, mx = W * 0.085f, my = H * 0.085f;
@@ -171,7 +156,7 @@ internal static class FlagPainter
         foreach (var (sx, sy) in stars) c.Fill(Region.Circle(cx + sx * H, cy + sy * H, H * 0.011f), White);
     }
 
-    private static void Argentina(Canvas c)
+    public static void Argentina(Canvas c)
     {
         var sky = Color.Rgb(116, 172, 223);
         Stripes.Horizontal(c, sky, White, sky);
@@ -193,7 +178,7 @@ internal static class FlagPainter
         c.Fill(Region.Ring(cx, cy, r * 0.8f, 0.8f), rim.WithAlpha(0.6f));
     }
 
-    private static void Sweden(Canvas c)
+    public static void Sweden(Canvas c)
     {
         c.Clear(Color.Rgb(0, 106, 167));
         var gold = Color.Rgb(254, 204, 0);
@@ -201,7 +186,7 @@ internal static class FlagPainter
         c.Fill(Region.Box(W * 5f / 16f, 0, W * 7f / 16f, H), gold);
     }
 
-    private static void Switzerland(Canvas c)
+    public static void Switzerland(Canvas c)
     {
         c.Clear(Color.Rgb(218, 41, 28));
         float cx = W / 2f, cy = H / 2f, arm = H * 0.1875f / 2f, reach = H * 0.3125f;
@@ -209,7 +194,7 @@ internal static class FlagPainter
         c.Fill(Region.Box(cx - arm, cy - reach, cx + arm, cy + reach), White);
     }
 
-    private static void Greece(Canvas c)
+    public static void Greece(Canvas c)
     {
         var blue = Color.Rgb(13, 94, 175);
         var bands = new Color[9];
@@ -222,7 +207,7 @@ internal static class FlagPainter
     }
 
     /// <summary>The flag shown for a team the game does not know: plain grey with a pale ring.</summary>
-    private static void Neutral(Canvas c)
+    public static void Neutral(Canvas c)
     {
         c.PaintAll((x, y) => Color.Lerp(Color.Rgb(150, 156, 164), Color.Rgb(120, 126, 134), y / H));
         c.Fill(Region.Ring(W / 2f, H / 2f, H * 0.26f, H * 0.06f), Color.Rgb(225, 228, 232));

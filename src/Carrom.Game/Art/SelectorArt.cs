@@ -1,3 +1,4 @@
+using Carrom.Game.Data;
 using Carrom.Host;
 
 namespace Carrom.Game.Art;

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Carrom.Game.Screens.Match;
+using Carrom.Game.Screens.Match.Opponent;
+using Carrom.Game.Screens.Match.Pieces;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Host;
 
 namespace Carrom.Game.Simulation;

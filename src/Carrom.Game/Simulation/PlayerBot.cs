@@ -1,3 +1,7 @@
+using Carrom.Game.Screens.Match;
+using Carrom.Game.Screens.Match.Controls;
+using Carrom.Game.Screens.Match.Pieces;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Host;
 
 namespace Carrom.Game.Simulation;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Carrom.Game.Menus;
-using Carrom.Game.Scenes;
+using Carrom.Game.Screens.Menu;
+using Carrom.Game.Screens.Tournament;
 using Carrom.Host;
 
 namespace Carrom.Game.Simulation;

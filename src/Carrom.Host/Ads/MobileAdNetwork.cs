@@ -27,7 +27,8 @@ public interface IMobileAdNetwork
     IMobileRewardedVideo rewardedVideo { get; }
 }
 
-public interface IMobileBanner
+/// <summary>What a banner and an interstitial share: the load, the events of their life, and letting them go.</summary>
+public interface IMobileAd
 {
     event Action? OnAdLoaded;
     event Action<string>? OnAdFailedToLoad;
@@ -38,17 +39,12 @@ public interface IMobileBanner
     void Destroy();
 }
 
-public interface IMobileInterstitial
+public interface IMobileBanner : IMobileAd { }
+
+public interface IMobileInterstitial : IMobileAd
 {
-    event Action? OnAdLoaded;
-    event Action<string>? OnAdFailedToLoad;
-    event Action? OnAdOpening;
-    event Action? OnAdClosed;
-    event Action? OnAdLeavingApplication;
-    void LoadAd(MobileAdRequest request);
     bool IsLoaded();
     void Show();
-    void Destroy();
 }
 
 public interface IMobileRewardedVideo

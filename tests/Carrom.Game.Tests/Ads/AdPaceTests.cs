@@ -1,3 +1,4 @@
+using Carrom.Game.Ads;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Ads;

@@ -1,3 +1,6 @@
+using Carrom.Game.Ads;
+using Carrom.Game.Screens.Match.Controls;
+using Carrom.Game.Screens.Match.Referee;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Ads;

@@ -1,3 +1,5 @@
+using Carrom.Game.Ads;
+using Carrom.Game.Screens.Popups;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Ads;

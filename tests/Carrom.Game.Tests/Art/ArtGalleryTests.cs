@@ -1,4 +1,4 @@
-using Carrom.Game.Art;
+using Carrom.Game.Tests.Art.Export;
 
 namespace Carrom.Game.Tests.Art;
 

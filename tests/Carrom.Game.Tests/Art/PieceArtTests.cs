@@ -1,4 +1,5 @@
 using Carrom.Game.Art;
+using Carrom.Game.Data;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;

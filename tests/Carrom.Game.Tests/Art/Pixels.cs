@@ -1,3 +1,4 @@
+using Carrom.Game.Art;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;

@@ -1,5 +1,6 @@
 using System.Text;
-using Carrom.Game.Art;
+using Carrom.Game.Data;
+using Carrom.Game.Tests.Art.Export;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;

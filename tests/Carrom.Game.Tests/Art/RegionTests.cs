@@ -1,4 +1,5 @@
 using Carrom.Game.Art;
+using Carrom.Game.Data;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;
@@ -143,6 +144,6 @@ public class RegionTests
     public void Painting_a_flag_twice_gives_the_same_pixels()
     {
         for (int i = -1; i < TeamCatalog.Count; i++)
-            Assert.Equal(FlagPainter.Paint(i).ToTexture("a").rgba, FlagPainter.Paint(i).ToTexture("b").rgba);
+            Assert.Equal(FlagPainter.Paint(TeamCatalog.Row(i).flag).ToTexture("a").rgba, FlagPainter.Paint(TeamCatalog.Row(i).flag).ToTexture("b").rgba);
     }
 }

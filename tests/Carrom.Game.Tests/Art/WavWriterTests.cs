@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Carrom.Game.Art;
+using Carrom.Game.Tests.Art.Export;
 using Carrom.Host;
 
 namespace Carrom.Game.Tests.Art;

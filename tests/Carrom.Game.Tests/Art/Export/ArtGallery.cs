@@ -1,7 +1,8 @@
 using Carrom.Game.Art;
+using Carrom.Game.Data;
 using Carrom.Host;
 
-namespace Carrom.Game.Tests.Art;
+namespace Carrom.Game.Tests.Art.Export;
 
 /// <summary>
 /// Every picture the game draws, by file name, and a sheet of all the flags side by side: for

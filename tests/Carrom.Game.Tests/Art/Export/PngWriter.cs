@@ -1,6 +1,6 @@
 using Carrom.Host;
 
-namespace Carrom.Game.Tests.Art;
+namespace Carrom.Game.Tests.Art.Export;
 
 /// <summary>
 /// Writes a texture as an 8-bit RGBA PNG file, for looking at the game's art outside the window.

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using Carrom.Game.Art;
 using Carrom.Host;
 
-namespace Carrom.Game.Tests.Art;
+namespace Carrom.Game.Tests.Art.Export;
 
 /// <summary>Writes a clip as a mono 16-bit PCM WAV file, to listen to or inspect a sound outside the game.</summary>
 internal static class WavWriter
