@@ -8,29 +8,31 @@ using Carrom.Host;
 namespace Carrom.Bench;
 
 /// <summary>
-/// `no-shot-hunt MATCHES [easy|medium|hard]`: looks for a computer turn that passes with no shot.
+/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED]`: looks for a computer turn that passes with no shot.
 /// Whole headless matches with the ad networks serving, the bot playing player 1; in every
 /// computer turn, at a moment drawn afresh (before, during or just after its think second), the
 /// pause button is pressed (which asks for an ad), the ad is watched a while and closed, and
-/// the match is resumed by the page's button or by P. Prints the turns played, the turns that
-/// saw a shot, and any that ended without one while the computer's clock still had time.
+/// the match is resumed by the page's button or by P. A turn is each fresh start of the
+/// computer's clock (its own pockets give it another, and a turn started over is a new one). Prints the turns played, the turns that
+/// saw a shot, any that ended without one while the computer's clock still had time, any that
+/// ran the clock out, any started over before their shot, and those the match's end cut short.
 /// </summary>
 public static class NoShotHunt
 {
-    public static void Report(int matches, Difficulty level)
+    public static void Report(int matches, Difficulty level, int firstSeed = 1)
     {
-        int turns = 0, shot = 0, noShot = 0, adsShown = 0;
-        for (int seed = 1; seed <= matches; seed++)
+        int turns = 0, shot = 0, noShot = 0, adsShown = 0, clockOut = 0, openAtEnd = 0, restarted = 0;
+        for (int seed = firstSeed; seed < firstSeed + matches; seed++)
         {
-            var (t, s, n, a) = PlayMatch(seed, level);
+            var (t, s, n, a, c, o, r) = PlayMatch(seed, level);
             Console.Error.WriteLine($"match {seed}: {t} turns, {s} shot, {n} with no shot");
-            turns += t; shot += s; noShot += n; adsShown += a;
+            turns += t; shot += s; noShot += n; adsShown += a; clockOut += c; openAtEnd += o; restarted += r;
         }
         Console.WriteLine($"{matches} matches at {level} with ads on: {turns} computer turns paused at a random moment, {adsShown} ads shown and closed, " +
-            $"{shot} turns with a shot, {noShot} passed with no shot while the clock had time");
+            $"{shot} turns with a shot, {noShot} passed with no shot while the clock had time, {clockOut} ran the clock out with no shot, {restarted} started over before their shot, {openAtEnd} still open when the match ended (counted with a shot if they saw one)");
     }
 
-    private static (int turns, int shot, int noShot, int ads) PlayMatch(int seed, Difficulty level)
+    private static (int turns, int shot, int noShot, int ads, int clockOut, int openAtEnd, int restarted) PlayMatch(int seed, Difficulty level)
     {
         var runner = new HeadlessRunner(seed, rethrowErrors: true, ads: AdServing.On);
         DifficultyLevels.Store(runner.prefs, level);
@@ -39,8 +41,10 @@ public static class NoShotHunt
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);
         var gm = runner.host.FindComponent<GlobalGameManager>()!;
-        int turns = 0, shot = 0, noShot = 0, ads = 0;
-        bool inTurn = false, paused = false;
+        int turns = 0, shot = 0, noShot = 0, ads = 0, clockOut = 0, openAtEnd = 0;
+        bool inTurn = false, paused = false, wasComputers = false;
+        float lastClock = 0;
+        int restarted = 0;
         long frameLimit = (long)(MatchSimulator.MaxSimulatedSeconds * 60);
         int shotsAtOpen = 0;
         double openedAt = 0, pauseAt = 0;
@@ -56,8 +60,19 @@ public static class NoShotHunt
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
             else runner.Frame();
 
-            bool computersTurn = runner.host.match.opponentsTurn && !runner.host.match.goalHappened;
-            if (computersTurn && !inTurn && !runner.host.match.shootHappened)
+            // A computer turn opens each time its clock starts afresh: after the other side's turn,
+            // again after each of its own pockets, and again when a turn is started over.
+            var match = runner.host.match;
+            bool refilled = match.opponentsTurn && gm.p2TimeBarCurrentScale > lastClock + 0.01f;
+            bool opened = match.opponentsTurn && (!wasComputers || refilled);
+            lastClock = gm.p2TimeBarCurrentScale;
+            wasComputers = match.opponentsTurn;
+            if (opened && inTurn && gm.shotsTaken == shotsAtOpen)
+            {
+                restarted++;
+                Console.WriteLine($"seed {seed}: a computer turn opened at {openedAt:0.00} s was started over at {runner.host.time.timeExact:0.00} s before its shot");
+            }
+            if (opened)
             {
                 inTurn = true;
                 paused = false;
@@ -71,18 +86,34 @@ public static class NoShotHunt
                 paused = true;
                 ads += PauseThroughAnAd(runner, random);
             }
-            if (inTurn && (runner.host.match.playersTurn || runner.host.time.timeExact - openedAt > 40))
+            if (!inTurn || runner.host.match.gameIsFinished) continue;
+            if (gm.shotsTaken > shotsAtOpen)
             {
                 inTurn = false;
-                if (gm.shotsTaken > shotsAtOpen) shot++;
-                else if (gm.p2TimeBarCurrentScale > 0.05f)
+                shot++;
+            }
+            else if (match.playersTurn || runner.host.time.timeExact - openedAt > 40)
+            {
+                inTurn = false;
+                if (gm.p2TimeBarCurrentScale > 0.05f)
                 {
                     noShot++;
                     Console.WriteLine($"seed {seed}: a computer turn opened at {openedAt:0.00} s passed with no shot");
                 }
+                else
+                {
+                    clockOut++;
+                    Console.WriteLine($"seed {seed}: a computer turn opened at {openedAt:0.00} s ran its clock out with no shot (ended {runner.host.time.timeExact:0.00} s)");
+                }
             }
         }
-        return (turns, shot, noShot, ads);
+        if (inTurn)
+        {
+            openAtEnd++;
+            if (gm.shotsTaken > shotsAtOpen) shot++;
+            Console.Error.WriteLine($"seed {seed}: the match ended ({(runner.host.match.gameIsFinished ? "finished" : "out of time")}) at {runner.host.time.timeExact:0.00} s in a computer turn opened at {openedAt:0.00} s, {gm.shotsTaken - shotsAtOpen} shots taken in it");
+        }
+        return (turns, shot, noShot, ads, clockOut, openAtEnd, restarted);
     }
 
     /// <summary>The pause button (it asks for an ad), the ad watched and closed, a while on the page, then resume by its button or by P.</summary>

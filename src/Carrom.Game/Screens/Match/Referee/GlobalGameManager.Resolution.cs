@@ -76,6 +76,9 @@ public sealed partial class GlobalGameManager
     // The shot whose post-shot sequence is still under way; 0 when none is.
     private int _settlingShot;
 
+    // The newest shot whose pocket sequence has begun; its sequence starts the turn after it.
+    private int _newestPocketShot;
+
     private void DoneSettling(int shot)
     {
         if (_settlingShot == shot) _settlingShot = 0;
@@ -83,11 +86,11 @@ public sealed partial class GlobalGameManager
 
     /// <summary>
     /// A newer shot than <paramref name="shot"/> is still being settled by its own post-shot
-    /// sequence: the turn this sequence would start has already started and been played, and that
-    /// newer sequence starts the next one. Starting it here as well would put back a striker in
-    /// flight and hand the side a second shot.
+    /// sequence, or has pocketed and its pocket sequence has begun: the turn this sequence would
+    /// start has already started and been played, and that newer sequence starts the next one.
+    /// Starting it here as well would put back a striker in flight and hand the side a second shot.
     /// </summary>
-    private bool IsStale(int shot) => _settlingShot > shot;
+    private bool IsStale(int shot) => _settlingShot > shot || _newestPocketShot > shot;
 
     /// <summary>Sounds, the sliding banner, the waits, then the same side's next turn or the end of the match.</summary>
     public IEnumerator managePostGoal(string _goalBy)
@@ -95,6 +98,7 @@ public sealed partial class GlobalGameManager
         host.match.goalHappened = true;
         host.match.shootHappened = false;
         int shot = shotsTaken;
+        _newestPocketShot = Math.Max(_newestPocketShot, shot);
 
         playSfx(Pick(goalSfx));
         GetComponent<AudioSource>()?.PlayOneShot(Pick(goalHappenedSfx), 1.0f);
