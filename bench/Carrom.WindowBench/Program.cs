@@ -14,9 +14,11 @@ namespace Carrom.WindowBench;
 /// bare frame straight to the screen and through a canvas-sized texture, and prints the ratios;
 /// `match [frames] [sounds] [menus]` plays the match with the bot, drawing every frame, and prints
 /// the managed allocation per frame (drawing alone and all of it), the collections, the longest
-/// frame and how many took over 33 ms. `bare [frames] [sound]` is a bare Raylib-cs program's
+/// frame after the first and how many took over 33 ms. `bare [frames] [sound]` is a bare Raylib-cs program's
 /// launch (<see cref="BareWindow"/>). With `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
 /// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
+/// Up to the match the window frames as its own loop does, holding its last picture while a new
+/// screen's pictures are painted and in the frame that builds it.
 /// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
 /// </summary>
 public static class Program
@@ -54,7 +56,7 @@ public static class Program
         var road = new RoadFrames();
         if (args.Contains("menus")) ReachMatchThroughMenus(runner, window, road);
         else runner.host.scenes.LoadScene(SceneIds.Game);
-        for (int i = 0; i < 120; i++) road.Time(window.Frame);
+        for (int i = 0; i < 120; i++) road.Time(() => window.Frame(mayHold: true));
         if (args is ["match", ..]) PlayMatch(runner, window, args.Length > 1 && int.TryParse(args[1], out int n) ? n : DefaultMatchFrames, watch!, road);
         else if (args is ["probe", ..]) { Probe(runner.host); ProbeWhole(runner.host, window); }
         else CompareFrames(runner.host, window);
@@ -80,7 +82,7 @@ public static class Program
         for (int frame = 1; runner.host.scenes.activeScene != scene; frame++)
         {
             if (frame > MostFramesToAScene) throw new InvalidOperationException($"{scene} did not come within {MostFramesToAScene} frames");
-            road.Time(window.Frame);
+            road.Time(() => window.Frame(mayHold: true));
             var due = TimeSpan.FromSeconds(frame / (double)GameWindow.FramesPerSecond) - clock.Elapsed;
             if (due > TimeSpan.Zero) Thread.Sleep(due);
         }
@@ -249,10 +251,14 @@ public sealed class RedrawEachFrame : Component
     }
 }
 
-/// <summary>The frames of a run, from the menus to the match's end: the longest, and how many missed 30 frames a second.</summary>
+/// <summary>
+/// The frames of a run, from the menus to the match's end: the first (the launch's, drawn before
+/// anything could be held) apart, then the longest of the rest and how many missed 30 frames a second.
+/// </summary>
 public sealed class RoadFrames
 {
     public const double SlowMilliseconds = 33;
+    private double _first = double.NaN;
     private double _longest;
     private int _slow;
     private int _count;
@@ -260,6 +266,11 @@ public sealed class RoadFrames
     public void Note(double ms)
     {
         _count++;
+        if (_count == 1)
+        {
+            _first = ms;
+            return;
+        }
         _longest = Math.Max(_longest, ms);
         if (ms > SlowMilliseconds) _slow++;
     }
@@ -272,5 +283,5 @@ public sealed class RoadFrames
     }
 
     public void Report() =>
-        Console.WriteLine($"frames {_count}: longest {_longest:0.0} ms, {_slow} over {SlowMilliseconds:0} ms");
+        Console.WriteLine($"frames {_count}: the first {_first:0.0} ms; after it the longest {_longest:0.0} ms, {_slow} over {SlowMilliseconds:0} ms");
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Carrom.Desktop.Memory;
 using Carrom.Host;
 using Raylib_cs;
 
@@ -42,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private int _framesSinceSweep;
     private int _lastLoadCount = -1;
     private int _heldFrames;
+    private int _drawnLoadCount = -1;
 
     public SceneRenderer(FontSet fonts, Log log)
     {
@@ -75,19 +75,24 @@ public sealed class SceneRenderer : IDisposable
     /// render target of its own, and raylib's targets do not nest. With <paramref name="mayHold"/>,
     /// a frame that shows pictures nobody has painted yet starts their painting on other cores and
     /// returns false: the canvas should keep its last picture this frame (the game goes on), so a
-    /// screen's first appearance costs the frames it takes instead of one long one.
+    /// screen's first appearance costs the frames it takes instead of one long one. The frame that
+    /// built a new scene is held too: the pictures it shows that are painted go to the card then, and
+    /// the scene is drawn the frame after, which runs its objects' first updates.
     /// </summary>
     /// <param name="viewScale">Window pixels per canvas pixel this frame: the picture of the unchanging layers is smoothed when scaled.</param>
     public bool Prepare(GameHost host, bool mayHold = false, float viewScale = 1f)
     {
         SweepTextures(host);
         DrawList.Collect(host, _items);
-        if (mayHold && _heldFrames < MostFramesHeld && _textures.painter.Painting(_items))
+        bool justBuilt = host.scenes.loadCount != _drawnLoadCount && _heldFrames == 0;
+        if (mayHold && _heldFrames < MostFramesHeld && (_textures.painter.Painting(_items) || justBuilt))
         {
+            if (justBuilt) _textures.UploadPainted(_items);
             _heldFrames++;
             return false;
         }
         _heldFrames = 0;
+        _drawnLoadCount = host.scenes.loadCount;
         _textures.painter.PaintNow(_items);
         _pictured = picturesStaticLayers ? _static.Update(_items, host.scenes.loadCount) : 0;
         if (_pictured > 0 && _static.version != _pictureVersion) PaintPicture();
@@ -208,8 +213,6 @@ public sealed class SceneRenderer : IDisposable
         // The scene's pictures not shown yet are painted in the background while it plays.
         TextureCache.CollectInUse(host, _inUse, _textures.painter);
         _textures.KeepOnly(_inUse);
-        // What the pictures let go and what the renderer's threads freed since the last sweep.
-        LargeBlocks.GiveBackFreePages();
     }
 
     public void Dispose()

@@ -44,6 +44,13 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Puts on the card every picture these items show that is painted and not there yet.</summary>
+    public void UploadPainted(List<DrawItem> items)
+    {
+        foreach (var item in items)
+            if (item.component is Renderer { material.mainTexture: { isPainted: true } t }) Get(t);
+    }
+
     /// <summary>
     /// The image with its whole chain of smaller copies, made here rather than by the card (see
     /// <see cref="MipChain"/>), outside the collected heap and only for the upload; and whether

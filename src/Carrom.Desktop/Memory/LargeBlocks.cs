@@ -5,15 +5,15 @@ namespace Carrom.Desktop.Memory;
 /// <summary>
 /// Keeps the C heap from hoarding memory the drawing has let go: the pictures' large blocks (the
 /// card's copies of the pictures, main memory under a software renderer, the render targets and
-/// the smaller copies made for each upload), and the free pages among its small ones.
+/// the smaller copies made for each upload).
 /// </summary>
 /// <remarks>
 /// glibc's allocator maps a large block on its own and unmaps it when freed, but the first time
 /// one is freed it raises the size it maps from to that block's size. After that, the pictures of
 /// a screen are carved from the main heap, and when a scene change lets them go they leave holes
 /// there that go back to the system only if they happen to lie at its top: measured over a match
-/// reached through the menus, about 7 MiB held for nothing. Fixing the size keeps each large
-/// block mapped apart, so letting a picture go gives its memory back at once.
+/// reached through the menus, 9 MiB of the peak held for nothing. Fixing the size keeps each
+/// large block mapped apart, so letting a picture go gives its memory back at once.
 /// </remarks>
 internal static partial class LargeBlocks
 {
@@ -22,11 +22,7 @@ internal static partial class LargeBlocks
 
     private const int MmapThreshold = -3;   // M_MMAP_THRESHOLD
 
-    private static bool _noTrim;
-
     [LibraryImport("libc.so.6", EntryPoint = "mallopt")] private static partial int mallopt(int parameter, int value);
-
-    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")] private static partial int malloc_trim(nuint pad);
 
     /// <summary>Call before the window opens. Without glibc (another system, or another C library) it does nothing.</summary>
     public static void MapApart()
@@ -34,19 +30,5 @@ internal static partial class LargeBlocks
         if (!OperatingSystem.IsLinux()) return;
         try { mallopt(MmapThreshold, MappedFrom); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-    }
-
-    /// <summary>
-    /// Gives the system back the whole free pages inside the C heap's arenas. The software
-    /// renderer's threads, the painters and the small pictures' uploads free their small blocks
-    /// into arenas that keep the pages (glibc returns only what lies at an arena's top): measured
-    /// on the way into a match, about 5 MiB held for nothing. Walking the arenas takes well under
-    /// a millisecond. Without glibc it does nothing.
-    /// </summary>
-    public static void GiveBackFreePages()
-    {
-        if (_noTrim || !OperatingSystem.IsLinux()) return;
-        try { malloc_trim(0); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _noTrim = true; }
     }
 }

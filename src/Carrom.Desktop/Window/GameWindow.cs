@@ -227,8 +227,11 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the scene as it stands, with no frame of the game run first (the window benchmark times this).</summary>
     public void Redraw() => Draw(new CanvasMapping(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
-    /// <summary>Plays one frame at a fixed step and draws it.</summary>
-    public void Frame() => Frame(FixedFrameSeconds, mayHold: false);
+    /// <summary>
+    /// Plays one frame at a fixed step and draws it; with <paramref name="mayHold"/> as the window's
+    /// own loop does, keeping the last picture while a new screen's pictures are painted.
+    /// </summary>
+    public void Frame(bool mayHold = false) => Frame(FixedFrameSeconds, mayHold);
 
     private void Draw(CanvasMapping mapping, bool mayHold = false)
     {
