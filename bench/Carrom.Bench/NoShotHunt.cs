@@ -8,7 +8,7 @@ using Carrom.Host;
 namespace Carrom.Bench;
 
 /// <summary>
-/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED]`: looks for a computer turn that passes with no shot.
+/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED] [window]`: looks for a computer turn that passes with no shot.
 /// Whole headless matches with the ad networks serving, the bot playing player 1; in every
 /// computer turn, at a moment drawn afresh (before, during or just after its think second), the
 /// pause button is pressed (which asks for an ad), the ad is watched a while and closed, and
@@ -16,15 +16,17 @@ namespace Carrom.Bench;
 /// computer's clock (its own pockets give it another, and a turn started over is a new one). Prints the turns played, the turns that
 /// saw a shot, any that ended without one while the computer's clock still had time, any that
 /// ran the clock out, any started over before their shot, and those the match's end cut short.
+/// With `window` the computer's turns run as the window runs them: frames of uneven length
+/// (now and then a long one), paced in real time until the shot, and the search on another thread.
 /// </summary>
 public static class NoShotHunt
 {
-    public static void Report(int matches, Difficulty level, int firstSeed = 1)
+    public static void Report(int matches, Difficulty level, int firstSeed = 1, bool windowFrames = false)
     {
         int turns = 0, shot = 0, noShot = 0, adsShown = 0, clockOut = 0, openAtEnd = 0, restarted = 0;
         for (int seed = firstSeed; seed < firstSeed + matches; seed++)
         {
-            var (t, s, n, a, c, o, r) = PlayMatch(seed, level);
+            var (t, s, n, a, c, o, r) = PlayMatch(seed, level, windowFrames);
             Console.Error.WriteLine($"match {seed}: {t} turns, {s} shot, {n} with no shot");
             turns += t; shot += s; noShot += n; adsShown += a; clockOut += c; openAtEnd += o; restarted += r;
         }
@@ -32,7 +34,7 @@ public static class NoShotHunt
             $"{shot} turns with a shot, {noShot} passed with no shot while the clock had time, {clockOut} ran the clock out with no shot, {restarted} started over before their shot, {openAtEnd} still open when the match ended (counted with a shot if they saw one)");
     }
 
-    private static (int turns, int shot, int noShot, int ads, int clockOut, int openAtEnd, int restarted) PlayMatch(int seed, Difficulty level)
+    private static (int turns, int shot, int noShot, int ads, int clockOut, int openAtEnd, int restarted) PlayMatch(int seed, Difficulty level, bool windowFrames)
     {
         var runner = new HeadlessRunner(seed, rethrowErrors: true, ads: AdServing.On);
         DifficultyLevels.Store(runner.prefs, level);
@@ -41,6 +43,7 @@ public static class NoShotHunt
         CarromGame.Register(runner.host);
         runner.Load(SceneIds.Game);
         var gm = runner.host.FindComponent<GlobalGameManager>()!;
+        runner.host.platform.workOffFrame = windowFrames;
         int turns = 0, shot = 0, noShot = 0, ads = 0, clockOut = 0, openAtEnd = 0;
         bool inTurn = false, paused = false, wasComputers = false;
         float lastClock = 0;
@@ -58,6 +61,13 @@ public static class NoShotHunt
                 break;
             }
             if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
+            else if (windowFrames)
+            {
+                // Paced as the window paces them while the computer thinks, so the search off the frame takes the time it would there.
+                float seconds = WindowFrameSeconds(random);
+                runner.host.Tick(seconds);
+                if (inTurn && gm.shotsTaken == shotsAtOpen) Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            }
             else runner.Frame();
 
             // A computer turn opens each time its clock starts afresh: after the other side's turn,
@@ -65,6 +75,8 @@ public static class NoShotHunt
             var match = runner.host.match;
             bool refilled = match.opponentsTurn && gm.p2TimeBarCurrentScale > lastClock + 0.01f;
             bool opened = match.opponentsTurn && (!wasComputers || refilled);
+            // The turn's change fills both clocks again: what the computer's held is read from the frame before.
+            float clockBefore = lastClock;
             lastClock = gm.p2TimeBarCurrentScale;
             wasComputers = match.opponentsTurn;
             if (opened && inTurn && gm.shotsTaken == shotsAtOpen)
@@ -95,10 +107,11 @@ public static class NoShotHunt
             else if (match.playersTurn || runner.host.time.timeExact - openedAt > 40)
             {
                 inTurn = false;
-                if (gm.p2TimeBarCurrentScale > 0.05f)
+                if (clockBefore > 0.05f)
                 {
                     noShot++;
                     Console.WriteLine($"seed {seed}: a computer turn opened at {openedAt:0.00} s passed with no shot");
+                    if (Environment.GetEnvironmentVariable("DBG") == "1") foreach (var l in runner.logSink.texts.TakeLast(30)) Console.WriteLine("  LOG " + l);
                 }
                 else
                 {
@@ -115,6 +128,15 @@ public static class NoShotHunt
         }
         return (turns, shot, noShot, ads, clockOut, openAtEnd, restarted);
     }
+
+    /// <summary>A window's frame: mostly a sixtieth of a second, sometimes a thirtieth or a hundred-and-forty-fourth, now and then a stall of up to a fifth.</summary>
+    private static float WindowFrameSeconds(Random random) => random.Next(100) switch
+    {
+        < 70 => 1f / 60f,
+        < 82 => 1f / 30f,
+        < 96 => 1f / 144f,
+        _ => 0.05f + (float)random.NextDouble() * 0.15f,
+    };
 
     /// <summary>The pause button (it asks for an ad), the ad watched and closed, a while on the page, then resume by its button or by P.</summary>
     private static int PauseThroughAnAd(HeadlessRunner runner, Random random)

@@ -78,8 +78,17 @@ public sealed class PhysicsWorld
     /// <summary>The Aether bodies as they stand (benchmarks copy them into a bare world).</summary>
     internal IEnumerable<Body> bodies => _world.BodyList;
 
-    /// <summary>Every enabled body as it stands now, as plain values a private copy can be built from.</summary>
-    public PhysicsSnapshot Snapshot() => PhysicsSnapshot.Of(_world.BodyList);
+    /// <summary>
+    /// Every enabled body as it stands now, as plain values a private copy can be built from. What
+    /// the scene changed since the last step (an object switched on, a transform written) is
+    /// brought to the bodies first, as the next step would, so the copy is the scene as it is.
+    /// </summary>
+    public PhysicsSnapshot Snapshot()
+    {
+        float step = _host.time.fixedDeltaTime > 0 ? _host.time.fixedDeltaTime : GameTime.DefaultFixedDeltaTime;
+        SyncToBodies(step);
+        return PhysicsSnapshot.Of(_world.BodyList);
+    }
 
     /// <summary>The scene object a body stands for.</summary>
     internal static GameObject? ObjectOf(Body body) => (body.Tag as Entry)?.obj;

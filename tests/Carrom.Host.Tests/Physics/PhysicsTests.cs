@@ -339,6 +339,30 @@ public class PhysicsTests
         Steps(host, 10);
         Assert.True(piece.transform.position.x > 0.3f, $"piece at {piece.transform.position}");
     }
+
+    /// <summary>
+    /// A snapshot is the scene as it stands, not as the last step left it: a body switched on and
+    /// moved since then is in it, where it now stands, and one switched off is not.
+    /// </summary>
+    [Fact]
+    public void A_snapshot_shows_what_the_scene_changed_since_the_last_step()
+    {
+        var host = StepHost();
+        var puck = host.Disc("Puck", 0f, 0f, 0.2f);
+        var other = host.Disc("Other", 2f, 0f, 0.2f);
+        puck.SetActive(false);
+        Steps(host, 2);
+
+        puck.SetActive(true);
+        puck.transform.position = new Vec3(1f, 1.5f, 0f);
+        other.SetActive(false);
+        var snap = host.physics.Snapshot();
+
+        var seen = Assert.Single(snap.bodies, b => b.name == "Puck");
+        Assert.Equal(1f, seen.position.x, 4);
+        Assert.Equal(1.5f, seen.position.y, 4);
+        Assert.DoesNotContain(snap.bodies, b => b.name == "Other");
+    }
 }
 
 public sealed class SpeedListener : Component

@@ -56,4 +56,34 @@ public class SearchedShotTests
         Assert.Equal(MatchSimulator.LineOf(a, false), MatchSimulator.LineOf(b, false));
         Assert.NotEqual(MatchSimulator.LineOf(a, false), MatchSimulator.LineOf(c, false));
     }
+
+    /// <summary>
+    /// The player never shoots: each of the player's clocks runs out, and the computer's turn
+    /// opens in the very frame the striker is put back on the board. Every computer turn still
+    /// sees its shot: the search's board has the striker on it.
+    /// </summary>
+    [Theory]
+    [InlineData(Difficulty.Medium)]
+    [InlineData(Difficulty.Hard)]
+    public void A_turn_that_opens_when_the_players_clock_runs_out_gets_its_shot(Difficulty level)
+    {
+        var m = new MatchRun(p => DifficultyLevels.Store(p, level));
+        int turns = 0, turnsWithAShot = 0, shotsAtOpen = 0;
+        bool wasComputers = false;
+        while (m.host.time.timeExact < 150)
+        {
+            m.Frames(1);
+            bool computers = m.host.match.opponentsTurn;
+            if (computers && !wasComputers)
+            {
+                turns++;
+                shotsAtOpen = m.gm.shotsTaken;
+            }
+            if (!computers && wasComputers && m.gm.shotsTaken > shotsAtOpen) turnsWithAShot++;
+            wasComputers = computers;
+        }
+        Assert.True(turns >= 2, $"only {turns} computer turns");
+        Assert.Equal(turns - (wasComputers ? 1 : 0), turnsWithAShot);
+        Assert.DoesNotContain(m.log, l => l.Contains("sequence of", StringComparison.Ordinal));
+    }
 }
