@@ -5,10 +5,11 @@ using Carrom.Host;
 namespace Carrom.Desktop.Startup;
 
 /// <summary>
-/// Compiles the game's own code ahead on a background thread while the first screen shows, so
-/// the frame that builds the next screen (the menu, the match with its physics) does not stop to
-/// compile the code it runs for the first time. The game's assemblies come first, then the
-/// libraries the engine runs on. Nothing runs: each method is only compiled, and a method that
+/// Compiles the game's own code ahead on a background thread from the launch on, so the frame
+/// that builds the next screen (the menu, the match with its physics) does not stop to compile the
+/// code it runs for the first time. The window's own assembly comes first, then the engine's (the
+/// first frame runs much of both: drawing, the frame loop), then the game's, then the libraries
+/// the engine runs on. Nothing runs: each method is only compiled, and a method that
 /// cannot be is left to be compiled when first called.
 /// </summary>
 public static class CodeAhead
@@ -17,14 +18,14 @@ public static class CodeAhead
     public static IDisposable Start(TaskScheduler threads) => WorkAhead.Start(CompileAll, threads);
 
     /// <summary>
-    /// The game's assemblies, then the libraries the engine runs on (the physics the match steps
-    /// every frame). The window's own libraries are left out: the bindings to raylib are thin
+    /// The window's, the engine's and the game's assemblies, then the libraries the engine runs on
+    /// (the physics the match steps every frame). The window's own libraries are left out: the bindings to raylib are thin
     /// calls compiled as they are first made, and the command line has done its work by then.
     /// </summary>
     public static IEnumerable<Assembly> Assemblies()
     {
         var engine = typeof(Carrom.Host.GameHost).Assembly;
-        var game = new[] { typeof(Carrom.Game.CarromGame).Assembly, engine, typeof(CodeAhead).Assembly };
+        var game = new[] { typeof(CodeAhead).Assembly, engine, typeof(Carrom.Game.CarromGame).Assembly };
         foreach (var assembly in game) yield return assembly;
         string home = AppContext.BaseDirectory;
         foreach (var reference in engine.GetReferencedAssemblies())
