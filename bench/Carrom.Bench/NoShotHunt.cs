@@ -8,7 +8,7 @@ using Carrom.Host;
 namespace Carrom.Bench;
 
 /// <summary>
-/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED] [window]`: looks for a computer turn that passes with no shot.
+/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED] [window] [idle]`: looks for a computer turn that passes with no shot.
 /// Whole headless matches with the ad networks serving, the bot playing player 1; in every
 /// computer turn, at a moment drawn afresh (before, during or just after its think second), the
 /// pause button is pressed (which asks for an ad), the ad is watched a while and closed, and
@@ -17,16 +17,17 @@ namespace Carrom.Bench;
 /// saw a shot, any that ended without one while the computer's clock still had time, any that
 /// ran the clock out, any started over before their shot, and those the match's end cut short.
 /// With `window` the computer's turns run as the window runs them: frames of uneven length
-/// (now and then a long one), paced in real time until the shot, and the search on another thread.
+/// (now and then a long one), paced in real time until the shot, and the search on another thread;
+/// with `idle` player 1 lets a third of its turns run out on the clock.
 /// </summary>
 public static class NoShotHunt
 {
-    public static void Report(int matches, Difficulty level, int firstSeed = 1, bool windowFrames = false)
+    public static void Report(int matches, Difficulty level, int firstSeed = 1, bool windowFrames = false, bool idlePlayer = false)
     {
         int turns = 0, shot = 0, noShot = 0, adsShown = 0, clockOut = 0, openAtEnd = 0, restarted = 0;
         for (int seed = firstSeed; seed < firstSeed + matches; seed++)
         {
-            var (t, s, n, a, c, o, r) = PlayMatch(seed, level, windowFrames);
+            var (t, s, n, a, c, o, r) = PlayMatch(seed, level, windowFrames, idlePlayer);
             Console.Error.WriteLine($"match {seed}: {t} turns, {s} shot, {n} with no shot");
             turns += t; shot += s; noShot += n; adsShown += a; clockOut += c; openAtEnd += o; restarted += r;
         }
@@ -34,7 +35,7 @@ public static class NoShotHunt
             $"{shot} turns with a shot, {noShot} passed with no shot while the clock had time, {clockOut} ran the clock out with no shot, {restarted} started over before their shot, {openAtEnd} still open when the match ended (counted with a shot if they saw one)");
     }
 
-    private static (int turns, int shot, int noShot, int ads, int clockOut, int openAtEnd, int restarted) PlayMatch(int seed, Difficulty level, bool windowFrames)
+    private static (int turns, int shot, int noShot, int ads, int clockOut, int openAtEnd, int restarted) PlayMatch(int seed, Difficulty level, bool windowFrames, bool idlePlayer)
     {
         var runner = new HeadlessRunner(seed, rethrowErrors: true, ads: AdServing.On);
         DifficultyLevels.Store(runner.prefs, level);
@@ -45,7 +46,7 @@ public static class NoShotHunt
         var gm = runner.host.FindComponent<GlobalGameManager>()!;
         runner.host.platform.workOffFrame = windowFrames;
         int turns = 0, shot = 0, noShot = 0, ads = 0, clockOut = 0, openAtEnd = 0;
-        bool inTurn = false, paused = false, wasComputers = false;
+        bool inTurn = false, paused = false, wasComputers = false, playerWas = false, lettingGo = false;
         float lastClock = 0;
         int restarted = 0;
         long frameLimit = (long)(MatchSimulator.MaxSimulatedSeconds * 60);
@@ -60,7 +61,11 @@ public static class NoShotHunt
                 Console.WriteLine($"seed {seed}: the match stood still (time scale {runner.host.time.timeScale}, ad up {runner.host.ads.showing != null}) at {runner.host.time.timeExact:0.0} s");
                 break;
             }
-            if (PlayerBot.HumanMayPlay(gm, secondPlayer: false)) bot.PlayTurn(gm);
+            bool playerMay = PlayerBot.HumanMayPlay(gm, secondPlayer: false);
+            // With `idle`, a third of player 1's turns are let go by: the clock runs out and the computer's turn opens with it.
+            if (playerMay && !playerWas) lettingGo = idlePlayer && random.Next(3) == 0;
+            playerWas = playerMay;
+            if (playerMay && !lettingGo) bot.PlayTurn(gm);
             else if (windowFrames)
             {
                 // Paced as the window paces them while the computer thinks, so the search off the frame takes the time it would there.

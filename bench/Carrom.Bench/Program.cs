@@ -13,7 +13,7 @@ namespace Carrom.Bench;
 /// resting|moving SECONDS` plays the match frame and the bare world in alternating runs in one
 /// process and prints the median of each and their ratio; `predictor-fidelity SHOTS [medium|hard]`
 /// compares the computer's shot predictor with the live match over that many computer shots;
-/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED] [window]` pauses every computer turn through an ad and counts
+/// `no-shot-hunt MATCHES [easy|medium|hard] [FIRST-SEED] [window] [idle]` pauses every computer turn through an ad and counts
 /// turns that pass with no shot.
 /// </summary>
 public static class Program
@@ -50,7 +50,7 @@ public static class Program
         {
             var level = args.Length > 2 ? args[2] switch { "medium" => Carrom.Game.Screens.Match.Opponent.Difficulty.Medium, "hard" => Carrom.Game.Screens.Match.Opponent.Difficulty.Hard, _ => Carrom.Game.Screens.Match.Opponent.Difficulty.Easy } : Carrom.Game.Screens.Match.Opponent.Difficulty.Easy;
             int first = args.Length > 3 && int.TryParse(args[3], System.Globalization.CultureInfo.InvariantCulture, out int f) ? f : 1;
-            NoShotHunt.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), level, first, windowFrames: args.Contains("window"));
+            NoShotHunt.Report(int.Parse(count, System.Globalization.CultureInfo.InvariantCulture), level, first, windowFrames: args.Contains("window"), idlePlayer: args.Contains("idle"));
             return;
         }
         if (args is ["frame-memory", ..])
