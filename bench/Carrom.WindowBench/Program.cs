@@ -18,7 +18,7 @@ namespace Carrom.WindowBench;
 /// launch (<see cref="BareWindow"/>). With `menus` the match is reached as a player reaches it, at the window's 60 frames a second: the
 /// splash, the menu's PLAY, the difficulty screen's Easy; without it the match is loaded at once.
 /// Up to the match the window frames as its own loop does, holding its last picture while a new
-/// screen's pictures are painted and in the frame that builds it.
+/// screen's pictures are painted and in the frames that build it; the code is compiled ahead as the game does.
 /// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
 /// </summary>
 public static class Program
@@ -36,7 +36,10 @@ public static class Program
         using var watch = args is ["match", ..] ? new GcWatch() : null;
         var runner = new HeadlessRunner(1);
         CarromGame.Register(runner.host);
-        using var window = new GameWindow(runner.host, runner.host.log);
+        // As the game does: the code is compiled ahead on a thread of its own that steps back once the first frame is up.
+        using var background = new Carrom.Desktop.Startup.BackgroundThreads(1, "code ahead");
+        using var codeAhead = Carrom.Desktop.Startup.CodeAhead.Start(background);
+        using var window = new GameWindow(runner.host, runner.host.log) { firstFrameShown = background.Lower };
         if (!window.Open(hidden: true, verbose: false))
         {
             Console.Error.WriteLine($"no window: {window.failure}");

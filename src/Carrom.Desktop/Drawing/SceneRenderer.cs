@@ -69,6 +69,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public const int MostFramesHeld = 30;
 
+    /// <summary>Frames a newly built scene is held before it is drawn: the building frame, then the one that uploads its pictures.</summary>
+    public const int FramesHeldAfterBuilding = 2;
+
     /// <summary>
     /// Collects this frame's layers and, when the unchanging ones at the back changed, paints
     /// them again into their picture. Call it before the canvas is opened: the picture is a
@@ -76,18 +79,19 @@ public sealed class SceneRenderer : IDisposable
     /// a frame that shows pictures nobody has painted yet starts their painting on other cores and
     /// returns false: the canvas should keep its last picture this frame (the game goes on), so a
     /// screen's first appearance costs the frames it takes instead of one long one. The frame that
-    /// built a new scene is held too: the pictures it shows that are painted go to the card then, and
-    /// the scene is drawn the frame after, which runs its objects' first updates.
+    /// built a new scene and the next (its objects' first updates, a match's first physics step) are
+    /// held too; the second puts the painted pictures the scene shows on the card, so no frame pays
+    /// for building, uploading and drawing at once.
     /// </summary>
     /// <param name="viewScale">Window pixels per canvas pixel this frame: the picture of the unchanging layers is smoothed when scaled.</param>
     public bool Prepare(GameHost host, bool mayHold = false, float viewScale = 1f)
     {
         SweepTextures(host);
         DrawList.Collect(host, _items);
-        bool justBuilt = host.scenes.loadCount != _drawnLoadCount && _heldFrames == 0;
+        bool justBuilt = host.scenes.loadCount != _drawnLoadCount && _heldFrames < FramesHeldAfterBuilding;
         if (mayHold && _heldFrames < MostFramesHeld && (_textures.painter.Painting(_items) || justBuilt))
         {
-            if (justBuilt) _textures.UploadPainted(_items);
+            if (justBuilt && _heldFrames == FramesHeldAfterBuilding - 1) _textures.UploadPainted(_items);
             _heldFrames++;
             return false;
         }
