@@ -2,16 +2,14 @@ using Carrom.Game.Simulation;
 
 namespace Carrom.Desktop.Tests;
 
-[Collection(GameProcesses.Name)]
+[Collection(HeadlessProcesses.Name)]
 public class ParallelSimulationTests
 {
-    // The game's class-wide values allow one match at a time in a process: the ranges take turns here.
-    private static readonly object OneMatchAtATime = new();
-
     private static IEnumerable<string> PlayHere(int seed, int matches, bool twoPlayer)
     {
         var lines = new StringWriter();
-        lock (OneMatchAtATime) MatchSimulator.RunLines(matches, seed, twoPlayer, lines);
+        // Each match has its own host and its own match state, so the ranges may play at once in this process.
+        MatchSimulator.RunLines(matches, seed, twoPlayer, lines);
         return lines.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
     }
 

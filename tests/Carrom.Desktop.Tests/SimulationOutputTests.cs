@@ -1,7 +1,7 @@
 namespace Carrom.Desktop.Tests;
 
 /// <summary>simulate with an output that takes no lines: one line on the error stream and a failing exit, never a trace.</summary>
-[Collection(GameProcesses.Name)]
+[Collection(HeadlessProcesses.Name)]
 public class SimulationOutputTests
 {
     private const string Stopped = "carrom simulate: the output cannot be written";
