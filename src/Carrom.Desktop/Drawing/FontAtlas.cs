@@ -15,21 +15,36 @@ namespace Carrom.Desktop.Drawing;
 /// </summary>
 public static partial class FontAtlas
 {
-    /// <summary>One face's atlas as it will go to the card: the texels and their format, worked out off the window's thread.</summary>
-    public sealed class Texels
+    /// <summary>
+    /// One face's atlas as it will go to the card: the texels and their format, worked out off the
+    /// window's thread. The coverage is held outside the collected heap and freed once on the card:
+    /// as a large array it would stay in memory until a full collection, and a match runs none.
+    /// </summary>
+    public sealed unsafe class Texels : IDisposable
     {
-        internal Texels(byte[]? alpha, int width, int rows)
+        internal Texels(byte* alpha, int width, int rows)
         {
-            this.alpha = alpha;
+            _alpha = alpha;
             this.width = width;
             this.rows = rows;
         }
 
-        /// <summary>The coverage alone, one byte a texel; null when the atlas is not white throughout and keeps both channels.</summary>
-        internal readonly byte[]? alpha;
+        private byte* _alpha;
+
+        /// <summary>The coverage alone, one byte a texel; empty when the atlas is not white throughout and keeps both channels.</summary>
+        internal ReadOnlySpan<byte> alpha => _alpha == null ? default : new ReadOnlySpan<byte>(_alpha, width * rows);
+        internal bool hasAlpha => _alpha != null;
         internal readonly int width;
         /// <summary>The rows the glyphs use (a power of two), from the top.</summary>
         internal readonly int rows;
+
+        /// <summary>Frees the coverage; the texels are then only their format and size.</summary>
+        public void Dispose()
+        {
+            if (_alpha == null) return;
+            NativeMemory.Free(_alpha);
+            _alpha = null;
+        }
     }
 
     /// <summary>
@@ -43,21 +58,24 @@ public static partial class FontAtlas
         int width = atlas.Width, rows = UsedRows(recs, count, padding, atlas.Height);
         var texels = new ReadOnlySpan<byte>(atlas.Data, width * rows * 2);
         if (!GreyIsWhite(texels)) return new Texels(null, width, atlas.Height);
-        var alpha = new byte[width * rows];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = texels[2 * i + 1];
+        int texelCount = width * rows;
+        var alpha = (byte*)NativeMemory.Alloc((nuint)texelCount);
+        for (int i = 0; i < texelCount; i++) alpha[i] = texels[2 * i + 1];
         return new Texels(alpha, width, rows);
     }
 
     /// <summary>
     /// The atlas on the card, on the window's thread: the one channel where the graphics library
     /// reads it as alpha over white, else grey and alpha cut to the rows in use, else (no
-    /// <paramref name="texels"/>, or nothing else would load) the atlas as raylib made it.
+    /// <paramref name="texels"/>, or nothing else would load) the atlas as raylib made it. The
+    /// texels' coverage is freed either way.
     /// </summary>
     public static unsafe Texture2D Upload(Image atlas, Texels? texels)
     {
-        if (texels?.alpha is { } alpha)
+        using var uploaded = texels;
+        if (texels is { hasAlpha: true })
         {
-            Texture2D oneChannel = AlphaOnly(alpha, texels.width, texels.rows);
+            Texture2D oneChannel = AlphaOnly(texels.alpha, texels.width, texels.rows);
             if (oneChannel.Id != 0) return oneChannel;
         }
         if (texels != null)
@@ -100,7 +118,7 @@ public static partial class FontAtlas
         return true;
     }
 
-    private static Texture2D AlphaOnly(byte[] alpha, int width, int rows)
+    private static Texture2D AlphaOnly(ReadOnlySpan<byte> alpha, int width, int rows)
     {
         if (!OperatingSystem.IsLinux()) return default;
         Texture2D texture = Upload(alpha, width, rows, PixelFormat.UncompressedGrayscale);

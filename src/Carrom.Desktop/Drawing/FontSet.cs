@@ -146,6 +146,7 @@ public sealed class FontSet : IDisposable
             Raylib.UnloadFontData(_glyphs, _count);
             Raylib.MemFree(_recs);
             Raylib.UnloadImage(_atlas);
+            _texels?.Dispose();
             _glyphs = null;
             _recs = null;
         }
