@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 using System.Runtime.CompilerServices;
 using Carrom.Host;
 
@@ -41,30 +43,52 @@ public static class CodeAhead
     private static void CompileAll(CancellationToken stop)
     {
         foreach (var assembly in Assemblies())
-            foreach (var type in TypesOf(assembly))
+        {
+            if (stop.IsCancellationRequested) return;
+            CompileAll(assembly, stop);
+        }
+    }
+
+    /// <summary>
+    /// Every method and constructor of the assembly's types that have no type parameters, read
+    /// from its metadata: reflection would make an object for each method and keep them all in
+    /// the type caches, megabytes that stay until a full collection.
+    /// </summary>
+    private static unsafe void CompileAll(Assembly assembly, CancellationToken stop)
+    {
+        if (!assembly.TryGetRawMetadata(out byte* blob, out int length)) return;
+        var metadata = new MetadataReader(blob, length);
+        var module = assembly.ManifestModule.ModuleHandle;
+        foreach (var typeHandle in metadata.TypeDefinitions)
+        {
+            if (stop.IsCancellationRequested) return;
+            var type = metadata.GetTypeDefinition(typeHandle);
+            if (type.GetGenericParameters().Count > 0) continue;
+            foreach (var methodHandle in type.GetMethods())
             {
-                if (stop.IsCancellationRequested) return;
-                if (type.ContainsGenericParameters) continue;
-                foreach (var method in type.GetMethods(Declared)) Compile(method);
-                foreach (var constructor in type.GetConstructors(Declared & ~BindingFlags.Static)) Compile(constructor);
+                var method = metadata.GetMethodDefinition(methodHandle);
+                if (!ToCompile(metadata, method)) continue;
+                Compile(module, MetadataTokens.GetToken(methodHandle));
             }
+        }
     }
 
-    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-
-    private static Type[] TypesOf(Assembly assembly)
+    /// <summary>
+    /// Abstract and generic methods have no one body to compile; calls into native libraries are
+    /// bound when first made, not here; a type's static constructor runs (and is compiled) when
+    /// the type is first used.
+    /// </summary>
+    private static bool ToCompile(MetadataReader metadata, MethodDefinition method)
     {
-        try { return assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>().ToArray(); }
+        var attributes = method.Attributes;
+        if ((attributes & (MethodAttributes.Abstract | MethodAttributes.PinvokeImpl)) != 0) return false;
+        if (method.GetGenericParameters().Count > 0) return false;
+        return !((attributes & MethodAttributes.Static) != 0 && metadata.StringComparer.Equals(method.Name, ConstructorInfo.TypeConstructorName));
     }
 
-    private static void Compile(MethodBase method)
+    private static void Compile(ModuleHandle module, int token)
     {
-        // Abstract and open generic methods have no one body to compile; calls into native
-        // libraries are bound when first made, not here.
-        if (method.IsAbstract || method.ContainsGenericParameters) return;
-        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
-        try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+        try { RuntimeHelpers.PrepareMethod(module.ResolveMethodHandle(token)); }
         catch (Exception) { }
     }
 }
