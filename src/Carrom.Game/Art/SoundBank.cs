@@ -17,6 +17,9 @@ public sealed class SoundBank
     public const int PocketSounds = 4;
     public const int Cheers = 4;
 
+    /// <summary>Held while a chant is made: one chant's working buffers at a time, whoever asks for it.</summary>
+    private readonly object _oneChant = new();
+
     /// <summary>One clip of the bank: how long it lasts (from its seed, without making it) and how it is made.</summary>
     private sealed record Recipe(string name, int rate, Func<Rng, double> seconds, Action<Rng, Span<float>> make)
     {
@@ -47,7 +50,7 @@ public sealed class SoundBank
         for (int i = 1; i <= CrowdSynth.Styles.Length; i++)
         {
             var style = CrowdSynth.Styles[i - 1];
-            recipes.Add(new($"crowdChants-{i}", CrowdSynth.Rate, style.seconds, (rng, into) => CrowdSynth.Chant(rng, style, into)));
+            recipes.Add(new($"crowdChants-{i}", CrowdSynth.Rate, style.seconds, (rng, into) => { lock (_oneChant) CrowdSynth.Chant(rng, style, into); }));
         }
 
         var clips = recipes.Select(r => r.ToClip()).ToArray();
@@ -67,9 +70,9 @@ public sealed class SoundBank
     }
 
     /// <summary>
-    /// Makes every clip not made yet, one after another, the short ones first: one long chant's
-    /// working buffers at a time keep the memory low, and each chant spreads its voices over the
-    /// thread pool on its own.
+    /// Makes every clip not made yet, one after another on the calling thread, the short ones
+    /// first. A chant waits for any other chant being made (one a match asked to play), so only
+    /// one chant's working buffers are ever held at a time.
     /// </summary>
     public void PrepareAll(CancellationToken stop = default)
     {

@@ -10,6 +10,9 @@ internal sealed class Rng
 
     public Rng(ulong seed) => _state = seed;
 
+    /// <summary>A source that goes on from here with the same numbers as this one.</summary>
+    public Rng Copy() => new(_state);
+
     /// <summary>A seed taken from a clip's name, so each clip has its own stream.</summary>
     public static Rng For(string name)
     {
@@ -41,6 +44,9 @@ internal sealed class Rng
 
     /// <summary>Uniform integer in [0, n).</summary>
     public int Int(int n) => (int)(Next() * n);
+
+    /// <summary>How far from 0 <see cref="Gauss"/> can ever fall: it stays within 2√3, a little less.</summary>
+    public const double GaussReach = 3.5;
 
     /// <summary>Roughly normal, mean 0 and deviation 1 (sum of four uniforms).</summary>
     public double Gauss() => (Next() + Next() + Next() + Next() - 2.0) * 1.7320508075688772;

@@ -51,53 +51,73 @@ internal static class Signal
         }
     }
 
-    /// <summary>How many groups of layers are rendered side by side, each into a buffer of its own.</summary>
-    private const int GroupsAtOnce = 2;
+    /// <summary>How many samples a layer of <see cref="SumLayers"/> adds at a time.</summary>
+    public const int Stretch = 8192;
 
-    /// <summary>Adds one layer (a voice, a talker) with its own random source to a group's buffer.</summary>
-    public delegate void Layer(Span<double> into, Rng rng, int index);
+    /// <summary>One layer of a sum (a voice, a talker) with its own random source, made a stretch at a time.</summary>
+    public abstract class Layer
+    {
+        private WorkBuffer? _room;
+        private int _roomAt, _roomLength;
+
+        /// <summary>
+        /// Adds the layer's samples from <paramref name="start"/> on to <paramref name="stretch"/>. The
+        /// stretches come in order from the clip's start, all as long but the last.
+        /// </summary>
+        public abstract void AddTo(Span<double> stretch, int start);
+
+        /// <summary>
+        /// Room of the layer's own, a stretch long and +0 at first, to keep samples in from one
+        /// stretch to the next; outside the collected heap, and given back once the sum is made.
+        /// </summary>
+        protected Span<double> room => _room!.span.Slice(_roomAt, _roomLength);
+
+        internal void Lodge(WorkBuffer room, int at, int length)
+        {
+            _room = room;
+            _roomAt = at;
+            _roomLength = length;
+        }
+    }
 
     /// <summary>
-    /// Renders <paramref name="count"/> independent layers (voices, talkers) in <paramref name="groups"/>
-    /// groups, a couple of groups at a time on the thread pool. Each layer gets its own seed, drawn
-    /// in order, and the groups are summed in a fixed order, so the result never depends on how the
-    /// threads ran. The first group is rendered straight into the sum and the others into
-    /// buffers used again and again: a long clip holds three buffers here, not one per group and a sum.
-    /// The caller disposes the sum.
+    /// Sums <paramref name="count"/> independent layers (voices, talkers) in <paramref name="groups"/>
+    /// groups, <paramref name="stretch"/> samples at a time. Each layer gets its own seed, drawn in
+    /// order, and each stretch of the sum is the groups' stretches added in a fixed order, each
+    /// group's layers added in turn: the first group straight into the sum, each of the others
+    /// into one stretch used again and again. Any length of stretch gives the same sum to the bit,
+    /// and a long clip holds one buffer here, the sum. The caller disposes it.
     /// </summary>
-    public static WorkBuffer SumLayers(int length, Rng rng, int count, Layer render, int groups = 4)
+    public static WorkBuffer SumLayers(int length, Rng rng, int count, Func<Rng, int, Layer> layer, int groups = 4, int stretch = Stretch)
     {
+        var layers = new Layer[count];
         var seeds = new ulong[count];
         for (int i = 0; i < count; i++) seeds[i] = rng.NextU64();
+        for (int i = 0; i < count; i++) layers[i] = layer(new Rng(seeds[i]), i);
         int parts = Math.Max(1, Math.Min(groups, count));
-        void RenderGroup(WorkBuffer into, int g)
-        {
-            for (int i = g; i < count; i += parts) render(into.span, new Rng(seeds[i]), i);
-        }
+        stretch = Math.Min(stretch, length);
 
         // Buffers start at +0 and only ever have samples added, so no sample is -0 and 0 + x = x:
-        // the first group rendered straight into the sum is, bit for bit, that group added to zeros.
+        // the first group added straight into the sum is, bit for bit, that group added to zeros.
         var sum = new WorkBuffer(length);
-        var spare = new WorkBuffer?[GroupsAtOnce];
         try
         {
-            for (int first = 0; first < parts; first += GroupsAtOnce)
+            // the layers' rooms: what a layer never writes to is never handed out by the system
+            using var rooms = new WorkBuffer(count * stretch);
+            for (int i = 0; i < count; i++) layers[i].Lodge(rooms, i * stretch, stretch);
+            using var group = parts > 1 ? new WorkBuffer(stretch) : null;
+            for (int start = 0; start < length; start += stretch)
             {
-                int wave = Math.Min(GroupsAtOnce, parts - first);
-                var into = new WorkBuffer[wave];
-                var used = new bool[wave];
-                for (int k = 0; k < wave; k++)
+                int n = Math.Min(stretch, length - start);
+                var total = sum.span.Slice(start, n);
+                for (int i = 0; i < count; i += parts) layers[i].AddTo(total, start);
+                for (int g = 1; g < parts; g++)
                 {
-                    used[k] = spare[k] != null;
-                    into[k] = first + k == 0 ? sum : spare[k] ??= new WorkBuffer(length);
+                    var part = group!.span[..n];
+                    part.Clear();
+                    for (int i = g; i < count; i += parts) layers[i].AddTo(part, start);
+                    Mix(total, part, 1.0);
                 }
-                Parallel.For(0, wave, k =>
-                {
-                    if (used[k]) into[k].span.Clear();
-                    RenderGroup(into[k], first + k);
-                });
-                for (int k = 0; k < wave; k++)
-                    if (first + k != 0) Mix(sum.span, into[k].span, 1.0);
             }
         }
         catch
@@ -105,11 +125,13 @@ internal static class Signal
             sum.Dispose();
             throw;
         }
-        finally
-        {
-            foreach (var buffer in spare) buffer?.Dispose();
-        }
         return sum;
+    }
+
+    /// <summary>Draws what <see cref="SumLayers"/> draws for that many layers, without rendering them.</summary>
+    public static void PassLayers(Rng rng, int count)
+    {
+        for (int i = 0; i < count; i++) rng.NextU64();
     }
 
     /// <summary>Raised-cosine fade in and fade out so a clip starts and ends at rest.</summary>
@@ -171,6 +193,18 @@ internal static class Signal
     {
         int n = Math.Min(from.Length, into.Length - offset);
         for (int i = 0; i < n; i++) into[offset + i] += gain * from[i];
+    }
+
+    /// <summary>
+    /// Writes over <paramref name="into"/>, to the bit, what a silent buffer holds once
+    /// <paramref name="first"/> and then <paramref name="into"/> are mixed into it: the mix without
+    /// a buffer of its own. Both are as long.
+    /// </summary>
+    public static void MixOver(Span<double> into, double gain, ReadOnlySpan<double> first, double firstGain)
+    {
+        if (first.Length != into.Length)
+            throw new ArgumentException($"a part of {first.Length} samples cannot be mixed over one of {into.Length}");
+        for (int i = 0; i < into.Length; i++) into[i] = (0.0 + firstGain * first[i]) + gain * into[i];
     }
 
     /// <summary>Soft limit that leaves quiet samples alone and rounds off the loud ones.</summary>

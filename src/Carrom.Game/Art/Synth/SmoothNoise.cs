@@ -18,6 +18,14 @@ internal sealed class SmoothNoise
     /// <summary>The next value in [-1, 1].</summary>
     public double Next()
     {
+        Pass();
+        double k = 0.5 - 0.5 * Math.Cos(Math.PI * _pos);
+        return _a + (_b - _a) * k;
+    }
+
+    /// <summary>Moves on one value as <see cref="Next"/> does, drawing what it draws, without working the value out.</summary>
+    public void Pass()
+    {
         _pos += _step;
         if (_pos >= 1.0)
         {
@@ -25,7 +33,5 @@ internal sealed class SmoothNoise
             _a = _b;
             _b = _rng.Bipolar();
         }
-        double k = 0.5 - 0.5 * Math.Cos(Math.PI * _pos);
-        return _a + (_b - _a) * k;
     }
 }
