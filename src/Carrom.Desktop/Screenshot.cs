@@ -70,7 +70,7 @@ public static partial class Screenshot
             try
             {
                 Rlgl.EnableFramebuffer(framebuffer);
-                Gl.ReadRgba(fromBottom, width, rows, into);
+                fixed (byte* pixels = into) Gl.ReadRgba(fromBottom, width, rows, pixels);
                 return true;
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
@@ -100,8 +100,8 @@ public static partial class Screenshot
 /// </summary>
 internal sealed unsafe class BandedRows : IDisposable
 {
-    /// <summary>Reads <paramref name="rows"/> rows, the lowest <paramref name="fromBottom"/> rows up from the bottom, bottom row first; false when it cannot.</summary>
-    public delegate bool BandReader(int fromBottom, int rows, byte* into);
+    /// <summary>Fills <paramref name="into"/> with <paramref name="rows"/> rows, the lowest of them <paramref name="fromBottom"/> rows up from the bottom, bottom row first; false when it cannot.</summary>
+    public delegate bool BandReader(int fromBottom, int rows, Span<byte> into);
 
     private readonly int _height, _stride, _bandRows;
     private readonly BandReader _read;
@@ -134,7 +134,7 @@ internal sealed unsafe class BandedRows : IDisposable
     private bool Read(int top)
     {
         int rows = Math.Min(_bandRows, _height - top);
-        if (!_read(_height - top - rows, rows, _band)) return false;
+        if (!_read(_height - top - rows, rows, new Span<byte>(_band, rows * _stride))) return false;
         _bandTop = top;
         _rowsInBand = rows;
         return true;
