@@ -105,16 +105,10 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Draws into whatever target is open (the window through its fit, or the screenshot's canvas).</summary>
+    /// <summary>Draws into whatever target is open (the window, through its fit).</summary>
     public void Draw(GameHost host)
     {
-        if (!_prepared)
-        {
-            SweepTextures(host);
-            DrawList.Collect(host, _items);
-            _pictured = 0;
-        }
-        _prepared = false;
+        CollectUnlessPrepared(host);
         BeginCanvasBlend();
         if (_pictured > 0) ShowPicture();
         DrawFront(host, _pictured);
@@ -130,13 +124,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public RenderTexture2D DrawShot(GameHost host)
     {
-        if (!_prepared)
-        {
-            SweepTextures(host);
-            DrawList.Collect(host, _items);
-            _pictured = 0;
-        }
-        _prepared = false;
+        CollectUnlessPrepared(host);
         int from = _pictured > 0 && _picture.Id != 0 && _pictureVersion == _static.version ? _pictured : 0;
         if (_picture.Id == 0) LoadPicture();
         if (_picture.Id == 0) return default;
@@ -148,6 +136,18 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         _pictureVersion = -1;
         return _picture;
+    }
+
+    // A frame drawn without Prepare collects its items here, all of them drawn live.
+    private void CollectUnlessPrepared(GameHost host)
+    {
+        if (!_prepared)
+        {
+            SweepTextures(host);
+            DrawList.Collect(host, _items);
+            _pictured = 0;
+        }
+        _prepared = false;
     }
 
     // What is drawn over the picture of the unchanging layers, or over the cleared canvas without one.
