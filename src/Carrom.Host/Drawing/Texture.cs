@@ -22,6 +22,8 @@ public delegate TResult PixelReader<in TState, out TResult>(ReadOnlySpan<byte> p
 /// match never runs; a reader after that gets them painted again, the same to the byte. Pixels
 /// written from outside the painter, or handed out as an array (<see cref="rgba"/>), are kept,
 /// so a picture changed after it was painted reads as it always did.
+/// A twin (<see cref="Texture(string, Texture)"/>) shows another texture's pixels under captions
+/// of its own, so a picture worded several ways is painted, held and put on the card once.
 /// </remarks>
 public sealed unsafe class Texture
 {
@@ -32,6 +34,7 @@ public sealed unsafe class Texture
     private byte* _painting;            // what the painter is writing, seen only by the thread holding the gate
     private volatile bool _made;        // painted at least once (given back or not)
     private volatile bool _kept;        // changed from outside the painter, or handed out
+    private readonly Texture? _face;    // a twin's: the texture whose pixels it shows
 
     public Texture(string name, int width, int height)
     {
@@ -39,6 +42,7 @@ public sealed unsafe class Texture
         this.name = name;
         this.width = width;
         this.height = height;
+        id = NewId();
         _array = new byte[ByteCount];
         _made = true;
     }
@@ -50,7 +54,22 @@ public sealed unsafe class Texture
         this.name = name;
         this.width = width;
         this.height = height;
+        id = NewId();
         _painter = painter;
+    }
+
+    /// <summary>
+    /// A twin of <paramref name="face"/>: the same pixels (painted, held and given back as the
+    /// face's; a change to one is a change to both) under captions of its own, as the same
+    /// button face carries each of its words or a banner each language.
+    /// </summary>
+    public Texture(string name, Texture face)
+    {
+        this.name = name;
+        _face = face._face ?? face;
+        width = _face.width;
+        height = _face.height;
+        id = _face.id;
     }
 
     ~Texture()
@@ -73,6 +92,7 @@ public sealed unsafe class Texture
     {
         get
         {
+            if (_face != null) return _face.rgba;
             var array = _array;
             if (array != null) return array;
             if (InPainter) throw new InvalidOperationException($"the painter of \"{name}\" asked for its pixels as an array; it writes them through SetPixel");
@@ -92,6 +112,7 @@ public sealed unsafe class Texture
     /// <summary>Hands the pixels to <paramref name="read"/> and returns its result; they are painted first if need be, and held for it meanwhile.</summary>
     public TResult ReadPixels<TState, TResult>(TState state, PixelReader<TState, TResult> read)
     {
+        if (_face != null) return _face.ReadPixels(state, read);
         var array = _array;
         if (array != null) return read(array, state);
         if (InPainter) return read(Painting, state);
@@ -106,7 +127,8 @@ public sealed unsafe class Texture
     {
         if (source.width != width || source.height != height)
             throw new ArgumentException($"\"{source.name}\" is {source.width}x{source.height}, not {width}x{height}", nameof(source));
-        if (!InPainter) Write(() => source.CopyOfPixels().CopyTo(Held()));
+        if (_face != null) _face.CopyPixelsFrom(source);
+        else if (!InPainter) Write(() => source.CopyOfPixels().CopyTo(Held()));
         else source.ReadPixels(this, static (pixels, self) => { pixels.CopyTo(self.Painting); return 0; });
     }
 
@@ -114,13 +136,14 @@ public sealed unsafe class Texture
     /// True once the pixels have been painted: nothing is left to make before the texture can be
     /// shown. Pixels given back to the window still count, until <see cref="MarkUnpainted"/>.
     /// </summary>
-    public bool isPainted => _made;
+    public bool isPainted => _face?.isPainted ?? _made;
 
     /// <summary>True while the processor holds the pixels (false before painting and once given back).</summary>
     public bool holdsPixels
     {
         get
         {
+            if (_face != null) return _face.holdsPixels;
             if (_array != null) return true;
             lock (_gate) return _block != null;
         }
@@ -128,9 +151,11 @@ public sealed unsafe class Texture
 
     public List<TextureCaption> captions { get; } = new();
 
-    /// <summary>A number the window uses to know whether it has uploaded this image already.</summary>
-    public int id { get; } = Interlocked.Increment(ref _nextId);
+    /// <summary>A number the window uses to know whether it has uploaded this image already; a twin has its face's.</summary>
+    public int id { get; }
     private static int _nextId;
+
+    private static int NewId() => Interlocked.Increment(ref _nextId);
 
     /// <summary>
     /// Paints the pixels now if they are still to be made. Safe from any thread: a second caller
@@ -139,6 +164,11 @@ public sealed unsafe class Texture
     /// </summary>
     public void Prepare()
     {
+        if (_face != null)
+        {
+            _face.Prepare();
+            return;
+        }
         if (_made) return;
         lock (_gate) Held();
     }
@@ -150,6 +180,7 @@ public sealed unsafe class Texture
     /// </summary>
     public bool GiveBackPixels()
     {
+        if (_face != null) return _face.GiveBackPixels();
         if (_painter == null || _kept) return false;
         lock (_gate)
         {
@@ -165,6 +196,11 @@ public sealed unsafe class Texture
     /// </summary>
     public void MarkUnpainted()
     {
+        if (_face != null)
+        {
+            _face.MarkUnpainted();
+            return;
+        }
         lock (_gate)
             if (_painter != null && _array == null && _block == null) _made = false;
     }
@@ -172,6 +208,11 @@ public sealed unsafe class Texture
     public void SetPixel(int px, int py, Color c)
     {
         if ((uint)px >= (uint)width || (uint)py >= (uint)height) return;
+        if (_face != null)
+        {
+            _face.SetPixel(px, py, c);
+            return;
+        }
         int i = (py * width + px) * 4;
         if (InPainter) Put(Painting, i, c);
         else
@@ -188,6 +229,7 @@ public sealed unsafe class Texture
 
     public Color GetPixel(int px, int py)
     {
+        if (_face != null) return _face.GetPixel(px, py);
         int i = (py * width + px) * 4;
         var array = _array;
         if (array != null) return Get(array, i);

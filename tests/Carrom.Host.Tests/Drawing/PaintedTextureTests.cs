@@ -178,4 +178,36 @@ public class PaintedTextureTests
         Assert.False(texture.isPainted);
         Assert.False(texture.holdsPixels);
     }
+
+    [Fact]
+    public void Twins_show_one_painting_of_their_face_under_captions_of_their_own()
+    {
+        int paintings = 0;
+        var face = Gradient(() => Interlocked.Increment(ref paintings));
+        var english = new Texture("english", face);
+        var arabic = new Texture("arabic", english);   // a twin of a twin is a twin of the face
+        english.captions.Add(new TextureCaption("GO", 0.5f, 0.5f, 0.4f, Color.white));
+
+        Assert.Equal((face.width, face.height), (arabic.width, arabic.height));
+        Assert.Equal(face.id, english.id);            // the window puts one picture on the card for all three
+        Assert.Equal(face.id, arabic.id);
+        Assert.Empty(arabic.captions);
+        Assert.Empty(face.captions);
+
+        arabic.Prepare();
+        Assert.True(english.isPainted && face.isPainted && face.holdsPixels);
+        Assert.Equal(face.CopyOfPixels(), english.CopyOfPixels());
+        Assert.Equal(1, paintings);
+
+        // Given back through one of them, the pixels are gone for all, and come back the same.
+        Assert.True(english.GiveBackPixels());
+        Assert.False(face.holdsPixels || arabic.holdsPixels);
+        Assert.Equal(Gradient().CopyOfPixels(), arabic.CopyOfPixels());
+        Assert.Equal(2, paintings);
+
+        // A pixel set on a twin is set on its face: there is one picture.
+        arabic.SetPixel(0, 0, Color.white);
+        Assert.Equal(Color.white, face.GetPixel(0, 0));
+        Assert.False(english.GiveBackPixels());       // changed from outside the painter: kept
+    }
 }
