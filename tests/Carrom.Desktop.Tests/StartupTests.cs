@@ -54,14 +54,10 @@ public class StartupTests
     }
 
     [Fact]
-    public void The_code_compiled_ahead_is_the_windows_the_engines_and_the_games_then_the_libraries_the_engine_runs_on()
+    public void The_code_compiled_ahead_is_the_windows_the_engines_and_the_games_and_no_library()
     {
         var names = CodeAhead.Assemblies().Select(a => a.GetName().Name).ToList();
 
-        Assert.Equal(new[] { "carrom", "Carrom.Host", "Carrom.Game" }, names.Take(3));
-        Assert.Contains("Aether.Physics2D", names);
-        Assert.DoesNotContain("Raylib-cs", names);
-        Assert.DoesNotContain(names, n => n!.StartsWith("System.Private", StringComparison.Ordinal) || n == "System.Runtime");
-        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(new[] { "carrom", "Carrom.Host", "Carrom.Game" }, names);
     }
 }

@@ -105,8 +105,41 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Draws into whatever target is open (the window through its fit, or the screenshot's canvas).</summary>
+    /// <summary>Draws into whatever target is open (the window, through its fit).</summary>
     public void Draw(GameHost host)
+    {
+        CollectUnlessPrepared(host);
+        BeginCanvasBlend();
+        if (_pictured > 0) ShowPicture();
+        DrawFront(host, _pictured);
+        EndCanvasBlend();
+    }
+
+    /// <summary>
+    /// Draws the frame <see cref="Prepare"/> collected for a screenshot into a canvas-sized target
+    /// of its own and gives it back (id 0 when the graphics driver could make none). The target is
+    /// the picture of the unchanging layers, with the rest of the frame drawn over them: the canvas
+    /// would start as a copy of that picture, pixel for pixel, so the shot is the same and costs no
+    /// second canvas-sized target. The picture is painted again if the window draws on.
+    /// </summary>
+    public RenderTexture2D DrawShot(GameHost host)
+    {
+        CollectUnlessPrepared(host);
+        int from = _pictured > 0 && _picture.Id != 0 && _pictureVersion == _static.version ? _pictured : 0;
+        if (_picture.Id == 0) LoadPicture();
+        if (_picture.Id == 0) return default;
+        Raylib.BeginTextureMode(_picture);
+        if (from == 0) Raylib.ClearBackground(CanvasClear);
+        BeginCanvasBlend();
+        DrawFront(host, from);
+        EndCanvasBlend();
+        Raylib.EndTextureMode();
+        _pictureVersion = -1;
+        return _picture;
+    }
+
+    // A frame drawn without Prepare collects its items here, all of them drawn live.
+    private void CollectUnlessPrepared(GameHost host)
     {
         if (!_prepared)
         {
@@ -115,13 +148,15 @@ public sealed class SceneRenderer : IDisposable
             _pictured = 0;
         }
         _prepared = false;
-        BeginCanvasBlend();
-        if (_pictured > 0) ShowPicture();
-        DrawItems(_pictured, _items.Count);
+    }
+
+    // What is drawn over the picture of the unchanging layers, or over the cleared canvas without one.
+    private void DrawFront(GameHost host, int from)
+    {
+        DrawItems(from, _items.Count);
         if (host.debug.enabled) DrawDebugLines(host.debug.lines);
         // The ad networks' banners and full-screen ads sit over everything the scene draws.
         _ads.Draw(host.ads);
-        EndCanvasBlend();
     }
 
     private static void BeginCanvasBlend()
@@ -159,12 +194,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The unchanging layers, painted on a cleared canvas-sized target just as the canvas would get them.</summary>
     private void PaintPicture()
     {
-        if (_picture.Id == 0)
-        {
-            _picture = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
-            Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
-            _pictureScale = 1f;
-        }
+        if (_picture.Id == 0) LoadPicture();
         Raylib.BeginTextureMode(_picture);
         Raylib.ClearBackground(CanvasClear);
         BeginCanvasBlend();
@@ -173,6 +203,14 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
         _pictureVersion = _static.version;
         _log.Info($"{PicturedLine} {_pictured}");
+    }
+
+    private void LoadPicture()
+    {
+        _picture = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
+        if (_picture.Id == 0) return;
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        _pictureScale = 1f;
     }
 
     private float _pictureScale = 1f;

@@ -10,9 +10,11 @@ namespace Carrom.Desktop.Startup;
 /// Compiles the game's own code ahead on a background thread from the launch on, so the frame
 /// that builds the next screen (the menu, the match with its physics) does not stop to compile the
 /// code it runs for the first time. The window's own assembly comes first, then the engine's (the
-/// first frame runs much of both: drawing, the frame loop), then the game's, then the libraries
-/// the engine runs on. Nothing runs: each method is only compiled, and a method that
-/// cannot be is left to be compiled when first called.
+/// first frame runs much of both: drawing, the frame loop), then the game's: nothing of it runs,
+/// each method is only compiled, and a method that cannot be is left to be compiled when first
+/// called. Last, a few physics steps of a private world are run (<see cref="PhysicsRehearsal"/>):
+/// of the physics library only what a step runs gets compiled, a fraction of the whole, whose
+/// compiled code and loaded types cost several megabytes of memory for nothing.
 /// </summary>
 public static class CodeAhead
 {
@@ -20,25 +22,13 @@ public static class CodeAhead
     public static IDisposable Start(TaskScheduler threads) => WorkAhead.Start(CompileAll, threads);
 
     /// <summary>
-    /// The window's, the engine's and the game's assemblies, then the libraries the engine runs on
-    /// (the physics the match steps every frame). The window's own libraries are left out: the bindings to raylib are thin
-    /// calls compiled as they are first made, and the command line has done its work by then.
+    /// The window's, the engine's and the game's assemblies. The libraries are left out: the
+    /// physics is rehearsed instead, the bindings to raylib are thin calls compiled as they are
+    /// first made, the store's library runs on its own core as the window opens, and the command
+    /// line has done its work by then.
     /// </summary>
-    public static IEnumerable<Assembly> Assemblies()
-    {
-        var engine = typeof(Carrom.Host.GameHost).Assembly;
-        var game = new[] { typeof(CodeAhead).Assembly, engine, typeof(Carrom.Game.CarromGame).Assembly };
-        foreach (var assembly in game) yield return assembly;
-        string home = AppContext.BaseDirectory;
-        foreach (var reference in engine.GetReferencedAssemblies())
-        {
-            if (reference.Name == null || !File.Exists(Path.Combine(home, reference.Name + ".dll"))) continue;
-            Assembly? loaded = null;
-            try { loaded = Assembly.Load(reference); }
-            catch (Exception e) when (e is IOException or BadImageFormatException) { }
-            if (loaded != null) yield return loaded;
-        }
-    }
+    public static IReadOnlyList<Assembly> Assemblies() =>
+        [typeof(CodeAhead).Assembly, typeof(GameHost).Assembly, typeof(Carrom.Game.CarromGame).Assembly];
 
     private static void CompileAll(CancellationToken stop)
     {
@@ -47,6 +37,14 @@ public static class CodeAhead
             if (stop.IsCancellationRequested) return;
             CompileAll(assembly, stop);
         }
+        if (!stop.IsCancellationRequested) Rehearse();
+    }
+
+    /// <summary>A rehearsal that fails only leaves the physics to be compiled in the match, as before.</summary>
+    private static void Rehearse()
+    {
+        try { PhysicsRehearsal.Run(); }
+        catch (Exception) { }
     }
 
     /// <summary>

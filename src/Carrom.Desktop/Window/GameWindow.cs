@@ -35,7 +35,7 @@ public sealed class GameWindow : IDisposable
     private readonly InputPoller _input = new();
     private FontSet? _fonts;
     private SceneRenderer? _renderer;
-    // Made for the screenshot's frame only.
+    // The screenshot's frame, drawn by the renderer into a canvas-sized picture it holds.
     private RenderTexture2D _canvas;
     private bool _throttled;
     private readonly Stopwatch _sinceFrame = new();
@@ -257,12 +257,7 @@ public sealed class GameWindow : IDisposable
     private void DrawToCanvas()
     {
         _renderer!.Prepare(_host, mayHold: false, viewScale: 1f);
-        if (_canvas.Id == 0) _canvas = ColourTarget.Load((int)Camera.CanvasWidth, (int)Camera.CanvasHeight);
-        if (_canvas.Id == 0) return;
-        Raylib.BeginTextureMode(_canvas);
-        Raylib.ClearBackground(SceneRenderer.CanvasClear);
-        _renderer.Draw(_host);
-        Raylib.EndTextureMode();
+        _canvas = _renderer.DrawShot(_host);
     }
 
     private void Hold()
@@ -291,7 +286,6 @@ public sealed class GameWindow : IDisposable
         {
             _renderer?.Dispose();
             _fonts?.Dispose();
-            if (_canvas.Id != 0) Raylib.UnloadRenderTexture(_canvas);
             Raylib.CloseWindow();
             _open = false;
         }

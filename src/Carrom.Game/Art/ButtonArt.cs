@@ -18,7 +18,8 @@ public enum ButtonStyle
 
 /// <summary>
 /// The faces of menu buttons: a rounded plaque per style and size, painted once per run and
-/// copied under each caption, so a screen of buttons costs one painting per look.
+/// shown under each caption (every captioned button is a twin of its face), so a screen of
+/// buttons costs one painting, and one picture held, per look.
 /// </summary>
 public static class ButtonArt
 {
@@ -28,7 +29,7 @@ public static class ButtonArt
     public static readonly Color CaptionLight = Color.Rgb(255, 248, 228);
     public static readonly Color CaptionDark = Color.Rgb(60, 36, 18);
 
-    // One painted face per style and size, shared by every caption: each captioned texture copies its pixels.
+    // One painted face per style and size, shared by every caption: each captioned texture is its twin.
     private static readonly ConcurrentDictionary<(ButtonStyle, int, int), Texture> Faces = new();
     private static readonly ConcurrentDictionary<(ButtonStyle, int, int, string, float), Texture> Captioned = new();
 
@@ -39,13 +40,13 @@ public static class ButtonArt
     public static Texture Face(ButtonStyle style, int width, int height, string caption, float captionShare = 0.42f) =>
         Captioned.GetOrAdd((style, width, height, caption, captionShare), key =>
         {
-            var (w, h) = FaceSize(width, height);
             string name = $"button-{style}-{width}x{height}";
-            var texture = new Texture(name, w, h, t =>
+            var face = Faces.GetOrAdd((style, width, height), k =>
             {
-                var face = Faces.GetOrAdd((style, width, height), k => Canvas.Later(name, w, h, () => Paint(k.Item1, k.Item2, k.Item3)));
-                t.CopyPixelsFrom(face);
+                var (w, h) = FaceSize(k.Item2, k.Item3);
+                return Canvas.Later(name, w, h, () => Paint(k.Item1, k.Item2, k.Item3));
             });
+            var texture = new Texture(name, face);
             if (caption.Length > 0)
                 texture.captions.Add(new TextureCaption(caption, 0.5f, 0.5f, captionShare, CaptionColour(style)));
             return texture;

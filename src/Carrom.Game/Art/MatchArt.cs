@@ -25,6 +25,9 @@ public static class MatchArt
     private static readonly Color GoldDark = Palette.GoldDark;
     private static readonly Color Cream = Palette.Cream;
 
+    // The banner and the shoot button are painted once; each language's caption is a twin of the one face.
+    private static readonly Lazy<Texture> _bannerFace = new(() => Canvas.Later("pocket-banner", BannerWidth, BannerHeight, PaintBanner));
+    private static readonly Lazy<Texture> _shootFace = new(() => Canvas.Later("shoot-button", ButtonSize, ButtonSize, PaintShootButton));
     private static readonly Lazy<Texture> _banner = new(() => Banner(arabic: false));
     private static readonly Lazy<Texture> _bannerArabic = new(() => Banner(arabic: true));
     private static readonly Lazy<Texture> _arrow = new(() => Canvas.Later("aim-arrow", ArrowWidth, ArrowHeight, PaintArrow));
@@ -62,7 +65,7 @@ public static class MatchArt
 
     private static Texture Banner(bool arabic)
     {
-        var t = Canvas.Later(arabic ? "pocket-banner-arabic" : "pocket-banner", BannerWidth, BannerHeight, PaintBanner);
+        var t = new Texture(arabic ? "pocket-banner-arabic" : "pocket-banner", _bannerFace.Value);
         t.captions.Add(arabic
             ? new TextureCaption(PocketedArabic, 0.5f, 0.52f, 0.36f, Cream)
             : new TextureCaption(PocketedEnglish, 0.5f, 0.52f, 0.34f, Cream));
@@ -146,7 +149,7 @@ public static class MatchArt
 
     private static Texture ShootButtonTexture(bool arabic)
     {
-        var t = Canvas.Later(arabic ? "shoot-button-arabic" : "shoot-button", ButtonSize, ButtonSize, PaintShootButton);
+        var t = new Texture(arabic ? "shoot-button-arabic" : "shoot-button", _shootFace.Value);
         t.captions.Add(new TextureCaption(arabic ? ShootArabic : ShootEnglish, 0.5f, 0.76f, 0.15f, ShootCaption));
         return t;
     }

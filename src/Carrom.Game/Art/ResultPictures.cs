@@ -31,6 +31,9 @@ public static class ResultPictures
         new(Color.Rgb(60, 130, 150), Color.Rgb(24, 60, 74), Color.Rgb(220, 226, 232), Motif.Balance, 0),
     ];
 
+    // Each plaque is painted once; its English and its Arabic words are twins of the one face.
+    private static readonly Lazy<Texture[]> _faces = new(() =>
+        Enumerable.Range(0, Count).Select(i => Canvas.Later($"result-{i}", Width, Height, () => Paint(Looks[i]))).ToArray());
     private static readonly Lazy<IReadOnlyList<Texture>> _english = new(() => Make(false));
     private static readonly Lazy<IReadOnlyList<Texture>> _arabic = new(() => Make(true));
 
@@ -66,8 +69,7 @@ public static class ResultPictures
         var list = new Texture[Count];
         for (int i = 0; i < Count; i++)
         {
-            var look = Looks[i];
-            var t = Canvas.Later($"result-{i}-{(arabic ? "ar" : "en")}", Width, Height, () => Paint(look));
+            var t = new Texture($"result-{i}-{(arabic ? "ar" : "en")}", _faces.Value[i]);
             t.captions.Add(new TextureCaption(Words(i, arabic), 0.5f, 0.8f, 0.14f, Color.white));
             list[i] = t;
         }

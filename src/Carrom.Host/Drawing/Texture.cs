@@ -22,6 +22,8 @@ public delegate TResult PixelReader<in TState, out TResult>(ReadOnlySpan<byte> p
 /// match never runs; a reader after that gets them painted again, the same to the byte. Pixels
 /// written from outside the painter, or handed out as an array (<see cref="rgba"/>), are kept,
 /// so a picture changed after it was painted reads as it always did.
+/// A twin (<see cref="Texture(string, Texture)"/>) shows another texture's pixels under captions
+/// of its own, so a picture worded several ways is painted, held and put on the card once.
 /// </remarks>
 public sealed unsafe class Texture
 {
@@ -29,9 +31,12 @@ public sealed unsafe class Texture
     private readonly Action<Texture>? _painter;
     private volatile byte[]? _array;    // made with its pixels, or handed out: these pixels stay for good
     private byte* _block;               // painted pixels outside the collected heap (under the gate)
+    private PackedPixels? _packed;      // or those pixels packed, while they wait to be shown (under the gate)
+    private volatile bool _isPacked;
     private byte* _painting;            // what the painter is writing, seen only by the thread holding the gate
     private volatile bool _made;        // painted at least once (given back or not)
     private volatile bool _kept;        // changed from outside the painter, or handed out
+    private readonly Texture? _face;    // a twin's: the texture whose pixels it shows
 
     public Texture(string name, int width, int height)
     {
@@ -39,6 +44,7 @@ public sealed unsafe class Texture
         this.name = name;
         this.width = width;
         this.height = height;
+        id = NewId();
         _array = new byte[ByteCount];
         _made = true;
     }
@@ -50,7 +56,22 @@ public sealed unsafe class Texture
         this.name = name;
         this.width = width;
         this.height = height;
+        id = NewId();
         _painter = painter;
+    }
+
+    /// <summary>
+    /// A twin of <paramref name="face"/>: the same pixels (painted, held and given back as the
+    /// face's; a change to one is a change to both) under captions of its own, as the same
+    /// button face carries each of its words or a banner each language.
+    /// </summary>
+    public Texture(string name, Texture face)
+    {
+        this.name = name;
+        _face = face._face ?? face;
+        width = _face.width;
+        height = _face.height;
+        id = _face.id;
     }
 
     ~Texture()
@@ -73,6 +94,7 @@ public sealed unsafe class Texture
     {
         get
         {
+            if (_face != null) return _face.rgba;
             var array = _array;
             if (array != null) return array;
             if (InPainter) throw new InvalidOperationException($"the painter of \"{name}\" asked for its pixels as an array; it writes them through SetPixel");
@@ -92,6 +114,7 @@ public sealed unsafe class Texture
     /// <summary>Hands the pixels to <paramref name="read"/> and returns its result; they are painted first if need be, and held for it meanwhile.</summary>
     public TResult ReadPixels<TState, TResult>(TState state, PixelReader<TState, TResult> read)
     {
+        if (_face != null) return _face.ReadPixels(state, read);
         var array = _array;
         if (array != null) return read(array, state);
         if (InPainter) return read(Painting, state);
@@ -106,7 +129,8 @@ public sealed unsafe class Texture
     {
         if (source.width != width || source.height != height)
             throw new ArgumentException($"\"{source.name}\" is {source.width}x{source.height}, not {width}x{height}", nameof(source));
-        if (!InPainter) Write(() => source.CopyOfPixels().CopyTo(Held()));
+        if (_face != null) _face.CopyPixelsFrom(source);
+        else if (!InPainter) Write(() => source.CopyOfPixels().CopyTo(Held()));
         else source.ReadPixels(this, static (pixels, self) => { pixels.CopyTo(self.Painting); return 0; });
     }
 
@@ -114,33 +138,70 @@ public sealed unsafe class Texture
     /// True once the pixels have been painted: nothing is left to make before the texture can be
     /// shown. Pixels given back to the window still count, until <see cref="MarkUnpainted"/>.
     /// </summary>
-    public bool isPainted => _made;
+    public bool isPainted => _face?.isPainted ?? _made;
+
+    /// <summary>
+    /// True when the pixels can be read at once: painted, and not packed away (<see cref="Pack"/>).
+    /// What a frame shows should be ready; <see cref="Prepare"/> makes it so, on any thread.
+    /// </summary>
+    public bool isReady => _face?.isReady ?? (_made && !_isPacked);
 
     /// <summary>True while the processor holds the pixels (false before painting and once given back).</summary>
     public bool holdsPixels
     {
         get
         {
+            if (_face != null) return _face.holdsPixels;
             if (_array != null) return true;
-            lock (_gate) return _block != null;
+            lock (_gate) return _block != null || _packed != null;
         }
     }
 
     public List<TextureCaption> captions { get; } = new();
 
-    /// <summary>A number the window uses to know whether it has uploaded this image already.</summary>
-    public int id { get; } = Interlocked.Increment(ref _nextId);
+    /// <summary>A number the window uses to know whether it has uploaded this image already; a twin has its face's.</summary>
+    public int id { get; }
     private static int _nextId;
 
+    private static int NewId() => Interlocked.Increment(ref _nextId);
+
     /// <summary>
-    /// Paints the pixels now if they are still to be made. Safe from any thread: a second caller
-    /// waits for the first; the painter's own reads and writes go straight to the new pixels.
-    /// Pixels given back are not painted again here: only a reader brings them back.
+    /// Paints the pixels now if they are still to be made, or unpacks them if they were packed.
+    /// Safe from any thread: a second caller waits for the first; the painter's own reads and
+    /// writes go straight to the new pixels. Pixels given back are not painted again here: only
+    /// a reader brings them back.
     /// </summary>
     public void Prepare()
     {
-        if (_made) return;
+        if (_face != null)
+        {
+            _face.Prepare();
+            return;
+        }
+        if (_made && !_isPacked) return;
         lock (_gate) Held();
+    }
+
+    /// <summary>
+    /// Packs the pixels held for a picture that waits to be shown (one painted ahead, one a scene
+    /// holds out of sight): they stay in memory at a fraction of their size and are unpacked, the
+    /// same to the byte, when next read or prepared. Pixels that do not pack well, pixels handed
+    /// out as an array and pixels not held are left as they are; returns whether it packed.
+    /// </summary>
+    public bool Pack()
+    {
+        if (_face != null) return _face.Pack();
+        if (_array != null) return false;
+        lock (_gate)
+        {
+            if (_block == null) return false;
+            var packed = PackedPixels.Of(new ReadOnlySpan<byte>(_block, ByteCount));
+            if (packed == null) return false;
+            FreeBlock();
+            _packed = packed;
+            _isPacked = true;
+            return true;
+        }
     }
 
     /// <summary>
@@ -150,11 +211,13 @@ public sealed unsafe class Texture
     /// </summary>
     public bool GiveBackPixels()
     {
+        if (_face != null) return _face.GiveBackPixels();
         if (_painter == null || _kept) return false;
         lock (_gate)
         {
-            if (_kept || _block == null) return false;
+            if (_kept || (_block == null && _packed == null)) return false;
             FreeBlock();
+            FreePacked();
             return true;
         }
     }
@@ -165,13 +228,23 @@ public sealed unsafe class Texture
     /// </summary>
     public void MarkUnpainted()
     {
+        if (_face != null)
+        {
+            _face.MarkUnpainted();
+            return;
+        }
         lock (_gate)
-            if (_painter != null && _array == null && _block == null) _made = false;
+            if (_painter != null && _array == null && _block == null && _packed == null) _made = false;
     }
 
     public void SetPixel(int px, int py, Color c)
     {
         if ((uint)px >= (uint)width || (uint)py >= (uint)height) return;
+        if (_face != null)
+        {
+            _face.SetPixel(px, py, c);
+            return;
+        }
         int i = (py * width + px) * 4;
         if (InPainter) Put(Painting, i, c);
         else
@@ -188,6 +261,7 @@ public sealed unsafe class Texture
 
     public Color GetPixel(int px, int py)
     {
+        if (_face != null) return _face.GetPixel(px, py);
         int i = (py * width + px) * 4;
         var array = _array;
         if (array != null) return Get(array, i);
@@ -222,8 +296,32 @@ public sealed unsafe class Texture
     {
         var array = _array;
         if (array != null) return array;
-        if (_block == null) Paint();
+        if (_block == null)
+        {
+            if (_packed != null) Unpack();
+            else Paint();
+        }
         return new Span<byte>(_block, ByteCount);
+    }
+
+    private void Unpack()
+    {
+        var block = (byte*)NativeMemory.Alloc((nuint)ByteCount);
+        try { _packed!.UnpackInto(new Span<byte>(block, ByteCount)); }
+        catch
+        {
+            NativeMemory.Free(block);
+            throw;
+        }
+        _block = block;
+        FreePacked();
+    }
+
+    private void FreePacked()
+    {
+        _packed?.Dispose();
+        _packed = null;
+        _isPacked = false;
     }
 
     private void Paint()

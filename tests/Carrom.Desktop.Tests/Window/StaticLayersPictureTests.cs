@@ -10,9 +10,6 @@ public class StaticLayersPictureTests
     // Long enough for the opening shot to move the men out of the picture, so it is painted again.
     private const int Frames = 1500;
 
-    // Copying the picture onto the canvas is pixel for pixel; a handful is room for a rounding in the driver.
-    private const int MostPixelsApart = 16;
-
     private static (PngImage image, string log) Shot(params string[] extra)
     {
         string dir = WindowProcess.TempDir();
@@ -36,10 +33,11 @@ public class StaticLayersPictureTests
         Assert.True(paintings >= 2, $"the picture was painted {paintings} times; the shot should have painted it again");
         Assert.DoesNotContain(SceneRenderer.PicturedLine, liveLog);
 
+        // The shot's frame is drawn over the picture itself, on a target like the canvas: the same to the byte.
         int apart = 0;
         for (int y = 0; y < live.height; y++)
             for (int x = 0; x < live.width; x++)
                 if (pictured[x, y] != live[x, y]) apart++;
-        Assert.True(apart <= MostPixelsApart, $"{apart} pixels differ between the pictured and the live match");
+        Assert.True(apart == 0, $"{apart} pixels differ between the pictured and the live match");
     }
 }

@@ -178,4 +178,86 @@ public class PaintedTextureTests
         Assert.False(texture.isPainted);
         Assert.False(texture.holdsPixels);
     }
+
+    [Fact]
+    public void Twins_show_one_painting_of_their_face_under_captions_of_their_own()
+    {
+        int paintings = 0;
+        var face = Gradient(() => Interlocked.Increment(ref paintings));
+        var english = new Texture("english", face);
+        var arabic = new Texture("arabic", english);   // a twin of a twin is a twin of the face
+        english.captions.Add(new TextureCaption("GO", 0.5f, 0.5f, 0.4f, Color.white));
+
+        Assert.Equal((face.width, face.height), (arabic.width, arabic.height));
+        Assert.Equal(face.id, english.id);            // the window puts one picture on the card for all three
+        Assert.Equal(face.id, arabic.id);
+        Assert.Empty(arabic.captions);
+        Assert.Empty(face.captions);
+
+        arabic.Prepare();
+        Assert.True(english.isPainted && face.isPainted && face.holdsPixels);
+        Assert.Equal(face.CopyOfPixels(), english.CopyOfPixels());
+        Assert.Equal(1, paintings);
+
+        // Given back through one of them, the pixels are gone for all, and come back the same.
+        Assert.True(english.GiveBackPixels());
+        Assert.False(face.holdsPixels || arabic.holdsPixels);
+        Assert.Equal(Gradient().CopyOfPixels(), arabic.CopyOfPixels());
+        Assert.Equal(2, paintings);
+
+        // A pixel set on a twin is set on its face: there is one picture.
+        arabic.SetPixel(0, 0, Color.white);
+        Assert.Equal(Color.white, face.GetPixel(0, 0));
+        Assert.False(english.GiveBackPixels());       // changed from outside the painter: kept
+    }
+
+    private static Texture Noise(int side) => new("noise", side, side, t =>
+    {
+        var random = new Random(7);
+        t.Paint((_, _) => new Color(random.NextSingle(), random.NextSingle(), random.NextSingle(), 1f));
+    });
+
+    [Fact]
+    public void A_picture_packed_while_it_waits_comes_back_the_same_and_one_that_packs_badly_stays_as_it_is()
+    {
+        int paintings = 0;
+        var flag = new Texture("flag", 64, 32, t =>
+        {
+            Interlocked.Increment(ref paintings);
+            t.Paint((u, _) => u < 0.5f ? Color.Rgb(0, 98, 51) : Color.white);
+        });
+        Assert.False(flag.Pack());                      // nothing held yet
+        byte[] painted = flag.CopyOfPixels();
+
+        Assert.True(flag.Pack());
+        Assert.True(flag.isPainted && flag.holdsPixels);
+        Assert.False(flag.isReady);
+        flag.Prepare();                                 // unpacked, not painted again
+        Assert.True(flag.isReady);
+        Assert.Equal(painted, flag.CopyOfPixels());
+        Assert.Equal(1, paintings);
+
+        // Packed pixels are given back like any others, and painted again when read.
+        Assert.True(flag.Pack());
+        Assert.True(flag.GiveBackPixels());
+        Assert.False(flag.holdsPixels);
+        Assert.Equal(painted, flag.CopyOfPixels());
+        Assert.Equal(2, paintings);
+
+        // Pixels that do not pack to half their size are left unpacked and ready.
+        var noise = Noise(32);
+        noise.Prepare();
+        Assert.False(noise.Pack());
+        Assert.True(noise.isReady);
+        Assert.Equal(Noise(32).CopyOfPixels(), noise.CopyOfPixels());
+
+        // A twin packs its face, and the face is unpacked by reading either.
+        var face = new Texture("face", 64, 32, t => t.Paint((_, v) => v < 0.5f ? Color.Rgb(140, 22, 18) : Color.Rgb(220, 70, 44)));
+        var twin = new Texture("twin", face);
+        byte[] faceBytes = face.CopyOfPixels();
+        Assert.True(twin.Pack());
+        Assert.False(face.isReady);
+        Assert.Equal(faceBytes, twin.CopyOfPixels());
+        Assert.True(face.isReady);
+    }
 }
