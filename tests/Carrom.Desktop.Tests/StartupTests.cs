@@ -60,4 +60,13 @@ public class StartupTests
 
         Assert.Equal(new[] { "carrom", "Carrom.Host", "Carrom.Game" }, names);
     }
+
+    [Fact]
+    public void Only_assemblies_built_without_ready_to_run_code_are_compiled_ahead()
+    {
+        // The runtime's own libraries ship compiled; the game's test build does not.
+        Assert.True(CodeAhead.CarriesCompiledCode(typeof(object).Assembly));
+        Assert.True(CodeAhead.CarriesCompiledCode(typeof(System.Linq.Enumerable).Assembly));
+        Assert.All(CodeAhead.Assemblies(), a => Assert.False(CodeAhead.CarriesCompiledCode(a), a.GetName().Name));
+    }
 }

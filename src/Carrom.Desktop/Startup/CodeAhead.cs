@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Carrom.Host;
 
@@ -14,7 +15,8 @@ namespace Carrom.Desktop.Startup;
 /// each method is only compiled, and a method that cannot be is left to be compiled when first
 /// called. Last, a few physics steps of a private world are run (<see cref="PhysicsRehearsal"/>):
 /// of the physics library only what a step runs gets compiled, a fraction of the whole, whose
-/// compiled code and loaded types cost several megabytes of memory for nothing.
+/// compiled code and loaded types cost several megabytes of memory for nothing. A copy of the
+/// game compiled when it was published carries its code already: nothing of it is compiled here.
 /// </summary>
 public static class CodeAhead
 {
@@ -35,9 +37,29 @@ public static class CodeAhead
         foreach (var assembly in Assemblies())
         {
             if (stop.IsCancellationRequested) return;
-            CompileAll(assembly, stop);
+            if (!CarriesCompiledCode(assembly)) CompileAll(assembly, stop);
         }
         if (!stop.IsCancellationRequested) Rehearse();
+    }
+
+    /// <summary>
+    /// Whether the assembly was compiled ahead when it was published (ready-to-run code beside its
+    /// IL): its methods then start from that code, and compiling them here would only hold a
+    /// second copy. One whose file cannot be read counts as not compiled.
+    /// </summary>
+    public static bool CarriesCompiledCode(Assembly assembly)
+    {
+        try
+        {
+            string path = assembly.Location;
+            if (path.Length == 0) return false;
+            using var pe = new PEReader(File.OpenRead(path));
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return false;
+        }
     }
 
     /// <summary>A rehearsal that fails only leaves the physics to be compiled in the match, as before.</summary>
