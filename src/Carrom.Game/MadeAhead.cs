@@ -77,13 +77,6 @@ public static class MadeAhead
         {
             var options = new ParallelOptions { MaxDegreeOfParallelism = PaintersAtOnce, CancellationToken = stop };
             Parallel.ForEach(Pictures(), options, t => t.Prepare());
-            // What the first screen has not put on the card by now waits packed until a screen
-            // shows it (the window unpacks it on other cores then).
-            foreach (var t in Pictures())
-            {
-                if (stop.IsCancellationRequested) return;
-                t.Pack();
-            }
             if (sounds) SoundBank.Shared.PrepareAll(stop);
             if (!stop.IsCancellationRequested) afterwards?.Invoke();
         }

@@ -8,10 +8,9 @@ namespace Carrom.Desktop.Drawing;
 /// that nobody has painted (a new screen's) are painted side by side on every core while the
 /// window keeps its last frame (<see cref="Painting"/>); the pictures a scene holds but does not
 /// show yet (the striker of the side not on turn, a popup's buttons) are painted one at a time on
-/// one core and packed (<see cref="Texture.Pack"/>) until shown, so that showing one later in the
-/// match paints nothing on the game's thread (<see cref="Add"/>); a packed picture a frame shows
-/// is unpacked on the other cores as a new one is painted. A picture the game's thread needs
-/// before its turn here is painted there, once, and skipped here. Every worker is started and stopped through <see cref="WorkAhead"/>.
+/// one core, so that showing one later in the match paints nothing on the game's thread
+/// (<see cref="Add"/>). A picture the game's thread needs before its turn here is painted there,
+/// once, and skipped here. Every worker is started and stopped through <see cref="WorkAhead"/>.
 /// </summary>
 public sealed class PaintAhead : IDisposable
 {
@@ -34,8 +33,8 @@ public sealed class PaintAhead : IDisposable
     }
 
     /// <summary>
-    /// True while pictures this frame shows are being painted (or unpacked) on other cores: the
-    /// first time a frame shows pictures that are not ready, their painting starts there, and the frame can
+    /// True while pictures this frame shows are being painted on other cores: the first time a
+    /// frame shows pictures nobody has painted, their painting starts there, and the frame can
     /// wait for it without stopping the game. Each picture is tried this way once; one that failed
     /// is left for <see cref="PaintNow"/> and the drawing.
     /// </summary>
@@ -87,7 +86,7 @@ public sealed class PaintAhead : IDisposable
     {
         _found.Clear();
         foreach (var item in items)
-            if (item.component is Renderer { material.mainTexture: { isReady: false } t }
+            if (item.component is Renderer { material.mainTexture: { isPainted: false } t }
                 && !(skip != null && skip.Contains(t.id)) && !_found.Contains(t))
                 _found.Add(t);
     }
@@ -111,11 +110,7 @@ public sealed class PaintAhead : IDisposable
     {
         while (true)
         {
-            while (!stop.IsCancellationRequested && _held.TryDequeue(out var texture))
-            {
-                PaintQuietly(texture);
-                texture.Pack();
-            }
+            while (!stop.IsCancellationRequested && _held.TryDequeue(out var texture)) PaintQuietly(texture);
             Volatile.Write(ref _heldRunning, 0);
             // Something queued after the last look but before the flag dropped would be stranded.
             if (stop.IsCancellationRequested || _held.IsEmpty || Interlocked.CompareExchange(ref _heldRunning, 1, 0) != 0) return;

@@ -44,11 +44,11 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Puts on the card every picture these items show that is ready and not there yet.</summary>
+    /// <summary>Puts on the card every picture these items show that is painted and not there yet.</summary>
     public void UploadPainted(List<DrawItem> items)
     {
         foreach (var item in items)
-            if (item.component is Renderer { material.mainTexture: { isReady: true } t }) Get(t);
+            if (item.component is Renderer { material.mainTexture: { isPainted: true } t }) Get(t);
     }
 
     /// <summary>

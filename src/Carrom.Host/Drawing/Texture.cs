@@ -31,8 +31,6 @@ public sealed unsafe class Texture
     private readonly Action<Texture>? _painter;
     private volatile byte[]? _array;    // made with its pixels, or handed out: these pixels stay for good
     private byte* _block;               // painted pixels outside the collected heap (under the gate)
-    private PackedPixels? _packed;      // or those pixels packed, while they wait to be shown (under the gate)
-    private volatile bool _isPacked;
     private byte* _painting;            // what the painter is writing, seen only by the thread holding the gate
     private volatile bool _made;        // painted at least once (given back or not)
     private volatile bool _kept;        // changed from outside the painter, or handed out
@@ -140,12 +138,6 @@ public sealed unsafe class Texture
     /// </summary>
     public bool isPainted => _face?.isPainted ?? _made;
 
-    /// <summary>
-    /// True when the pixels can be read at once: painted, and not packed away (<see cref="Pack"/>).
-    /// What a frame shows should be ready; <see cref="Prepare"/> makes it so, on any thread.
-    /// </summary>
-    public bool isReady => _face?.isReady ?? (_made && !_isPacked);
-
     /// <summary>True while the processor holds the pixels (false before painting and once given back).</summary>
     public bool holdsPixels
     {
@@ -153,7 +145,7 @@ public sealed unsafe class Texture
         {
             if (_face != null) return _face.holdsPixels;
             if (_array != null) return true;
-            lock (_gate) return _block != null || _packed != null;
+            lock (_gate) return _block != null;
         }
     }
 
@@ -166,10 +158,9 @@ public sealed unsafe class Texture
     private static int NewId() => Interlocked.Increment(ref _nextId);
 
     /// <summary>
-    /// Paints the pixels now if they are still to be made, or unpacks them if they were packed.
-    /// Safe from any thread: a second caller waits for the first; the painter's own reads and
-    /// writes go straight to the new pixels. Pixels given back are not painted again here: only
-    /// a reader brings them back.
+    /// Paints the pixels now if they are still to be made. Safe from any thread: a second caller
+    /// waits for the first; the painter's own reads and writes go straight to the new pixels.
+    /// Pixels given back are not painted again here: only a reader brings them back.
     /// </summary>
     public void Prepare()
     {
@@ -178,30 +169,8 @@ public sealed unsafe class Texture
             _face.Prepare();
             return;
         }
-        if (_made && !_isPacked) return;
+        if (_made) return;
         lock (_gate) Held();
-    }
-
-    /// <summary>
-    /// Packs the pixels held for a picture that waits to be shown (one painted ahead, one a scene
-    /// holds out of sight): they stay in memory at a fraction of their size and are unpacked, the
-    /// same to the byte, when next read or prepared. Pixels that do not pack well, pixels handed
-    /// out as an array and pixels not held are left as they are; returns whether it packed.
-    /// </summary>
-    public bool Pack()
-    {
-        if (_face != null) return _face.Pack();
-        if (_array != null) return false;
-        lock (_gate)
-        {
-            if (_block == null) return false;
-            var packed = PackedPixels.Of(new ReadOnlySpan<byte>(_block, ByteCount));
-            if (packed == null) return false;
-            FreeBlock();
-            _packed = packed;
-            _isPacked = true;
-            return true;
-        }
     }
 
     /// <summary>
@@ -215,9 +184,8 @@ public sealed unsafe class Texture
         if (_painter == null || _kept) return false;
         lock (_gate)
         {
-            if (_kept || (_block == null && _packed == null)) return false;
+            if (_kept || _block == null) return false;
             FreeBlock();
-            FreePacked();
             return true;
         }
     }
@@ -234,7 +202,7 @@ public sealed unsafe class Texture
             return;
         }
         lock (_gate)
-            if (_painter != null && _array == null && _block == null && _packed == null) _made = false;
+            if (_painter != null && _array == null && _block == null) _made = false;
     }
 
     public void SetPixel(int px, int py, Color c)
@@ -296,32 +264,8 @@ public sealed unsafe class Texture
     {
         var array = _array;
         if (array != null) return array;
-        if (_block == null)
-        {
-            if (_packed != null) Unpack();
-            else Paint();
-        }
+        if (_block == null) Paint();
         return new Span<byte>(_block, ByteCount);
-    }
-
-    private void Unpack()
-    {
-        var block = (byte*)NativeMemory.Alloc((nuint)ByteCount);
-        try { _packed!.UnpackInto(new Span<byte>(block, ByteCount)); }
-        catch
-        {
-            NativeMemory.Free(block);
-            throw;
-        }
-        _block = block;
-        FreePacked();
-    }
-
-    private void FreePacked()
-    {
-        _packed?.Dispose();
-        _packed = null;
-        _isPacked = false;
     }
 
     private void Paint()

@@ -73,27 +73,4 @@ public class PaintingAheadTests
         Assert.Equal(1, brokenTries);
         ahead.Dispose();
     }
-
-    [Fact]
-    public void A_picture_held_out_of_sight_waits_packed_and_is_unpacked_elsewhere_when_a_frame_shows_it()
-    {
-        var runner = new HeadlessRunner();
-        var host = runner.host;
-        var banner = new Texture("banner", 64, 16, t => t.Paint((u, _) => u < 0.3f ? Color.Rgb(180, 20, 20) : Color.Rgb(240, 200, 80)));
-        byte[] painted = new Texture("same", 64, 16, t => t.Paint((u, _) => u < 0.3f ? Color.Rgb(180, 20, 20) : Color.Rgb(240, 200, 80))).CopyOfPixels();
-        var ahead = new PaintAhead();
-
-        ahead.Add(banner);
-        ahead.Wait();
-        Assert.True(banner.isPainted && banner.holdsPixels);
-        Assert.False(banner.isReady);                   // packed while it waits
-
-        host.CreateObject("shown").AddComponent<Renderer>().material.mainTexture = banner;
-        var items = new List<DrawItem>();
-        DrawList.Collect(host, items);
-        Assert.True(SpinWait.SpinUntil(() => !ahead.Painting(items), TimeSpan.FromSeconds(10)));
-        Assert.True(banner.isReady);
-        Assert.Equal(painted, banner.CopyOfPixels());
-        ahead.Dispose();
-    }
 }
