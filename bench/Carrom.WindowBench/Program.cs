@@ -20,6 +20,7 @@ namespace Carrom.WindowBench;
 /// Up to the match the window frames as its own loop does, holding its last picture while a new
 /// screen's pictures are painted and in the frames that build it; the code is compiled ahead as the game does.
 /// `levels [hard|medium|easy] [turns]` times the road into a searched match and its computer turns (<see cref="LevelFrames"/>).
+/// `memory [rounds] [muted] [GAME ...]` sets a match's screenshot run's peak memory beside the bare program's (<see cref="MemoryRounds"/>).
 /// </summary>
 public static class Program
 {
@@ -27,7 +28,12 @@ public static class Program
     private const int FramesPerBlock = 40;
     private const int DefaultMatchFrames = 3000;
 
-    public static int Main(string[] args) => args is ["bare", ..] ? BareWindow.Run(args) : RunGame(args);
+    public static int Main(string[] args) => args switch
+    {
+        ["bare", ..] => BareWindow.Run(args),
+        ["memory", ..] => MemoryRounds.Run(args),
+        _ => RunGame(args),
+    };
 
     // Apart from Main, so the bare program loads none of the game.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
